@@ -1,0 +1,238 @@
+using System.Diagnostics;
+
+namespace Twistlet.Platform;
+
+/// <summary>How an engine is started.</summary>
+public sealed class EngineOptions
+{
+    /// <summary>Folder for saves, logs and caches; null keeps preferences in memory only.</summary>
+    public string? DataDir { get; init; }
+    /// <summary>Folder the resources are read from (defaults to the repository's assets/).</summary>
+    public string? AssetsDir { get; init; }
+    /// <summary>Seconds between automatic preference flushes while something changed.</summary>
+    public float PrefsFlushInterval { get; init; } = 3f;
+    public Settings? Settings { get; init; }
+    public bool Offline { get; init; }
+}
+
+/// <summary>
+/// One running game: clock, input, scenes, lifecycle, scheduling, tweens, physics, audio and the
+/// preference store, stepped one frame at a time in a fixed order:
+///   1. input → UI and 2D pointer events;
+///   2. Start of new components, then Update;
+///   3. delayed calls, timed routines, tweens;
+///   4. LateUpdate;
+///   5. physics in fixed steps of 0.02 s of game time;
+///   6. end of frame: end-of-frame routines, main-thread queue, end-of-frame hooks, destruction,
+///      the pending scene load.
+/// The window host and the headless driver call <see cref="Frame"/> the same way.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    private static Engine? _current;
+
+    /// <summary>The engine game code talks to. A headless one is made on first use if none was.</summary>
+    public static Engine Current
+    {
+        get => _current ??= new Engine(new EngineOptions());
+        private set => _current = value;
+    }
+
+    public static bool HasCurrent => _current != null;
+
+    public EngineOptions Options { get; }
+    public Clock Clock { get; } = new();
+    public InputState Input { get; } = new();
+    public SceneManagement Scenes { get; }
+    internal Lifecycle Lifecycle { get; } = new();
+    internal Scheduler Scheduler { get; }
+    internal Routines Routines { get; }
+    public TweenEngine Tweens { get; }
+    public PhysicsWorld Physics { get; }
+    public UIEvents UI { get; }
+    public AudioSystem Audio { get; }
+    public PreferenceStore Prefs { get; }
+    public Resources Resources { get; }
+    public Settings Settings { get; }
+    public MainThreadQueue MainThread { get; } = new();
+
+    private readonly List<Action> _endOfFrameHooks = new();
+    private double _fixedAccumulator;
+    private Camera? _mainCamera;
+    private bool _camerasDirty = true;
+    private readonly SceneObject _fallbackCameraObject;
+    private readonly Camera _fallbackCamera;
+
+    /// <summary>Raised for every object when it is destroyed (after its components' OnDestroy).</summary>
+    public event Action<SceneObject>? ObjectDestroyed;
+    public event Action<Component>? ComponentDestroyed;
+    /// <summary>Raised when a scene's objects have been torn down, before the next is built.</summary>
+    public event Action<Scene>? SceneUnloaded;
+    /// <summary>Raised when the parent or sibling order of any object changed (draw order caches).</summary>
+    public event Action? HierarchyChangedEvent;
+    /// <summary>True when the game asked to quit.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public Engine(EngineOptions options)
+    {
+        Options = options;
+        var previous = _current;
+        _current = this; // constructors below may create objects
+        Scheduler = new Scheduler(Clock);
+        Routines = new Routines(Clock);
+        Scenes = new SceneManagement(this);
+        Tweens = new TweenEngine(this);
+        Physics = new PhysicsWorld(this);
+        UI = new UIEvents(this);
+        Audio = new AudioSystem(this);
+        Settings = options.Settings ?? Settings.Defaults();
+        Resources = new Resources(this, options.AssetsDir ?? AssetPaths.FindAssetsDir());
+        Prefs = options.DataDir == null ? PreferenceStore.InMemory() : PreferenceStore.Open(Path.Combine(options.DataDir, "prefs.db"));
+
+        _fallbackCameraObject = new SceneObject("Main Camera (engine)", false, Scenes.keptScene) { hideInTree = true };
+        _fallbackCamera = _fallbackCameraObject.AddComponent<Camera>();
+        _ = previous;
+    }
+
+    /// <summary>Makes this engine the one the static API talks to.</summary>
+    public void MakeCurrent() => Current = this;
+
+    // ---- the frame --------------------------------------------------------------------------------
+
+    public void Frame(float realSeconds)
+    {
+        _current = this;
+        Clock.Advance(realSeconds);
+
+        // 1. input
+        Input.BeginFrame();
+        UI.Process(Input);
+        Physics.ProcessPointer(Input);
+
+        // 2. Start, Update
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+
+        // 3. delayed calls, routines, tweens
+        Scheduler.RunDue();
+        Routines.RunDue();
+        Tweens.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+
+        // 4. LateUpdate
+        Lifecycle.RunLateUpdates();
+
+        // 5. physics
+        _fixedAccumulator += Clock.DeltaTime;
+        int steps = 0;
+        while (_fixedAccumulator >= Clock.FixedStep - 1e-7 && steps < 8)
+        {
+            _fixedAccumulator -= Clock.FixedStep;
+            Clock.FixedTime += Clock.FixedStep;
+            Clock.InFixedStep = true;
+            try
+            {
+                Lifecycle.RunFixedUpdates();
+                Physics.Step(Clock.FixedStep);
+            }
+            finally { Clock.InFixedStep = false; }
+            steps++;
+        }
+        if (steps == 8) _fixedAccumulator = 0;
+
+        // 6. end of frame
+        Routines.RunEndOfFrame();
+        MainThread.Drain();
+        for (int i = 0; i < _endOfFrameHooks.Count; i++)
+        {
+            try { _endOfFrameHooks[i](); }
+            catch (Exception e) { Log.Exception("End-of-frame hook", e); }
+        }
+        Lifecycle.FlushDestroys();
+        if (Scenes.IsLoadPending)
+        {
+            Prefs.Flush();
+            Scenes.PerformPendingLoad();
+        }
+        Audio.Advance(realSeconds);
+        Prefs.Tick(Clock.UnscaledTime, Options.PrefsFlushInterval);
+    }
+
+    /// <summary>Runs an action at the end of every frame, after the end-of-frame routines.</summary>
+    public void AddEndOfFrameHook(Action hook) => _endOfFrameHooks.Add(hook);
+    public void RemoveEndOfFrameHook(Action hook) => _endOfFrameHooks.Remove(hook);
+
+    /// <summary>Loads a scene now, outside the frame (start-up and tests).</summary>
+    public bool LoadSceneNow(string name)
+    {
+        if (!Scenes.Load(name)) return false;
+        Prefs.Flush();
+        Scenes.PerformPendingLoad();
+        return true;
+    }
+
+    // ---- cameras ----------------------------------------------------------------------------------
+
+    internal Camera MainCamera
+    {
+        get
+        {
+            if (_camerasDirty || _mainCamera == null || _mainCamera.IsDestroyed || !_mainCamera.isActiveAndEnabled)
+            {
+                _mainCamera = FindMainCamera() ?? _fallbackCamera;
+                _camerasDirty = false;
+            }
+            return _mainCamera;
+        }
+    }
+
+    private Camera? FindMainCamera()
+    {
+        Camera? first = null;
+        foreach (var o in Scenes.AllObjects())
+        {
+            if (!o.activeInHierarchy || o == _fallbackCameraObject) continue;
+            var c = o.GetComponent<Camera>();
+            if (c == null || !c.enabled) continue;
+            if (o.tag == "MainCamera") return c;
+            first ??= c;
+        }
+        return first;
+    }
+
+    internal void CameraListChanged() => _camerasDirty = true;
+
+    // ---- notifications ----------------------------------------------------------------------------
+
+    internal void RaiseObjectDestroyed(SceneObject o) { _camerasDirty = true; ObjectDestroyed?.Invoke(o); }
+    internal void RaiseComponentDestroyed(Component c) => ComponentDestroyed?.Invoke(c);
+    internal void OnSceneUnloaded(Scene s) { _camerasDirty = true; SceneUnloaded?.Invoke(s); }
+    internal void HierarchyChanged() => HierarchyChangedEvent?.Invoke();
+
+    // ---- application events -----------------------------------------------------------------------
+
+    /// <summary>The window lost or regained focus / was minimised: components hear it, preferences are saved.</summary>
+    public void Pause(bool paused)
+    {
+        Lifecycle.BroadcastPause(paused);
+        if (paused) Prefs.Flush();
+    }
+
+    /// <summary>The game asks to close (Application.Quit).</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Quit: components hear it, preferences are flushed and the store closed.</summary>
+    public void Shutdown()
+    {
+        _current = this;
+        Lifecycle.BroadcastQuit();
+        Prefs.Flush();
+        Prefs.Close();
+        Audio.Dispose();
+    }
+
+    public void Dispose()
+    {
+        Prefs.Close();
+        if (_current == this) _current = null;
+    }
+}

@@ -1,0 +1,55 @@
+namespace Twistlet.Platform;
+
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>
+/// The engine log. Lines go to every sink; tests attach a sink to read them.
+/// <see cref="Enabled"/> gates Info lines only: warnings and errors are always kept,
+/// because they are what a developer needs after the fact.
+/// </summary>
+public static class Log
+{
+    public static bool Enabled { get; set; } = true;
+
+    public static event Action<LogLevel, string>? Line;
+
+    private static readonly object Gate = new();
+    private static TextWriter? _file;
+
+    /// <summary>Also append every line to this file (the game's log in the data folder).</summary>
+    public static void OpenFile(string path)
+    {
+        lock (Gate)
+        {
+            _file?.Dispose();
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        }
+    }
+
+    public static void CloseFile()
+    {
+        lock (Gate) { _file?.Dispose(); _file = null; }
+    }
+
+    public static void Info(string message) { if (Enabled) Write(LogLevel.Info, message); }
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+    public static void Exception(string context, Exception e) => Write(LogLevel.Error, context + ": " + e);
+
+    private static void Write(LogLevel level, string message)
+    {
+        Line?.Invoke(level, message);
+        lock (Gate)
+        {
+            if (_file != null)
+            {
+                try { _file.WriteLine($"{DateTime.UtcNow:O} {level} {message}"); } catch (IOException) { }
+            }
+        }
+        if (level != LogLevel.Info && ConsoleEcho) Console.Error.WriteLine($"[{level}] {message}");
+    }
+
+    /// <summary>Echo warnings and errors to stderr (on for the app, off in tests unless asked).</summary>
+    public static bool ConsoleEcho { get; set; }
+}

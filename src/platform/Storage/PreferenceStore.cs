@@ -1,0 +1,16 @@
+namespace Twistlet.Platform;
+
+/// <summary>The key-value store of ints, floats and strings (placeholder: memory only).</summary>
+public sealed class PreferenceStore
+{
+    private readonly Dictionary<string, object> _values = new();
+    public static PreferenceStore InMemory() => new();
+    public static PreferenceStore Open(string path) => new();
+    public int GetInt(string key, int fallback = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : fallback;
+    public void SetInt(string key, int value) => _values[key] = value;
+    /// <summary>Writes every changed key to disk in one transaction.</summary>
+    public void Flush() { }
+    /// <summary>Called every frame: flushes when dirty and the interval has passed.</summary>
+    public void Tick(double unscaledTime, float interval) { }
+    public void Close() { }
+}

@@ -1,0 +1,61 @@
+namespace Twistlet.Platform;
+
+/// <summary>
+/// Game and real time of the engine. The host hands it each frame's real duration; game time is
+/// that times <see cref="timeScale"/>. Times are kept in double so long sessions do not drift.
+/// </summary>
+public sealed class Clock
+{
+    public const float FixedStep = 0.02f;
+    /// <summary>Longest frame counted, so a stall does not make everything jump.</summary>
+    public const float MaxFrame = 1f / 3f;
+
+    private float _timeScale = 1f;
+
+    public double Time { get; private set; }
+    public double UnscaledTime { get; private set; }
+    public float DeltaTime { get; private set; }
+    public float UnscaledDeltaTime { get; private set; }
+    public int FrameCount { get; private set; }
+    public double FixedTime { get; internal set; }
+    internal bool InFixedStep;
+
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+    }
+
+    internal void Advance(float realSeconds)
+    {
+        if (realSeconds < 0f || float.IsNaN(realSeconds)) realSeconds = 0f;
+        if (realSeconds > MaxFrame) realSeconds = MaxFrame;
+        UnscaledDeltaTime = realSeconds;
+        DeltaTime = realSeconds * _timeScale;
+        UnscaledTime += realSeconds;
+        Time += DeltaTime;
+        FrameCount++;
+    }
+}
+
+/// <summary>The static face of the clock.</summary>
+public static class Time
+{
+    private static Clock C => Engine.Current.Clock;
+
+    /// <summary>Game seconds of this frame (the fixed step inside FixedUpdate).</summary>
+    public static float deltaTime => C.InFixedStep ? Clock.FixedStep : C.DeltaTime;
+    public static float unscaledDeltaTime => C.UnscaledDeltaTime;
+    public static float time => (float)C.Time;
+    public static float unscaledTime => (float)C.UnscaledTime;
+    public static double timeAsDouble => C.Time;
+    public static float realtimeSinceStartup => (float)C.UnscaledTime;
+    public static float fixedDeltaTime => Clock.FixedStep;
+    public static int frameCount => C.FrameCount;
+
+    public static float timeScale
+    {
+        get => C.TimeScale;
+        set => C.TimeScale = value;
+    }
+}
