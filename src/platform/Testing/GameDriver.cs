@@ -1,0 +1,214 @@
+namespace Twistlet.Platform;
+
+/// <summary>
+/// Plays the game headless on the virtual clock, the way a test or a play script does: start with a
+/// fresh data folder, load scenes, step frames or seconds, wait for conditions (failing after a frame
+/// limit with what was waited for), find objects, and press, move, release, tap, drag and rub through
+/// the real input pipeline, aiming at objects rather than pixels.
+/// </summary>
+public sealed class GameDriver : IDisposable
+{
+    public const float FrameTime = 1f / 60f;
+
+    private readonly bool _ownsDataDir;
+    private readonly List<string> _log = new();
+    private readonly Action<LogLevel, string> _sink;
+    private Vector2 _pointer = new(Screen.Width / 2f, Screen.Height / 2f);
+    private bool _held;
+
+    public Engine Engine { get; }
+    public string DataDir { get; }
+    /// <summary>Warnings and errors logged since the driver started.</summary>
+    public IReadOnlyList<string> LogLines => _log;
+
+    /// <param name="registerScenes">Registers the scenes to play (the game's scene table, or a test's own).</param>
+    /// <param name="dataDir">Data folder to use; a fresh temporary one (deleted on dispose) when null.</param>
+    public GameDriver(Action<Engine>? registerScenes = null, string? dataDir = null, Settings? settings = null, bool offline = true)
+    {
+        _ownsDataDir = dataDir == null;
+        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "twistlet-test-" + Guid.NewGuid().ToString("N")[..12]);
+        Directory.CreateDirectory(DataDir);
+        _sink = (level, line) => { if (level != LogLevel.Info) lock (_log) _log.Add(line); };
+        Log.Line += _sink;
+        Engine = new Engine(new EngineOptions { DataDir = DataDir, Settings = settings, Offline = offline });
+        registerScenes?.Invoke(Engine);
+    }
+
+    // ---- time ---------------------------------------------------------------------------------------
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Engine.MakeCurrent();
+            Engine.Input.SetPointer(_pointer, _held);
+            Engine.Frame(FrameTime);
+        }
+    }
+
+    /// <summary>Advances this many seconds of real time (game time follows the time scale).</summary>
+    public void RunFor(float seconds) => Step(Math.Max(1, (int)MathF.Round(seconds / FrameTime)));
+
+    /// <summary>Steps until the condition holds; throws after <paramref name="maxFrames"/> saying what it waited for.</summary>
+    public int RunUntil(Func<bool> condition, int maxFrames = 600, string? what = null)
+    {
+        for (int i = 0; i <= maxFrames; i++)
+        {
+            if (condition()) return i;
+            Step();
+        }
+        throw new TimeoutException($"Waited {maxFrames} frames ({maxFrames * FrameTime:0.##} s) for {what ?? "a condition"}; scene is '{SceneName}'.");
+    }
+
+    public void WaitForScene(string name, float seconds = 10f) =>
+        RunUntil(() => SceneName == name && !Engine.Scenes.IsLoadPending, (int)(seconds / FrameTime), $"scene '{name}'");
+
+    public void WaitForActive(string nameOrPath, float seconds = 10f) =>
+        RunUntil(() => SceneObject.Find(nameOrPath) != null, (int)(seconds / FrameTime), $"'{nameOrPath}' to be active");
+
+    // ---- scenes and objects -------------------------------------------------------------------------
+
+    public string SceneName => Engine.Scenes.activeScene.name;
+
+    /// <summary>Loads a scene now and runs its first frame (so Start has run).</summary>
+    public void Load(string scene)
+    {
+        Engine.MakeCurrent();
+        if (!Engine.LoadSceneNow(scene)) throw new ArgumentException($"No scene named '{scene}'.");
+        Step();
+    }
+
+    /// <summary>The object with that name or path, active or not; throws when there is none.</summary>
+    public SceneObject Find(string nameOrPath)
+    {
+        Engine.MakeCurrent();
+        return SceneObject.Find(nameOrPath) ?? SceneObject.FindAnywhere(nameOrPath)
+            ?? throw new ArgumentException($"No object '{nameOrPath}' in scene '{SceneName}'.");
+    }
+
+    public SceneObject? TryFind(string nameOrPath)
+    {
+        Engine.MakeCurrent();
+        return SceneObject.Find(nameOrPath) ?? SceneObject.FindAnywhere(nameOrPath);
+    }
+
+    public bool IsActive(string nameOrPath) => TryFind(nameOrPath)?.activeInHierarchy ?? false;
+
+    public T Component<T>(string nameOrPath) where T : class =>
+        Find(nameOrPath).GetComponent<T>() ?? throw new ArgumentException($"'{nameOrPath}' has no {typeof(T).Name}.");
+
+    /// <summary>Where an object's centre is on the screen, in logical pixels (origin bottom-left).</summary>
+    public static Vector2 ScreenPointOf(SceneObject o)
+    {
+        if (o.transform is RectTransform rt)
+        {
+            var world = rt.TransformPoint(new Vector3(rt.rect.center, 0));
+            return ScreenPoints.FromUiWorld(o, world);
+        }
+        var p = o.transform.position;
+        var s = Camera.main.WorldToScreenPoint(p);
+        return new Vector2(s.X, s.Y);
+    }
+
+    public Vector2 ScreenPointOf(string nameOrPath) => ScreenPointOf(Find(nameOrPath));
+
+    // ---- pointer --------------------------------------------------------------------------------------
+
+    public Vector2 Pointer => _pointer;
+    public bool PointerHeld => _held;
+
+    public void PressAt(Vector2 screen) { _pointer = screen; _held = true; Engine.Input.SetPointer(_pointer, true); Step(); }
+    public void MoveTo(Vector2 screen) { _pointer = screen; Step(); }
+    public void Release() { _held = false; Engine.Input.SetPointer(_pointer, false); Step(); }
+
+    public void TapAt(Vector2 screen)
+    {
+        PressAt(screen);
+        Release();
+    }
+
+    public void Tap(string nameOrPath) => TapAt(ScreenPointOf(nameOrPath));
+
+    /// <summary>Moves the held pointer in a straight line to <paramref name="to"/> over a number of frames.</summary>
+    public void MoveAlong(Vector2 to, int frames)
+    {
+        var from = _pointer;
+        frames = Math.Max(1, frames);
+        for (int i = 1; i <= frames; i++) MoveTo(Vector2.Lerp(from, to, i / (float)frames));
+    }
+
+    /// <summary>Presses on an object, moves onto another object's centre over some seconds, releases.</summary>
+    public void Drag(string what, string onto, float seconds = 0.6f)
+    {
+        PressAt(ScreenPointOf(what));
+        MoveAlong(ScreenPointOf(onto), Frames(seconds));
+        Release();
+    }
+
+    /// <summary>Presses on an object and moves through the given screen points, then releases.</summary>
+    public void DragAlong(string what, IReadOnlyList<Vector2> path, int framesPerLeg = 6)
+    {
+        PressAt(ScreenPointOf(what));
+        foreach (var p in path) MoveAlong(p, framesPerLeg);
+        Release();
+    }
+
+    /// <summary>
+    /// Presses on an object, moves onto another, then rubs back and forth across it in strokes of
+    /// <paramref name="strokeLength"/> pixels for some seconds, and releases.
+    /// </summary>
+    public void Rub(string what, string on, float seconds = 3f, float strokeLength = 160f, bool release = true)
+    {
+        PressAt(ScreenPointOf(what));
+        var centre = ScreenPointOf(on);
+        MoveAlong(centre, 10);
+        int total = Frames(seconds);
+        int perStroke = Math.Max(2, Frames(0.2f));
+        var a = centre + new Vector2(-strokeLength / 2, 0);
+        var b = centre + new Vector2(strokeLength / 2, 0);
+        bool toB = true;
+        int done = 0;
+        while (done < total)
+        {
+            int n = Math.Min(perStroke, total - done);
+            MoveAlong(toB ? b : a, n);
+            done += n;
+            toB = !toB;
+        }
+        if (release) Release();
+    }
+
+    public void PressBack() { Engine.Input.TapKey(KeyCode.Escape); Step(); }
+
+    private static int Frames(float seconds) => Math.Max(1, (int)MathF.Round(seconds / FrameTime));
+
+    // ---- state ---------------------------------------------------------------------------------------
+
+    public int PrefInt(string key) => Engine.Prefs.GetInt(key);
+
+    /// <summary>Every analytics line written so far (one JSON object per line, in file order).</summary>
+    public IReadOnlyList<string> AnalyticsLines()
+    {
+        var dir = Path.Combine(DataDir, "analytics");
+        var lines = new List<string>();
+        if (!Directory.Exists(dir)) return lines;
+        foreach (var f in Directory.GetFiles(dir, "*.jsonl").OrderBy(f => f, StringComparer.Ordinal))
+        {
+            using var s = new FileStream(f, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            using var r = new StreamReader(s);
+            while (r.ReadLine() is { } line) if (line.Length > 0) lines.Add(line);
+        }
+        return lines;
+    }
+
+    public void Dispose()
+    {
+        Log.Line -= _sink;
+        try { Engine.Shutdown(); } catch (Exception e) { Log.Exception("Driver shutdown", e); }
+        Engine.Dispose();
+        if (_ownsDataDir)
+        {
+            try { Directory.Delete(DataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+}
