@@ -1,0 +1,150 @@
+using System.Globalization;
+using System.Text;
+
+namespace Twistlet.Platform;
+
+/// <summary>One parsed step of a play script: its line number, verb and arguments.</summary>
+public sealed record ScriptStep(int Line, string Verb, string[] Args, string Text);
+
+/// <summary>A script line that could not be parsed.</summary>
+public sealed class ScriptParseException(string file, int line, string reason)
+    : Exception($"{file}:{line}: {reason}")
+{
+    public string File { get; } = file;
+    public int Line { get; } = line;
+    public string Reason { get; } = reason;
+}
+
+/// <summary>An expectation or wait of a script that did not hold.</summary>
+public sealed class ScriptFailure(int line, string message) : Exception($"line {line}: {message}")
+{
+    public int Line { get; } = line;
+}
+
+/// <summary>
+/// Play scripts: one step per line, '#' starts a comment, names in double quotes are an object
+/// name or a path from the scene root. Parsing checks every line before anything runs.
+/// </summary>
+public static class PlayScript
+{
+    private static readonly Dictionary<string, (int min, int max)> Arity = new()
+    {
+        ["load"] = (1, 1), ["wait"] = (1, 1), ["wait-until"] = (3, 3), ["tap"] = (1, 1), ["tap-at"] = (2, 2),
+        ["press-at"] = (2, 2), ["move-to"] = (2, 2), ["release"] = (0, 0), ["drag"] = (4, 4), ["rub"] = (4, 4),
+        ["key"] = (1, 1), ["expect"] = (2, 5), ["set"] = (4, 4), ["dump"] = (2, 2), ["screenshot"] = (1, 1),
+    };
+
+    public static IReadOnlyList<ScriptStep> ParseFile(string path) => Parse(File.ReadAllText(path), path);
+
+    public static IReadOnlyList<ScriptStep> Parse(string text, string file = "<script>")
+    {
+        var steps = new List<ScriptStep>();
+        var lines = text.Replace("\r\n", "\n").Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            int n = i + 1;
+            var tokens = Tokenize(lines[i], file, n);
+            if (tokens.Count == 0) continue;
+            var verb = tokens[0].ToLowerInvariant();
+            var args = tokens.Skip(1).ToArray();
+            if (!Arity.TryGetValue(verb, out var ar)) throw new ScriptParseException(file, n, $"unknown step '{tokens[0]}'");
+            if (args.Length < ar.min || args.Length > ar.max) throw new ScriptParseException(file, n, $"'{verb}' takes {Describe(ar)} but got {args.Length}");
+            Validate(verb, args, file, n);
+            steps.Add(new ScriptStep(n, verb, args, lines[i].Trim()));
+        }
+        return steps;
+    }
+
+    private static string Describe((int min, int max) a) => a.min == a.max ? $"{a.min} argument(s)" : $"{a.min} to {a.max} arguments";
+
+    private static void Validate(string verb, string[] a, string file, int n)
+    {
+        void Num(string s, string what)
+        {
+            if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out _))
+                throw new ScriptParseException(file, n, $"{what} must be a number, not '{s}'");
+        }
+        switch (verb)
+        {
+            case "wait": Num(a[0], "seconds"); break;
+            case "wait-until":
+                if (a[0] != "scene" && a[0] != "active") throw new ScriptParseException(file, n, "wait-until takes 'scene' or 'active'");
+                Num(a[2], "timeout"); break;
+            case "tap-at": case "press-at": case "move-to": Num(a[0], "x"); Num(a[1], "y"); break;
+            case "drag":
+                if (a[1] != "to") throw new ScriptParseException(file, n, "expected: drag \"Obj\" to \"Other\" SECONDS");
+                Num(a[3], "seconds"); break;
+            case "rub":
+                if (a[1] != "on") throw new ScriptParseException(file, n, "expected: rub \"Obj\" on \"Other\" SECONDS");
+                Num(a[3], "seconds"); break;
+            case "key":
+                if (a[0] != "back") throw new ScriptParseException(file, n, $"unknown key '{a[0]}' (only 'back')");
+                break;
+            case "expect":
+                switch (a[0])
+                {
+                    case "scene": case "event":
+                        if (a.Length != 2) throw new ScriptParseException(file, n, $"expect {a[0]} takes one name");
+                        break;
+                    case "active":
+                        if (a.Length != 3 || (a[2] != "true" && a[2] != "false")) throw new ScriptParseException(file, n, "expected: expect active \"Obj\" true|false");
+                        break;
+                    case "pref":
+                        if (a.Length != 5) throw new ScriptParseException(file, n, "expected: expect pref int|float|string \"Key\" OP VALUE");
+                        if (a[1] != "int" && a[1] != "float" && a[1] != "string") throw new ScriptParseException(file, n, $"unknown type '{a[1]}'");
+                        if (!Ops.Contains(a[3])) throw new ScriptParseException(file, n, $"unknown operator '{a[3]}'");
+                        if (a[1] != "string") Num(a[4], "value");
+                        if (a[1] != "string" && a[3] == "contains") throw new ScriptParseException(file, n, "'contains' needs a string");
+                        break;
+                    default: throw new ScriptParseException(file, n, $"unknown expectation '{a[0]}'");
+                }
+                break;
+            case "set":
+                if (a[0] != "pref") throw new ScriptParseException(file, n, "expected: set pref int|float|string \"Key\" VALUE");
+                break;
+            case "dump":
+                if (a[0] != "prefs" && a[0] != "tree") throw new ScriptParseException(file, n, "dump takes 'prefs' or 'tree'");
+                break;
+        }
+        if (verb == "set")
+        {
+            var t = a.Length > 1 ? a[1] : "";
+            if (t != "int" && t != "float" && t != "string") throw new ScriptParseException(file, n, $"unknown type '{t}'");
+        }
+    }
+
+    private static readonly HashSet<string> Ops = new() { "==", "!=", "<", "<=", ">", ">=", "contains" };
+
+    private static List<string> Tokenize(string line, string file, int n)
+    {
+        var tokens = new List<string>();
+        int i = 0;
+        while (i < line.Length)
+        {
+            char c = line[i];
+            if (char.IsWhiteSpace(c)) { i++; continue; }
+            if (c == '#') break;
+            if (c == '"')
+            {
+                var sb = new StringBuilder();
+                i++;
+                bool closed = false;
+                while (i < line.Length)
+                {
+                    if (line[i] == '\\' && i + 1 < line.Length && (line[i + 1] == '"' || line[i + 1] == '\\')) { sb.Append(line[i + 1]); i += 2; continue; }
+                    if (line[i] == '"') { closed = true; i++; break; }
+                    sb.Append(line[i++]);
+                }
+                if (!closed) throw new ScriptParseException(file, n, "unclosed quote");
+                tokens.Add(sb.ToString());
+                continue;
+            }
+            int start = i;
+            while (i < line.Length && !char.IsWhiteSpace(line[i]) && line[i] != '#') i++;
+            tokens.Add(line[start..i]);
+        }
+        return tokens;
+    }
+
+    internal static float F(string s) => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
+}
