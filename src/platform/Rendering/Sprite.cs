@@ -18,6 +18,8 @@ public sealed class Sprite
     public Rect? region { get; }
     /// <summary>True when the file could not be found or read: the renderer draws a checkerboard.</summary>
     public bool IsPlaceholder { get; }
+    /// <summary>Set for sprites made from a run-time picture; then <see cref="AssetPath"/> is empty.</summary>
+    public Texture2D? texture { get; }
 
     public Sprite(string name, string assetPath, Vector2 size, Vector2? pivot = null, Rect? region = null, bool placeholder = false)
     {
@@ -27,6 +29,26 @@ public sealed class Sprite
         this.pivot = pivot ?? new Vector2(0.5f, 0.5f);
         this.region = region;
         IsPlaceholder = placeholder;
+    }
+
+    /// <summary>
+    /// A sprite showing part of a run-time picture. <paramref name="pixelsPerUnit"/> converts its
+    /// pixels to logical units (1 = one pixel per unit, the screen's own scale).
+    /// </summary>
+    public static Sprite Create(Texture2D texture, Rect region, Vector2 pivot, float pixelsPerUnit = 1f)
+    {
+        float k = pixelsPerUnit <= 0 ? 1f : 1f / pixelsPerUnit;
+        return new Sprite(texture.name, "", new Vector2(region.width * k, region.height * k), pivot, region, texture);
+    }
+
+    private Sprite(string name, string assetPath, Vector2 size, Vector2 pivot, Rect region, Texture2D texture)
+    {
+        this.name = name;
+        AssetPath = assetPath;
+        this.size = size;
+        this.pivot = pivot;
+        this.region = region;
+        this.texture = texture;
     }
 
     /// <summary>Rectangle of the sprite in its local space (pivot at the origin).</summary>
