@@ -1,0 +1,88 @@
+using System.Globalization;
+
+namespace Twistlet.App.Cli;
+
+/// <summary>The program's options, parsed from its arguments.</summary>
+public sealed class CommandLine
+{
+    public bool Help { get; private set; }
+    public bool Headless { get; private set; }
+    public bool Window { get; private set; }
+    public string? Script { get; private set; }
+    public string? Screenshot { get; private set; }
+    public string? Scene { get; private set; }
+    public float After { get; private set; }
+    public int Width { get; private set; } = 540;
+    public int Height { get; private set; } = 960;
+    public string? DataDir { get; private set; }
+    public bool Offline { get; private set; }
+    public string? SettingsFile { get; private set; }
+
+    public const string Usage = """
+        Twistlet Studio
+
+        Usage: twistlet [options]
+
+          (no options)                    play in a window
+          --scene NAME                    start in that scene (for development)
+          --screenshot FILE --scene NAME [--after SECONDS] [--size WxH]
+                                          render that scene after that much game time into a PNG
+                                          (hidden window; works under xvfb-run)
+          --headless --script FILE        play a script on the virtual clock without a window
+                                          (add --window to watch it in a real window; screenshot
+                                          steps need a display)
+          --data-dir DIR                  saves, logs and caches go here
+          --offline                       behave as if there is no network
+          --settings FILE                 settings that override the built-in ones
+          --help                          this text
+
+        Exit codes: 0 success, 1 a script expectation failed, 2 bad arguments or a script that
+        cannot be parsed.
+        """;
+
+    /// <summary>Parses arguments; throws <see cref="ArgumentException"/> with a readable reason.</summary>
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var c = new CommandLine();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new ArgumentException($"{a} needs a value");
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--help": case "-h": c.Help = true; break;
+                case "--headless": c.Headless = true; break;
+                case "--window": c.Window = true; break;
+                case "--script": c.Script = Value(); break;
+                case "--screenshot": c.Screenshot = Value(); break;
+                case "--scene": c.Scene = Value(); break;
+                case "--after":
+                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || s < 0 || s > 3600)
+                        throw new ArgumentException("--after takes seconds between 0 and 3600");
+                    c.After = s;
+                    break;
+                case "--size":
+                {
+                    var v = Value().Split('x', 'X');
+                    if (v.Length != 2 || !int.TryParse(v[0], out int w) || !int.TryParse(v[1], out int h) || w < 64 || h < 64 || w > 8192 || h > 8192)
+                        throw new ArgumentException("--size takes WIDTHxHEIGHT, e.g. 540x960");
+                    c.Width = w; c.Height = h;
+                    break;
+                }
+                case "--data-dir": c.DataDir = Value(); break;
+                case "--offline": c.Offline = true; break;
+                case "--settings": c.SettingsFile = Value(); break;
+                default: throw new ArgumentException($"unknown option '{a}' (see --help)");
+            }
+        }
+        if (c.Screenshot != null && c.Scene == null) throw new ArgumentException("--screenshot needs --scene NAME");
+        if (c.Headless && c.Script == null) throw new ArgumentException("--headless needs --script FILE");
+        if (c.Script != null && !c.Headless) c.Headless = true;
+        return c;
+    }
+}
