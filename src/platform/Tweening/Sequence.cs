@@ -101,7 +101,7 @@ public sealed class Sequence : Tween
             bool wasBackward = _loopType == LoopType.Yoyo && (_seqLoop & 1) == 1;
             GotoChildren(wasBackward ? 0.0 : _duration);
             if (_killed) return;
-            if (_loopType != LoopType.Yoyo) RewindChildren();
+            if (_loopType != LoopType.Yoyo) RewindChildren(false);
             _seqLoop = loop;
         }
         GotoChildren(l);
@@ -151,7 +151,7 @@ public sealed class Sequence : Tween
     }
 
     /// <summary>Puts every reached child back to its start values, last first, so the earliest start wins.</summary>
-    private void RewindChildren()
+    private void RewindChildren(bool reclaim)
     {
         var entries = CollectionsMarshal.AsSpan(_entries);
         for (int i = entries.Length - 1; i >= 0; i--)
@@ -159,18 +159,18 @@ public sealed class Sequence : Tween
             ref var e = ref entries[i];
             e.Last = -1;
             var c = e.Tween;
-            if (c != null && !c._killed) c.ResetToStart();
+            if (c != null && !c._killed) c.ResetToStart(reclaim);
         }
         _lastL = -1.0;
     }
 
-    internal override void ResetToStart()
+    internal override void ResetToStart(bool reclaim = true)
     {
-        RewindChildren();
+        RewindChildren(reclaim);
         _seqLoop = 0;
         _applied = false;
         _completed = false;
-        _claimed = false;
+        if (reclaim) _claimed = false;
         _time = 0.0;
     }
 

@@ -260,13 +260,15 @@ public abstract class Tween
         Invoke(_onComplete, "OnComplete");
     }
 
-    /// <summary>Writes the start values back (if they were ever taken) and forgets progress.</summary>
-    internal virtual void ResetToStart()
+    /// <summary>Writes the start values back (if they were ever taken) and forgets progress. With
+    /// <paramref name="reclaim"/> the tween takes its properties over again when it next starts (a
+    /// restart); a sequence's next loop keeps the claims its parts already made.</summary>
+    internal virtual void ResetToStart(bool reclaim = true)
     {
         if (_started) SafeApply(0f, 0f, 0);
         _applied = false;
         _completed = false;
-        _claimed = false;
+        if (reclaim) _claimed = false;
         _time = 0.0;
     }
 
