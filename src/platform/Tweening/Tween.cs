@@ -5,10 +5,11 @@ namespace Twistlet.Platform;
 /// value from that time alone, so it can be paused, rewound, restarted or completed at any moment.
 ///
 /// Life of a tween: it is created playing and waits out its delay; when the delay is over it captures
-/// its start values (and takes the property over from other tweens on it), fires OnStart, then sets the
-/// value every frame, fires OnUpdate, and at the end of its last loop fires OnComplete. Unless auto-kill
-/// is off it is then killed; a killed tween never fires anything again. A tween created during a frame's
-/// tween update first advances in the next frame.
+/// its start values once (and takes the property over from other tweens on it), fires OnStart (once),
+/// then sets the value every frame, fires OnUpdate, and at the end of its last loop fires OnComplete.
+/// Unless auto-kill is off it is then killed; a killed tween never fires anything again. Restart and
+/// Rewind go back to the captured start values. A tween created during a frame's tween update first
+/// advances in the next frame; one created earlier in the frame advances in that frame.
 /// Settings are fluent extension methods in <see cref="TweenSettings"/> (SetEase, SetDelay, OnComplete…).
 /// </summary>
 public abstract class Tween
