@@ -16,9 +16,10 @@ public abstract class Collider2D : Component
     internal int _wpCount;
     internal int[] _ringEnd = new int[1];
     internal int _ringCount;
-    internal bool _closed, _area;
+    internal bool _closed, _area, _convex;
     internal float _radius;
     internal Vector2 _min, _max;
+    internal float _sweepLo;
     private int _shapeVersion;
     private bool _shapeDirty = true;
 
@@ -106,6 +107,7 @@ public abstract class Collider2D : Component
         _slot = -1;
         _id = 0;
         _live = false;
+        _sweepLo = 0f;
         _body = null;
         _bodyVersion = -1;
         _shapeDirty = true;
@@ -144,6 +146,7 @@ public abstract class Collider2D : Component
             max = Vector2.Max(max, _wp[i]);
         }
         if (_wpCount == 0) min = max = new Vector2(m.M31, m.M32);
+        _convex = _area && _radius == 0f && _ringCount == 1 && ShapeMath.IsConvexRing(_wp, _wpCount);
         var r = new Vector2(_radius);
         _min = min - r;
         _max = max + r;

@@ -52,6 +52,7 @@ public sealed class PhysicsWorld
     private ContactEvent[] _events = new ContactEvent[64];
     private int _eventCount;
     private int _step;
+    private bool _sweepY = true;
 
     private SceneObject? _pressed;
     private readonly List<Transform> _chainA = new(16), _chainB = new(16);
@@ -169,24 +170,45 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Drops holes, refreshes shapes and sorts the colliders by their left edge (nearly sorted already).</summary>
+    /// <summary>
+    /// Drops holes, refreshes shapes and sorts the colliders by their low edge on the sweep axis
+    /// (nearly sorted already, so the insertion sort is about linear). The sweep runs along the axis
+    /// the colliders are most spread on (the tall play area usually makes that y).
+    /// </summary>
     private void PrepareColliders()
     {
         Compact(ref _colliders, ref _colliderCount, ref _colliderHoles, static (x, i) => x._slot = i);
         var cs = _colliders;
         int n = _colliderCount;
+        double sx = 0, sy = 0, sxx = 0, syy = 0;
+        int live = 0;
         for (int i = 0; i < n; i++)
         {
             var c = cs[i]!;
             c._live = c.IsLive;
-            if (c._live) c.EnsureShape();
+            if (!c._live) continue;
+            c.EnsureShape();
+            float cx = (c._min.X + c._max.X) * 0.5f, cy = (c._min.Y + c._max.Y) * 0.5f;
+            sx += cx; sy += cy; sxx += cx * cx; syy += cy * cy;
+            live++;
+        }
+        if (live > 1)
+        {
+            double vx = sxx / live - (sx / live) * (sx / live), vy = syy / live - (sy / live) * (sy / live);
+            if (_sweepY ? vx > vy * 1.5 : vy > vx * 1.5) _sweepY = !_sweepY;
+        }
+        bool y = _sweepY;
+        for (int i = 0; i < n; i++)
+        {
+            var c = cs[i]!;
+            if (c._live) c._sweepLo = y ? c._min.Y : c._min.X;
         }
         for (int i = 1; i < n; i++)
         {
             var c = cs[i]!;
-            float key = c._min.X;
+            float key = c._sweepLo;
             int j = i - 1;
-            while (j >= 0 && cs[j]!._min.X > key) { cs[j + 1] = cs[j]; j--; }
+            while (j >= 0 && cs[j]!._sweepLo > key) { cs[j + 1] = cs[j]; j--; }
             cs[j + 1] = c;
         }
         for (int i = 0; i < n; i++) cs[i]!._slot = i;
@@ -196,17 +218,20 @@ public sealed class PhysicsWorld
     {
         var cs = _colliders;
         int n = _colliderCount;
+        bool y = _sweepY;
+        const float e = ShapeMath.Tolerance;
         for (int i = 0; i < n; i++)
         {
             var a = cs[i]!;
             if (!a._live) continue;
-            float right = a._max.X + ShapeMath.Tolerance;
+            float high = (y ? a._max.Y : a._max.X) + e;
             for (int j = i + 1; j < n; j++)
             {
                 var b = cs[j]!;
-                if (b._min.X > right) break;
+                if (b._sweepLo > high) break;
                 if (!b._live) continue;
-                if (a._min.Y > b._max.Y + ShapeMath.Tolerance || b._min.Y > a._max.Y + ShapeMath.Tolerance) continue;
+                if (y ? a._min.X > b._max.X + e || b._min.X > a._max.X + e
+                      : a._min.Y > b._max.Y + e || b._min.Y > a._max.Y + e) continue;
                 if (a._object == b._object) continue;
                 var ra = a.attachedRigidbody;
                 if (ra != null && ra == b.attachedRigidbody) continue;
@@ -308,7 +333,7 @@ public sealed class PhysicsWorld
         _contactCount = last;
     }
 
-    private static void Send(Collider2D self, Collider2D other, EventKind kind)
+    private void Send(Collider2D self, Collider2D other, EventKind kind)
     {
         var o = self._object;
         if (o == null) return;
@@ -317,7 +342,7 @@ public sealed class PhysicsWorld
         if (rb != null && rb._object != o) SendTo(rb._object, other, kind);
     }
 
-    private static void SendTo(SceneObject o, Collider2D other, EventKind kind)
+    private void SendTo(SceneObject o, Collider2D other, EventKind kind)
     {
         if (!o.activeInHierarchy) return;
         var list = o._components;
@@ -325,7 +350,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < n && i < list.Count; i++)
         {
             var c = list[i];
-            if (c is Transform || !c.isActiveAndEnabled || (c.Hooks & Component.HookMask.Triggers) == 0) continue;
+            if ((HooksOf(c) & Component.HookMask.Triggers) == 0 || !c.isActiveAndEnabled) continue;
             try
             {
                 switch (kind)
@@ -340,6 +365,25 @@ public sealed class PhysicsWorld
                 Log.Exception($"{(kind == EventKind.Enter ? "OnTriggerEnter2D" : kind == EventKind.Stay ? "OnTriggerStay2D" : "OnTriggerExit2D")} of {c.GetType().Name} on {Lifecycle.SafePath(c)}", ex);
             }
         }
+    }
+
+    // Which callbacks a component type overrides, looked up without the shared cache's lock
+    // (physics runs on the main thread only); the engine's own types never listen.
+    private readonly Dictionary<Type, Component.HookMask> _hookMasks = new();
+    private const int HookSlots = 16;
+    private readonly Type?[] _hookTypes = new Type?[HookSlots];
+    private readonly Component.HookMask[] _hookSlotMasks = new Component.HookMask[HookSlots];
+
+    private Component.HookMask HooksOf(Component c)
+    {
+        if (c is Transform || c is Collider2D || c is Rigidbody2D) return Component.HookMask.None;
+        var t = c.GetType();
+        int slot = System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(t) & (HookSlots - 1);
+        if (_hookTypes[slot] == t) return _hookSlotMasks[slot];
+        if (!_hookMasks.TryGetValue(t, out var m)) { m = c.Hooks; _hookMasks[t] = m; }
+        _hookTypes[slot] = t;
+        _hookSlotMasks[slot] = m;
+        return m;
     }
 
     // ---- queries ----------------------------------------------------------------------------------
@@ -483,7 +527,7 @@ public sealed class PhysicsWorld
         SendMouse(_pressed, 0);
     }
 
-    private static void SendMouse(SceneObject o, int what)
+    private void SendMouse(SceneObject o, int what)
     {
         if (!o.activeInHierarchy) return;
         var list = o._components;
@@ -491,7 +535,7 @@ public sealed class PhysicsWorld
         for (int i = 0; i < n && i < list.Count; i++)
         {
             var c = list[i];
-            if (c is Transform || !c.isActiveAndEnabled || (c.Hooks & Component.HookMask.Mouse) == 0) continue;
+            if ((HooksOf(c) & Component.HookMask.Mouse) == 0 || !c.isActiveAndEnabled) continue;
             try
             {
                 switch (what)

@@ -15,6 +15,10 @@ internal static class ShapeMath
 
     public static bool Overlap(Collider2D a, Collider2D b)
     {
+        // Cheaper paths for the common shapes: discs, and convex outlines (boxes).
+        if (b._wpCount == 1) return OverlapCircle(a, b._wp[0], b._radius);
+        if (a._wpCount == 1) return OverlapCircle(b, a._wp[0], a._radius);
+        if (a._convex && b._convex) return !SeparatedByEdgeOf(a, b) && !SeparatedByEdgeOf(b, a);
         if (SkeletonsWithin(a, b, a._radius + b._radius + Tolerance)) return true;
         if (a._area && AnyRingInside(b, a)) return true;
         if (b._area && AnyRingInside(a, b)) return true;
@@ -58,6 +62,9 @@ internal static class ShapeMath
                     {
                         var b0 = pb[bStart + j];
                         var b1 = nb == 1 ? b0 : pb[bStart + (j + 1) % nb];
+                        // The two segments' boxes, grown by the limit, must meet first.
+                        if (MathF.Min(a0.X, a1.X) - limit > MathF.Max(b0.X, b1.X) || MathF.Min(b0.X, b1.X) - limit > MathF.Max(a0.X, a1.X) ||
+                            MathF.Min(a0.Y, a1.Y) - limit > MathF.Max(b0.Y, b1.Y) || MathF.Min(b0.Y, b1.Y) - limit > MathF.Max(a0.Y, a1.Y)) continue;
                         if (SegmentSegmentDistSq(a0, a1, b0, b1) <= lim2) return true;
                     }
                     bStart = bEnd;
@@ -66,6 +73,54 @@ internal static class ShapeMath
             aStart = aEnd;
         }
         return false;
+    }
+
+    /// <summary>Separating-axis test on the edge normals of convex <paramref name="p"/> (both shapes convex, no radius).</summary>
+    private static bool SeparatedByEdgeOf(Collider2D p, Collider2D q)
+    {
+        var pp = p._wp; var qp = q._wp;
+        int np = p._wpCount, nq = q._wpCount;
+        // A box stays a parallelogram under any transform: its last two edges repeat the first two axes.
+        int axes = np == 4 && IsParallelogram(pp) ? 2 : np;
+        for (int i = 0; i < axes; i++)
+        {
+            var e = pp[i == np - 1 ? 0 : i + 1] - pp[i];
+            var n = new Vector2(-e.Y, e.X);
+            float len = n.Length();
+            if (len <= 0f) continue;
+            float minP = float.PositiveInfinity, maxP = float.NegativeInfinity;
+            for (int k = 0; k < np; k++) { float d = Vector2.Dot(pp[k], n); if (d < minP) minP = d; if (d > maxP) maxP = d; }
+            float minQ = float.PositiveInfinity, maxQ = float.NegativeInfinity;
+            for (int k = 0; k < nq; k++) { float d = Vector2.Dot(qp[k], n); if (d < minQ) minQ = d; if (d > maxQ) maxQ = d; }
+            float tol = Tolerance * len;
+            if (minQ > maxP + tol || minP > maxQ + tol) return true;
+        }
+        return false;
+    }
+
+    private static bool IsParallelogram(Vector2[] p)
+    {
+        var d = p[0] + p[2] - p[1] - p[3];
+        return MathF.Abs(d.X) + MathF.Abs(d.Y) <= 1e-3f;
+    }
+
+    /// <summary>A single closed ring of three or more points, turning one way only, with some area.</summary>
+    public static bool IsConvexRing(Vector2[] pts, int n)
+    {
+        if (n < 3) return false;
+        int sign = 0;
+        float area = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            var a = pts[i]; var b = pts[(i + 1) % n]; var c = pts[(i + 2) % n];
+            float cr = Cross(b - a, c - b);
+            area += Cross(a, b);
+            if (MathF.Abs(cr) <= 1e-6f) continue;
+            int s = cr > 0 ? 1 : -1;
+            if (sign == 0) sign = s;
+            else if (s != sign) return false;
+        }
+        return sign != 0 && MathF.Abs(area) > 1e-6f;
     }
 
     private static float PointSkeletonDistSq(Collider2D c, Vector2 p)

@@ -206,4 +206,29 @@ public class ContactTests
         e.Step();
         Assert.Equal(new[] { "Enter A<-B", "Enter B<-A" }, log);
     }
+
+    [Fact]
+    public void A_copied_object_has_its_own_collider_and_body()
+    {
+        using var e = new Engine(new EngineOptions());
+        var (a, b, log) = Pair(e, overlapping: true);
+        var rb = b.AddComponent<Rigidbody2D>();
+        rb.gravityScale = 0;
+        e.Step();
+        log.Clear();
+
+        var copy = SceneObject.Instantiate(b, new Vector3(2000, 0, 0));
+        copy.name = "Copy";
+        copy.GetComponent<Recorder>()!.log = log; // a copied list is a new list
+        Assert.Same(copy.GetComponent<Rigidbody2D>(), copy.GetComponent<Collider2D>()!.attachedRigidbody);
+        e.Step();
+        Assert.Equal(new[] { "Stay A<-B", "Stay B<-A" }, log);
+        log.Clear();
+
+        copy.transform.position = Vector3.Zero;
+        b.GetComponent<Collider2D>()!.enabled = false;
+        e.Step();
+        Assert.Equal(new[] { "Exit A<-B", "Exit B<-A", "Enter A<-Copy", "Enter Copy<-A" }, log);
+        Assert.Equal(2, e.Physics.BodyCount);
+    }
 }

@@ -13,7 +13,7 @@ public class ShapeOverlapTests
 
     private static Collider2D Make(string shape, SceneObject o)
     {
-        // shape: "box W H", "circle R", "edge x0 y0 x1 y1 [radius]", "U"
+        // shape: "box W H", "circle R", "edge x0 y0 x1 y1 [radius]", "tri", "U"
         var p = shape.Split(' ');
         float F(int i) => float.Parse(p[i], System.Globalization.CultureInfo.InvariantCulture);
         switch (p[0])
@@ -26,6 +26,12 @@ public class ShapeOverlapTests
                 e.points = new[] { new Vector2(F(1), F(2)), new Vector2(F(3), F(4)) };
                 if (p.Length > 5) e.edgeRadius = F(5);
                 return e;
+            }
+            case "tri":
+            {
+                var poly = o.AddComponent<PolygonCollider2D>();
+                poly.points = new[] { new Vector2(0, 0), new Vector2(100, 0), new Vector2(0, 100) };
+                return poly;
             }
             case "U":
             {
@@ -46,6 +52,10 @@ public class ShapeOverlapTests
     [InlineData("box 100 100", 0, 0, 45, "circle 10", 85, 0, false)]
     [InlineData("box 100 100", 0, 0, 45, "circle 10", 55, 55, false)]       // would touch the unturned box's corner
     [InlineData("box 100 100", 0, 0, 0, "circle 10", 55, 55, true)]
+    [InlineData("box 100 100", 45, 45, 45, "box 100 100", 135, 135, false)]  // diamond vs square: bounds overlap, shapes do not
+    [InlineData("box 100 100", 45, 45, 45, "box 100 100", 125, 125, true)]
+    [InlineData("tri", 0, 0, 0, "box 20 20", 70, 70, false)]                // beyond the slanted side
+    [InlineData("tri", 0, 0, 0, "box 20 20", 55, 40, true)]
     [InlineData("circle 30", 0, 0, 0, "circle 20", 50, 0, true)]            // exactly touching
     [InlineData("circle 30", 0, 0, 0, "circle 20", 35, 36, false)]
     [InlineData("U", 0, 0, 0, "circle 20", 150, 200, false)]                // in the notch: bounds overlap, shapes do not
