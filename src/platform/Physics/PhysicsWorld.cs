@@ -4,7 +4,7 @@ namespace Twistlet.Platform;
 /// The 2D physics of the engine: registered colliders and bodies, trigger contacts, point and circle
 /// queries, and pointer events on colliders.
 ///
-/// Each fixed step: bodies move; the live colliders are sorted by their left edge and swept (boxes
+/// Each fixed step: bodies move; the live colliders are sorted along one axis and swept (boxes
 /// first, then the exact shapes); pairs touching now and not last step get enter, pairs still touching
 /// get stay, pairs no longer touching get exit. A pair stops touching when the shapes part, or when
 /// either collider is switched off, its object deactivated or destroyed, or its body stops being
@@ -15,7 +15,7 @@ namespace Twistlet.Platform;
 /// Callbacks run after the sweep, from a snapshot of the events: they may switch colliders off,
 /// destroy, move or create objects. An enter or stay whose collider was switched off by an earlier
 /// callback of the same step is not delivered (an undelivered enter also has no exit).
-/// Steady steps allocate nothing.
+/// Exits go out first, then enters, then stays. Steady steps allocate nothing.
 /// </summary>
 public sealed class PhysicsWorld
 {
