@@ -30,13 +30,6 @@ public static class SyntheticScene
         }
     }
 
-    private sealed class ContactCounter : Component
-    {
-        public int enters, stays, exits;
-        protected internal override void OnTriggerEnter2D(Collider2D other) => enters++;
-        protected internal override void OnTriggerStay2D(Collider2D other) => stays++;
-        protected internal override void OnTriggerExit2D(Collider2D other) => exits++;
-    }
 
     public static void Run()
     {
@@ -59,7 +52,7 @@ public static class SyntheticScene
             roots.Add(root.transform);
         }
         var all = new List<SceneObject>();
-        for (int i = 0; i < 490; i++)
+        for (int i = 0; i < 389; i++)
         {
             var parent = i < 100 ? roots[i % 10] : all[rng.Next(all.Count)].transform;
             var o = new SceneObject("Obj" + i);
@@ -68,8 +61,8 @@ public static class SyntheticScene
             if (i % 5 == 0) o.AddComponent<Spinner>().speed = 10 + i % 40;
             all.Add(o);
         }
-        // 200 endlessly looping tweens of several kinds.
-        for (int i = 0; i < 200; i++)
+        // 150 endlessly looping tweens of several kinds (the colliders add 50 more).
+        for (int i = 0; i < 150; i++)
         {
             var t = all[i].transform;
             switch (i % 4)
