@@ -25,7 +25,7 @@ internal sealed class Mixer
     private readonly int _rate;
     private Voice[] _voices = new Voice[32];
     private int _count;
-    private bool _paused;
+    private bool _paused, _applied;
     private float _master = 1f, _masterTarget = 1f;
 
     public Mixer(int rate) { _rate = rate; }
@@ -69,6 +69,7 @@ internal sealed class Mixer
         }
         _paused = b.ListenerPaused;
         _masterTarget = b.MasterVolume;
+        if (!_applied) { _master = _masterTarget; _applied = true; } // nothing to ramp from yet
     }
 
     private int Find(long id)
