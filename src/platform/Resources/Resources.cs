@@ -97,15 +97,22 @@ public sealed class Resources
             sprite = Placeholder(key, key);
             _missing.Add(key);
         }
-        else if (ImageSize.TryRead(Full(rel), out var size, out var error))
-        {
-            sprite = new Sprite(LastSegment(key), rel, size);
-        }
         else
         {
-            Log.Error($"Sprite \"{key}\" ({Show(rel)}) cannot be read: {error}");
-            sprite = Placeholder(key, rel);
-            _missing.Add(key);
+            // Keyed also by the file's own spelling, so other letter cases share one sprite.
+            var onDisk = rel[..^Path.GetExtension(rel).Length];
+            if (!_sprites.TryGetValue(onDisk, out sprite!))
+            {
+                if (ImageSize.TryRead(Full(rel), out var size, out var error))
+                    sprite = new Sprite(Path.GetFileNameWithoutExtension(rel), rel, size);
+                else
+                {
+                    Log.Error($"Sprite \"{key}\" ({Show(rel)}) cannot be read: {error}");
+                    sprite = Placeholder(key, rel);
+                    _missing.Add(key);
+                }
+                _sprites[onDisk] = sprite;
+            }
         }
         _sprites[key] = sprite;
         return sprite;
