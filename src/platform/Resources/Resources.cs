@@ -25,6 +25,7 @@ public sealed class Resources
     private readonly Engine _engine;
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip?> _clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClip?> _clipFiles = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Func<AudioClip>> _clipMakers = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ObjectTemplate> _templates = new(StringComparer.Ordinal);
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
@@ -85,10 +86,8 @@ public sealed class Resources
         Sprite sprite;
         if (key == null)
         {
-            Log.Error($"Sprite path \"{path}\" is not a path under the assets folder");
-            sprite = Placeholder(path ?? "", path ?? "");
-            _missing.Add(path ?? "");
-            return sprite;
+            if (_missing.Add(path ?? "")) Log.Error($"Sprite path \"{path}\" is not a path under the assets folder");
+            return Placeholder(path ?? "", path ?? "");
         }
         string? rel = FindFile(key + ".svg") ?? FindFile(key + ".png");
         if (rel == null)
@@ -124,8 +123,8 @@ public sealed class Resources
         var names = key == null ? null : ListNames(key, ".svg", ".png");
         if (names == null || names.Count == 0)
         {
-            Log.Error($"No sprites in \"{folder}\": looked for *.svg and *.png in {Show(key ?? folder ?? "")}");
-            _missing.Add(key ?? folder ?? "");
+            if (_missing.Add(key ?? folder ?? ""))
+                Log.Error($"No sprites in \"{folder}\": looked for *.svg and *.png in {Show(key ?? folder ?? "")}");
             return [];
         }
         var result = new Sprite[names.Count];
@@ -167,8 +166,7 @@ public sealed class Resources
         var key = Normalize(path);
         if (key == null)
         {
-            Log.Error($"Clip path \"{path}\" is not a path under the assets folder");
-            _missing.Add(path ?? "");
+            if (_missing.Add(path ?? "")) Log.Error($"Clip path \"{path}\" is not a path under the assets folder");
             return null;
         }
         if (_clips.TryGetValue(key, out var cached)) return cached;
@@ -176,7 +174,11 @@ public sealed class Resources
         string? rel = FindFile("audio/" + key + ".wav") ?? FindFile(key + ".wav");
         if (rel != null)
         {
-            clip = AudioClip.LoadWav(Full(rel)); // logs why when it fails
+            if (!_clipFiles.TryGetValue(rel, out clip))
+            {
+                clip = AudioClip.LoadWav(Full(rel)); // logs why when it fails
+                _clipFiles[rel] = clip;
+            }
             if (clip == null) _missing.Add(key);
         }
         else if (_clipMakers.TryGetValue(key, out var make))
@@ -211,8 +213,8 @@ public sealed class Resources
         }
         if (result.Count == 0)
         {
-            Log.Error($"No clips in \"{folder}\": looked for *.wav in {Show(Join("audio", key ?? ""))} and {Show(key ?? "")}");
-            _missing.Add(key ?? folder ?? "");
+            if (_missing.Add(key ?? folder ?? ""))
+                Log.Error($"No clips in \"{folder}\": looked for *.wav in {Show(Join("audio", key ?? ""))} and {Show(key ?? "")}");
         }
         return result.ToArray();
     }
@@ -231,8 +233,7 @@ public sealed class Resources
     {
         var key = Normalize(path);
         if (key != null && _templates.TryGetValue(key, out var t)) return t;
-        Log.Error($"Missing object template \"{path}\": none was registered under that path");
-        _missing.Add(key ?? path ?? "");
+        if (_missing.Add(key ?? path ?? "")) Log.Error($"Missing object template \"{path}\": none was registered under that path");
         return null;
     }
 

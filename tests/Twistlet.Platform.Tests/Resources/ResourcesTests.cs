@@ -73,6 +73,7 @@ public class ResourcesTests
         Resources.RegisterClip("Sparkle", () => { made++; return AudioClip.Create("Sparkle", new float[10], 1, 48000); });
 
         var click = Resources.Load<AudioClip>("Common Click")!;
+        Assert.Same(click, Resources.Load<AudioClip>("common click"));
         Assert.Equal(("Common Click", 8, 22050), (click.name, click.samples, click.frequency)); // the file wins
         Assert.Equal(0, made);
 
@@ -114,6 +115,7 @@ public class ResourcesTests
         Resources.RegisterTemplate("Prefabs/PolicyPanel (Portrait)", t);
         Assert.Same(t, Resources.Load<ObjectTemplate>("Prefabs/PolicyPanel (Portrait)"));
         using var log = new LogLines();
+        Assert.Null(Resources.Load<ObjectTemplate>("Prefabs/InternetPanel"));
         Assert.Null(Resources.Load<ObjectTemplate>("Prefabs/InternetPanel"));
         Assert.Contains("Prefabs/InternetPanel", Resources.Missing);
         Assert.Single(log.Errors);
