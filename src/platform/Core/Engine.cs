@@ -87,6 +87,7 @@ public sealed class Engine : IDisposable
         Audio = new AudioSystem(this);
         Settings = options.Settings ?? Settings.Defaults();
         Resources = new Resources(this, options.AssetsDir ?? AssetPaths.FindAssetsDir());
+        SoundLibrary.RegisterAll(Resources);
         Prefs = options.DataDir == null ? PreferenceStore.InMemory() : PreferenceStore.Open(Path.Combine(options.DataDir, "prefs.db"));
 
         _fallbackCameraObject = new SceneObject("Main Camera (engine)", false, Scenes.keptScene) { hideInTree = true };

@@ -31,3 +31,20 @@ public class SynthTests
         }
     }
 }
+
+public class SoundLibraryTests
+{
+    [Fact]
+    public void Synthesised_and_recorded_clips_load_by_name()
+    {
+        using var e = new Engine(new EngineOptions());
+        var click = Resources.Load<AudioClip>("click");
+        Assert.NotNull(click);
+        Assert.Same(click, Resources.Load<AudioClip>("click"));
+        Assert.InRange(click!.length, 0.05f, 0.2f);
+        var wow = Resources.Load<AudioClip>("voice/wow");
+        Assert.NotNull(wow);
+        Assert.InRange(wow!.length, 0.3f, 2f);
+        Assert.Empty(Resources.Missing);
+    }
+}
