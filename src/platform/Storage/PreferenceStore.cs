@@ -46,10 +46,9 @@ public sealed class PreferenceStore
     /// A damaged file is moved aside as "…damaged-&lt;time&gt;" and a fresh one started; trouble
     /// that is not the file's fault (no permission, locked) leaves a memory-only store, logged.
     /// </summary>
-    public static PreferenceStore Open(string path) => Open(path, lockTimeoutSeconds: 1);
-
-    internal static PreferenceStore Open(string path, int lockTimeoutSeconds)
+    public static PreferenceStore Open(string path)
     {
+        const int lockTimeoutSeconds = 1; // another writer (a second copy of the game) may hold the file briefly
         path = Path.GetFullPath(path);
         try
         {
@@ -164,11 +163,5 @@ public sealed class PreferenceStore
             _db.Dispose();
             _db = null;
         }
-    }
-
-    /// <summary>Runs raw SQL on the open file (tests use it to inject faults).</summary>
-    internal void ExecuteRaw(string sql)
-    {
-        lock (_gate) _db!.Execute(sql);
     }
 }

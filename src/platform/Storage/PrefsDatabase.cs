@@ -231,7 +231,7 @@ internal sealed class PrefsDatabase : IDisposable
         return cmd.ExecuteScalar();
     }
 
-    internal void Execute(string sql)
+    private void Execute(string sql)
     {
         using var cmd = _connection.CreateCommand();
         cmd.CommandText = sql;
