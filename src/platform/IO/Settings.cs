@@ -1,7 +1,287 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
 namespace Twistlet.Platform;
 
-/// <summary>Every setting of the game (placeholder).</summary>
+/// <summary>
+/// Every setting of the game: ad-unit ids, SDK keys, store links, the privacy address, descriptor
+/// and remote-config addresses, and how the stand-ins for outside services behave. Read in layers,
+/// each merged over the last object by object: assets/settings.json, the user's file in the config
+/// folder, then a file named on the command line. A layer that is not valid JSON is logged and
+/// skipped. Values are read by dotted paths ("standins.adFillRate").
+/// </summary>
 public sealed class Settings
 {
-    public static Settings Defaults() => new();
+    public const string FileName = "settings.json";
+
+    private static readonly JsonDocumentOptions ParseOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    private static readonly object CacheGate = new();
+    private static string? _cachedPath;
+    private static DateTime _cachedStamp;
+    private static JsonObject? _cachedDefaults;
+
+    private readonly object _gate = new();
+    private readonly JsonObject _root;
+    private readonly List<string> _sources = new();
+
+    public Settings() : this(new JsonObject()) { }
+
+    private Settings(JsonObject root) => _root = root;
+
+    /// <summary>The files that were merged in, in order.</summary>
+    public IReadOnlyList<string> Sources { get { lock (_gate) return _sources.ToArray(); } }
+
+    /// <summary>The repository's assets/settings.json when it can be found, else empty settings.</summary>
+    public static Settings Defaults()
+    {
+        var file = Path.Combine(AssetPaths.FindAssetsDir(), FileName);
+        lock (CacheGate)
+        {
+            var stamp = File.Exists(file) ? File.GetLastWriteTimeUtc(file) : default;
+            if (_cachedPath != file || _cachedStamp != stamp)
+            {
+                _cachedPath = file;
+                _cachedStamp = stamp;
+                _cachedDefaults = stamp == default ? null : ReadLayer(file);
+            }
+            if (_cachedDefaults == null) return new Settings();
+            var s = new Settings((JsonObject)_cachedDefaults.DeepClone());
+            s._sources.Add(file);
+            return s;
+        }
+    }
+
+    /// <summary>
+    /// assets/settings.json, then <paramref name="userFile"/> (skipped quietly when missing), then
+    /// <paramref name="extraFile"/> (an error when missing: someone asked for it).
+    /// </summary>
+    public static Settings Load(string assetsDir, string? userFile = null, string? extraFile = null)
+    {
+        var s = new Settings();
+        var baseFile = Path.Combine(assetsDir, FileName);
+        if (File.Exists(baseFile)) s.MergeFile(baseFile);
+        else Log.Warning($"Settings: {baseFile} not found; using built-in defaults");
+        if (userFile != null && File.Exists(userFile)) s.MergeFile(userFile);
+        if (extraFile != null)
+        {
+            if (File.Exists(extraFile)) s.MergeFile(extraFile);
+            else Log.Error($"Settings: {extraFile} not found");
+        }
+        return s;
+    }
+
+    /// <summary>The user's own settings file in the config folder (it may not exist).</summary>
+    public static string UserFilePath() => Path.Combine(DataFolder.ConfigPath(), FileName);
+
+    /// <summary>Settings made from JSON text (tests); malformed text gives empty settings, logged.</summary>
+    public static Settings FromJson(string json)
+    {
+        var s = new Settings();
+        s.MergeJson(json, "text");
+        return s;
+    }
+
+    /// <summary>Merges a file over these settings. False (and logged) when it cannot be read or parsed.</summary>
+    public bool MergeFile(string path)
+    {
+        var layer = ReadLayer(path);
+        if (layer == null) return false;
+        lock (_gate)
+        {
+            MergeInto(_root, layer);
+            _sources.Add(path);
+        }
+        return true;
+    }
+
+    /// <summary>Merges JSON text over these settings. False (and logged) when it is not a JSON object.</summary>
+    public bool MergeJson(string json, string sourceName)
+    {
+        var layer = ParseLayer(json, sourceName);
+        if (layer == null) return false;
+        lock (_gate)
+        {
+            MergeInto(_root, layer);
+            _sources.Add(sourceName);
+        }
+        return true;
+    }
+
+    private static JsonObject? ReadLayer(string path)
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e)
+        {
+            Log.Error($"Settings: cannot read {path}: {e.Message}");
+            return null;
+        }
+        return ParseLayer(text, path);
+    }
+
+    private static JsonObject? ParseLayer(string json, string sourceName)
+    {
+        try
+        {
+            if (JsonNode.Parse(json, documentOptions: ParseOptions) is JsonObject o) return o;
+            Log.Error($"Settings: {sourceName} is not a JSON object; ignored");
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"Settings: {sourceName} is not valid JSON ({e.Message}); ignored");
+        }
+        return null;
+    }
+
+    private static void MergeInto(JsonObject target, JsonObject layer)
+    {
+        foreach (var (key, value) in layer)
+        {
+            if (value is JsonObject sub && target[key] is JsonObject existing) MergeInto(existing, sub);
+            else target[key] = value?.DeepClone();
+        }
+    }
+
+    // ---- reading ---------------------------------------------------------------------------------
+
+    public bool Has(string path)
+    {
+        lock (_gate) return Find(path) != null;
+    }
+
+    /// <summary>A string value; numbers and booleans come back as their JSON text.</summary>
+    public string GetString(string path, string fallback = "")
+    {
+        lock (_gate)
+        {
+            if (Find(path) is not JsonValue v) return fallback;
+            return v.GetValueKind() switch
+            {
+                JsonValueKind.String => v.GetValue<string>(),
+                JsonValueKind.Number or JsonValueKind.True or JsonValueKind.False => v.ToJsonString(),
+                _ => fallback,
+            };
+        }
+    }
+
+    public double GetDouble(string path, double fallback = 0)
+    {
+        lock (_gate) return TryNumber(Find(path), out var d) ? d : fallback;
+    }
+
+    public float GetFloat(string path, float fallback = 0f)
+    {
+        lock (_gate) return TryNumber(Find(path), out var d) ? (float)d : fallback;
+    }
+
+    /// <summary>An int value; a number with a fraction or out of range gives the fallback.</summary>
+    public int GetInt(string path, int fallback = 0)
+    {
+        lock (_gate)
+        {
+            return TryNumber(Find(path), out var d) && d == Math.Floor(d) && d >= int.MinValue && d <= int.MaxValue
+                ? (int)d
+                : fallback;
+        }
+    }
+
+    /// <summary>true/false, also written as "true"/"false" or 1/0.</summary>
+    public bool GetBool(string path, bool fallback = false)
+    {
+        lock (_gate)
+        {
+            if (Find(path) is not JsonValue v) return fallback;
+            switch (v.GetValueKind())
+            {
+                case JsonValueKind.True: return true;
+                case JsonValueKind.False: return false;
+                case JsonValueKind.String:
+                    var s = v.GetValue<string>();
+                    if (bool.TryParse(s, out var b)) return b;
+                    return s == "1" || (s != "0" && fallback);
+                case JsonValueKind.Number:
+                    return TryNumber(v, out var d) ? d != 0 : fallback;
+                default: return fallback;
+            }
+        }
+    }
+
+    /// <summary>The keys of an object at <paramref name="path"/> ("" for the top level).</summary>
+    public string[] Keys(string path)
+    {
+        lock (_gate)
+        {
+            var node = path.Length == 0 ? _root : Find(path);
+            if (node is not JsonObject o) return Array.Empty<string>();
+            var keys = new string[o.Count];
+            int i = 0;
+            foreach (var kv in o) keys[i++] = kv.Key;
+            return keys;
+        }
+    }
+
+    public string ToJson()
+    {
+        lock (_gate) return _root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+    }
+
+    private JsonNode? Find(string path)
+    {
+        JsonNode? node = _root;
+        int start = 0;
+        while (node != null)
+        {
+            int dot = path.IndexOf('.', start);
+            var part = dot < 0 ? path[start..] : path[start..dot];
+            node = node is JsonObject o && o.TryGetPropertyValue(part, out var child) ? child : null;
+            if (dot < 0) return node;
+            start = dot + 1;
+        }
+        return null;
+    }
+
+    private static bool TryNumber(JsonNode? node, out double value)
+    {
+        value = 0;
+        if (node is not JsonValue v) return false;
+        var kind = v.GetValueKind();
+        if (kind == JsonValueKind.Number)
+            return double.TryParse(v.ToJsonString(), NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+        if (kind == JsonValueKind.String)
+            return double.TryParse(v.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+        return false;
+    }
+
+    // ---- writing (tests, command-line flags) ---------------------------------------------------
+
+    public void Set(string path, string value) => SetNode(path, JsonValue.Create(value));
+    public void Set(string path, int value) => SetNode(path, JsonValue.Create(value));
+    public void Set(string path, float value) => SetNode(path, JsonValue.Create(value));
+    public void Set(string path, double value) => SetNode(path, JsonValue.Create(value));
+    public void Set(string path, bool value) => SetNode(path, JsonValue.Create(value));
+
+    private void SetNode(string path, JsonNode? value)
+    {
+        lock (_gate)
+        {
+            var parts = path.Split('.');
+            var o = _root;
+            for (int i = 0; i < parts.Length - 1; i++)
+            {
+                if (o[parts[i]] is not JsonObject next)
+                {
+                    next = new JsonObject();
+                    o[parts[i]] = next;
+                }
+                o = next;
+            }
+            o[parts[^1]] = value;
+        }
+    }
 }

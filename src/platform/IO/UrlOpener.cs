@@ -1,6 +1,120 @@
+using System.Diagnostics;
+
 namespace Twistlet.Platform;
 
+/// <summary>
+/// Opens addresses through the desktop. Only http and https go out, plus the store app's
+/// "market://details?id=…" links, which become the store's web page (prefix from settings
+/// "store.webPagePrefix"). Anything else — file:, javascript:, relative or malformed — is refused
+/// and logged. Launching is off in CI (CI=true) and can be switched off by tests; the address
+/// is still recorded in <see cref="LastOpened"/>.
+/// </summary>
 public static class UrlOpener
 {
-    public static void Open(string url) { }
+    public const string DefaultStorePagePrefix = "https://play.google.com/store/apps/details?id=";
+    private const int MaxLength = 4096;
+
+    /// <summary>The last address handed to the opener (after market: mapping), or null.</summary>
+    public static string? LastOpened { get; private set; }
+
+    /// <summary>When false, addresses are checked and recorded but no program is started.</summary>
+    public static bool LaunchEnabled { get; set; } =
+        !string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Raised with every address that passed the rules (tests and the share stand-in listen).</summary>
+    public static event Action<string>? Opened;
+
+    public static void Open(string url)
+    {
+        var target = Resolve(url, StorePagePrefix());
+        if (target == null)
+        {
+            Log.Warning($"Refused to open address \"{Shorten(url)}\": only http, https and market: addresses are opened");
+            return;
+        }
+        LastOpened = target;
+        Opened?.Invoke(target);
+        if (!LaunchEnabled)
+        {
+            Log.Info("Open address (launching is off): " + target);
+            return;
+        }
+        Launch(target);
+    }
+
+    /// <summary>
+    /// The address that <see cref="Open"/> would hand to the desktop, or null when it is refused.
+    /// </summary>
+    public static string? Resolve(string? url, string storePagePrefix = DefaultStorePagePrefix)
+    {
+        if (string.IsNullOrEmpty(url) || url.Length > MaxLength) return null;
+        foreach (var c in url)
+        {
+            // no whitespace or control characters: they are how arguments get smuggled
+            if (c <= ' ' || c == '\u007f' || char.IsWhiteSpace(c)) return null;
+        }
+
+        if (url.StartsWith("market:", StringComparison.OrdinalIgnoreCase))
+        {
+            var id = MarketPackageId(url);
+            return id == null ? null : storePagePrefix + id;
+        }
+
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)) return null;
+        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) return null;
+        if (string.IsNullOrEmpty(uri.Host) || !url.Contains("://", StringComparison.Ordinal)) return null;
+        return uri.AbsoluteUri;
+    }
+
+    /// <summary>The package id of "market://details?id=ID[&amp;…]", or null when it is not one.</summary>
+    private static string? MarketPackageId(string url)
+    {
+        const string prefix = "market://details?";
+        if (!url.StartsWith(prefix, StringComparison.OrdinalIgnoreCase)) return null;
+        foreach (var pair in url[prefix.Length..].Split('&'))
+        {
+            if (!pair.StartsWith("id=", StringComparison.Ordinal)) continue;
+            var id = pair[3..];
+            if (id.Length == 0 || id.Length > 255) return null;
+            foreach (var c in id)
+            {
+                if (!(char.IsAsciiLetterOrDigit(c) || c == '.' || c == '_')) return null;
+            }
+            return id;
+        }
+        return null;
+    }
+
+    private static string StorePagePrefix()
+    {
+        var prefix = Engine.HasCurrent ? Engine.Current.Settings.GetString("store.webPagePrefix", "") : "";
+        return prefix.StartsWith("https://", StringComparison.OrdinalIgnoreCase) ? prefix : DefaultStorePagePrefix;
+    }
+
+    private static void Launch(string url)
+    {
+        try
+        {
+            ProcessStartInfo psi;
+            if (OperatingSystem.IsWindows())
+            {
+                psi = new ProcessStartInfo(url) { UseShellExecute = true };
+            }
+            else
+            {
+                psi = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+                psi.ArgumentList.Add(url);
+                psi.RedirectStandardOutput = false;
+                psi.RedirectStandardError = false;
+            }
+            using var p = Process.Start(psi);
+            Log.Info("Opened address: " + url);
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Could not open address {url}: {e.Message}");
+        }
+    }
+
+    private static string Shorten(string? s) => s == null ? "(null)" : s.Length <= 200 ? s : s[..200] + "…";
 }

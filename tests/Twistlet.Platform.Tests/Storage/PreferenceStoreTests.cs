@@ -1,0 +1,301 @@
+namespace Twistlet.Platform.Tests.Storage;
+
+public class PreferenceStoreTests : IDisposable
+{
+    private readonly TempFolder _dir = new();
+    private string Db => _dir.File("prefs.db");
+
+    public void Dispose() => _dir.Dispose();
+
+    private PreferenceStore Reopen(PreferenceStore old)
+    {
+        old.Close();
+        return PreferenceStore.Open(Db);
+    }
+
+    [Fact]
+    public void Values_of_every_type_survive_a_restart_and_missing_keys_read_their_fallback()
+    {
+        var s = PreferenceStore.Open(Db);
+        s.SetInt("totalCoin", 350);
+        s.SetFloat("dragX", -12.5f);
+        s.SetString("RemoteValues", "{\"NextInterstitialDelay\":25}");
+        s.DefaultShared.SetString("IABTCF_PurposeConsents", "1111111111");
+        s.DefaultShared.SetInt("IABTCF_gdprApplies", 1);
+        s.Flush();
+
+        s = Reopen(s);
+        Assert.Equal(350, s.GetInt("totalCoin"));
+        Assert.Equal(-12.5f, s.GetFloat("dragX"));
+        Assert.Equal("{\"NextInterstitialDelay\":25}", s.GetString("RemoteValues"));
+        Assert.Equal("1111111111", s.DefaultShared.GetString("IABTCF_PurposeConsents"));
+        Assert.Equal(1, s.DefaultShared.GetInt("IABTCF_gdprApplies"));
+
+        // the two maps are separate key spaces
+        Assert.False(s.HasKey("IABTCF_gdprApplies"));
+        Assert.False(s.DefaultShared.HasKey("totalCoin"));
+
+        Assert.Equal(0, s.GetInt("never"));
+        Assert.Equal(0f, s.GetFloat("never"));
+        Assert.Equal("", s.GetString("never"));
+        Assert.Equal(1, s.GetInt("UMP_isPersonalized", 1));
+        Assert.False(s.HasKey("never"));
+        // keys are case-sensitive
+        Assert.Equal(0, s.GetInt("TotalCoin"));
+        s.Close();
+    }
+
+    public static TheoryData<string, string> AwkwardStrings() => new()
+    {
+        { "", "" },
+        { "ключ 键 🔑", "значение 值 🎉 e\u0301" },
+        { "it's \"quoted\"", "'); DROP TABLE prefs;--" },
+        { "'; DELETE FROM prefs WHERE '1'='1", "$key @int :text ?1" },
+        { "big", new string('é', 5000) + new string('z', 5000) },
+        { "tab\tnew\nline\r\n", "\u0001\u001f\u007f\uFEFF" },
+        { "lone \ud800 surrogate", "lone \udc00 low" },
+    };
+
+    [Theory]
+    [MemberData(nameof(AwkwardStrings))]
+    public void Keys_and_values_of_any_content_round_trip(string key, string value)
+    {
+        var s = PreferenceStore.Open(Db);
+        s.SetString(key, value);
+        s.SetInt(key + "#int", 7);
+        s.DefaultShared.SetString(key, value);
+        s.Flush();
+
+        s = Reopen(s);
+        Assert.Equal(value, s.GetString(key, "missing"));
+        Assert.Equal(7, s.GetInt(key + "#int"));
+        Assert.Equal(value, s.DefaultShared.GetString(key, "missing"));
+        Assert.Equal(2, s.Values.Count);
+        s.Close();
+    }
+
+    [Fact]
+    public void Edge_numbers_round_trip_bit_for_bit()
+    {
+        float[] floats = { float.MaxValue, float.MinValue, float.Epsilon, 1e-39f, -0f, float.NaN, float.PositiveInfinity, float.NegativeInfinity, 0.1f };
+        int[] ints = { int.MinValue, int.MaxValue, -1, 0 };
+        var s = PreferenceStore.Open(Db);
+        for (int i = 0; i < floats.Length; i++) s.SetFloat("f" + i, floats[i]);
+        for (int i = 0; i < ints.Length; i++) s.SetInt("i" + i, ints[i]);
+        s.Flush();
+
+        s = Reopen(s);
+        for (int i = 0; i < floats.Length; i++)
+            Assert.Equal(BitConverter.SingleToInt32Bits(floats[i]), BitConverter.SingleToInt32Bits(s.GetFloat("f" + i, 42f)));
+        for (int i = 0; i < ints.Length; i++) Assert.Equal(ints[i], s.GetInt("i" + i, 42));
+        s.Close();
+    }
+
+    [Fact]
+    public void Writing_a_key_as_another_type_replaces_it_in_memory_and_on_disk()
+    {
+        var s = PreferenceStore.Open(Db);
+        s.SetInt("k", 5);
+        s.Flush();
+        s.SetString("k", "five");
+        Assert.Equal(-1, s.GetInt("k", -1));
+        Assert.Equal(-1f, s.GetFloat("k", -1f));
+        Assert.Equal("five", s.GetString("k"));
+        s.Flush();
+
+        s = Reopen(s);
+        Assert.Equal(-1, s.GetInt("k", -1));
+        Assert.Equal("five", s.GetString("k"));
+        s.SetFloat("k", 2.5f);
+        Assert.Equal("fallback", s.GetString("k", "fallback"));
+        Assert.Equal(2.5f, s.GetFloat("k"));
+        Assert.True(s.HasKey("k"));
+        s.Close();
+    }
+
+    [Fact]
+    public void Only_flushed_writes_reach_the_disk()
+    {
+        var s = PreferenceStore.Open(Db);
+        s.SetInt("flushed", 1);
+        s.Flush();
+        s.SetInt("unflushed", 2);
+        s.SetInt("flushed", 3);
+
+        Assert.True(s.IsDirty);
+        Assert.Equal(new[] { "flushed" }, PrefsDisk.Keys(Db).ToArray());
+        using (var other = PreferenceStore.Open(Db).AsDisposable())
+        {
+            Assert.Equal(1, other.Store.GetInt("flushed"));
+            Assert.False(other.Store.HasKey("unflushed"));
+        }
+
+        s.Flush();
+        Assert.False(s.IsDirty);
+        Assert.True(PrefsDisk.Keys(Db).SetEquals(new[] { "flushed", "unflushed" }));
+        s.Close();
+    }
+
+    [Fact]
+    public void Deletes_reach_the_disk_on_flush_and_delete_all_spares_the_shared_map()
+    {
+        var s = PreferenceStore.Open(Db);
+        for (int i = 0; i < 5; i++) s.SetInt("k" + i, i);
+        s.DefaultShared.SetInt("IABTCF_gdprApplies", 1);
+        s.Flush();
+
+        s.DeleteKey("k1");
+        s.DeleteKey("never-there");
+        Assert.False(s.HasKey("k1"));
+        s.Flush();
+        Assert.DoesNotContain("k1", PrefsDisk.Keys(Db));
+
+        s.DeleteAll();
+        s.SetInt("after", 9);
+        Assert.Equal(0, s.GetInt("k2"));
+        s.Flush();
+
+        s = Reopen(s);
+        Assert.Equal(new[] { "after" }, s.Values.Keys());
+        Assert.Equal(1, s.DefaultShared.GetInt("IABTCF_gdprApplies"));
+        s.Close();
+    }
+
+    [Fact]
+    public void A_failed_flush_rolls_back_keeps_the_keys_dirty_and_the_next_flush_writes_them_all()
+    {
+        using var log = new LogCapture();
+        var s = PreferenceStore.Open(Db);
+        s.SetInt("before", 1);
+        s.Flush();
+        // another writer makes one row of the batch fail half-way through the transaction
+        PrefsDisk.Execute(Db, "CREATE TRIGGER refuse BEFORE INSERT ON prefs WHEN NEW.key = 'k50' " +
+                              "BEGIN SELECT RAISE(ABORT, 'disk says no'); END;");
+        for (int i = 0; i < 100; i++) s.SetInt("k" + i, i);
+
+        s.Flush();
+
+        Assert.True(s.IsDirty);
+        Assert.Equal(1, s.FailedFlushes);
+        Assert.Contains(log.Errors, e => e.Contains("flush") && e.Contains("disk says no"));
+        Assert.Equal(new[] { "before" }, PrefsDisk.Keys(Db).ToArray()); // nothing of the batch landed
+        Assert.Equal(50, s.GetInt("k50"));                               // memory is untouched
+
+        PrefsDisk.Execute(Db, "DROP TRIGGER refuse");
+        s.Flush();
+        Assert.False(s.IsDirty);
+        Assert.Equal(101, PrefsDisk.Keys(Db).Count);
+        s.Close();
+    }
+
+    [Fact]
+    public void Tick_flushes_once_the_store_has_been_dirty_for_the_interval()
+    {
+        var s = PreferenceStore.Open(Db);
+        s.Tick(10.0, 3f);          // clean: nothing to do
+        s.SetInt("a", 1);
+        s.Tick(10.5, 3f);          // dirty from here
+        s.Tick(13.4, 3f);
+        Assert.Empty(PrefsDisk.Keys(Db));
+        s.Tick(13.5, 3f);
+        Assert.Contains("a", PrefsDisk.Keys(Db));
+        Assert.False(s.IsDirty);
+
+        s.SetInt("b", 2);
+        s.Tick(20.0, 3f);
+        s.Tick(22.9, 3f);
+        Assert.DoesNotContain("b", PrefsDisk.Keys(Db));
+        s.Tick(23.0, 3f);
+        Assert.Contains("b", PrefsDisk.Keys(Db));
+        s.Close();
+    }
+
+    [Fact]
+    public void The_engine_flushes_player_prefs_on_its_clock_and_on_shutdown()
+    {
+        using (var e = new Engine(new EngineOptions { DataDir = _dir.Path, PrefsFlushInterval = 2f }))
+        {
+            PlayerPrefs.SetInt("CharPlayed3", 1);
+            PlayerPrefs.SetFloat("pos", 0.25f);
+            Assert.Equal(1, PlayerPrefs.GetInt("CharPlayed3"));
+            Assert.Equal(5, PlayerPrefs.GetInt("missing", 5));
+            for (int i = 0; i < 60; i++) e.Frame(1f / 60);
+            Assert.Empty(PrefsDisk.Keys(Db));
+            for (int i = 0; i < 90; i++) e.Frame(1f / 60);
+            Assert.Contains("CharPlayed3", PrefsDisk.Keys(Db));
+
+            PlayerPrefs.SetString("AppVersion", "1.0.0");
+            e.Shutdown();
+        }
+        using var again = new Engine(new EngineOptions { DataDir = _dir.Path });
+        Assert.Equal("1.0.0", PlayerPrefs.GetString("AppVersion"));
+        Assert.Equal(0.25f, PlayerPrefs.GetFloat("pos"));
+        PlayerPrefs.DeleteKey("pos");
+        Assert.False(PlayerPrefs.HasKey("pos"));
+    }
+
+    public static TheoryData<string> DamageKinds() => new() { "garbage", "garbage-with-wal", "unreadable-schema", "corrupt-page" };
+
+    [Theory]
+    [MemberData(nameof(DamageKinds))]
+    public void A_damaged_file_is_moved_aside_with_a_timestamp_and_a_fresh_store_starts(string kind)
+    {
+        var rng = new Random(7);
+        byte[] Garbage(int n) { var b = new byte[n]; rng.NextBytes(b); return b; }
+        switch (kind)
+        {
+            case "garbage":
+                File.WriteAllBytes(Db, Garbage(5000));
+                break;
+            case "garbage-with-wal":
+                File.WriteAllBytes(Db, Garbage(5000));
+                File.WriteAllBytes(Db + "-wal", Garbage(900));
+                break;
+            case "unreadable-schema":
+                PrefsDisk.Execute(Db, "CREATE TABLE prefs (something_else TEXT)");
+                break;
+            case "corrupt-page":
+                var s0 = PreferenceStore.Open(Db);
+                for (int i = 0; i < 400; i++) s0.SetString("key" + i, new string('v', 200));
+                s0.Close();
+                PrefsDisk.Execute(Db, "PRAGMA wal_checkpoint(TRUNCATE)");
+                using (var f = new FileStream(Db, FileMode.Open, FileAccess.Write))
+                {
+                    f.Position = 4096 * 3; // a b-tree page, not the header
+                    f.Write(Garbage(4096));
+                }
+                break;
+        }
+        var damagedBytes = File.ReadAllBytes(Db);
+
+        using var log = new LogCapture();
+        var s = PreferenceStore.Open(Db);
+
+        var aside = Directory.GetFiles(_dir.Path, "prefs.db.damaged-*").Where(p => !p.EndsWith("-wal") && !p.EndsWith("-shm")).ToArray();
+        var moved = Assert.Single(aside);
+        Assert.Matches(@"prefs\.db\.damaged-\d{8}-\d{6}$", moved);
+        Assert.Equal(damagedBytes, File.ReadAllBytes(moved));
+        if (kind == "garbage-with-wal") Assert.True(File.Exists(moved + "-wal"), string.Join(",", Directory.GetFiles(_dir.Path)));
+        var error = Assert.Single(log.Errors);
+        Assert.Contains(Db, error);
+        Assert.Contains(moved, error);
+
+        Assert.True(s.IsPersistent);
+        Assert.Equal(0, s.Values.Count);
+        s.SetInt("fresh", 1);
+        s = Reopen(s);
+        Assert.Equal(1, s.GetInt("fresh"));
+        s.Close();
+    }
+
+    [Fact]
+    public void A_missing_folder_is_created()
+    {
+        var deep = Path.Combine(_dir.Path, "a", "b", "prefs.db");
+        var s = PreferenceStore.Open(deep);
+        s.SetInt("x", 1);
+        s.Close();
+        Assert.True(File.Exists(deep));
+        Assert.Equal(1, PreferenceStore.Open(deep).AsDisposable().Store.GetInt("x"));
+    }
+}
