@@ -76,6 +76,7 @@ public sealed class Engine : IDisposable
     public Engine(EngineOptions options)
     {
         Options = options;
+        Network.Offline = options.Offline;
         var previous = _current;
         _current = this; // constructors below may create objects
         Scheduler = new Scheduler(Clock);
