@@ -39,7 +39,7 @@ public sealed class UIEvents
         engine.SceneUnloaded += _ => ClearPointerState();
     }
 
-    /// <summary>What the renderer draws, in order; rebuilt at the start of every frame.</summary>
+    /// <summary>What the renderer draws, in order; refreshed at the start of every frame (call <see cref="DrawList.Refresh"/> before drawing).</summary>
     public DrawList DrawList { get; }
 
     /// <summary>Screen pixels the pointer must move from the press point before a drag begins.</summary>
@@ -62,7 +62,7 @@ public sealed class UIEvents
     /// <summary>Frame phase 1: raycast the pointer and deliver down / up / click / drag events.</summary>
     internal void Process(InputState input)
     {
-        DrawList.Rebuild();
+        DrawList.Refresh();
         var d = _data;
         var pos = input.PointerPosition;
         d.ResetUsed();
@@ -209,7 +209,7 @@ public sealed class UIEvents
     public void RaycastAll(Vector2 screen, List<SceneObject> into)
     {
         into.Clear();
-        DrawList.Rebuild();
+        DrawList.Refresh();
         for (int i = DrawList.Count - 1; i >= 0; i--)
             if (DrawList.ItemAt(i) is Graphic g && IsHit(g, screen)) into.Add(g.gameObject);
     }
@@ -217,7 +217,7 @@ public sealed class UIEvents
     /// <summary>The object of the topmost graphic hit at a screen point, or null.</summary>
     public SceneObject? RaycastTopmost(Vector2 screen)
     {
-        DrawList.Rebuild();
+        DrawList.Refresh();
         return RaycastTop(screen).gameObject;
     }
 

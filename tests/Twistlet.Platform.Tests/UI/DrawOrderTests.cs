@@ -147,4 +147,65 @@ public class DrawOrderTests
         Assert.Equal(new Vector3(-540, -960, 0), c.ScreenToWorld(Vector2.Zero));
         Assert.Equal(new Vector2(540, 960), c.WorldToScreen(Vector3.Zero));
     }
+
+    /// <summary>After each kind of change, the cheap refresh must give exactly what a full walk gives.</summary>
+    [Theory]
+    [InlineData("activateSubtree")]
+    [InlineData("deactivateSubtree")]
+    [InlineData("enableDrawable")]
+    [InlineData("disableDrawable")]
+    [InlineData("addComponentToExistingObject")]
+    [InlineData("destroyObject")]
+    [InlineData("reparent")]
+    [InlineData("siblingMove")]
+    [InlineData("canvasOrderChange")]
+    [InlineData("spriteOrderChange")]
+    [InlineData("newRootObject")]
+    [InlineData("keepAcrossLoads")]
+    [InlineData("canvasAddedAboveGraphics")]
+    public void Refreshing_after_a_change_matches_a_full_rebuild(string change)
+    {
+        using var e = new Engine(new EngineOptions());
+        var first = Sprite("First", 0);
+        var hidden = Sprite("Hidden", 0);
+        Sprite("UnderHidden", 2, hidden.transform);
+        hidden.SetActive(false);
+        var off = Sprite("Off", 0);
+        off.GetComponent<OrderedDrawable>()!.enabled = false;
+        var canvas = MakeCanvas("Canvas", order: 1);
+        var img = Img("Img", canvas.transform);
+        Img("Img2", canvas.transform);
+        var plain = new SceneObject("Plain", rect: true);
+        Img("Loose", plain.transform); // no canvas yet
+        var last = Sprite("Last", 0);
+        e.Frame(1f / 60);
+        var before = Snapshot(e);
+
+        switch (change)
+        {
+            case "activateSubtree": hidden.SetActive(true); break;
+            case "deactivateSubtree": canvas.gameObject.SetActive(false); break;
+            case "enableDrawable": off.GetComponent<OrderedDrawable>()!.enabled = true; break;
+            case "disableDrawable": img.enabled = false; break;
+            case "addComponentToExistingObject": new SceneObject("Bare").AddComponent<OrderedDrawable>(); first.AddComponent<OrderedDrawable>().order = -1; break;
+            case "destroyObject": SceneObject.DestroyImmediate(first); break;
+            case "reparent": first.transform.SetParent(last.transform, false); break;
+            case "siblingMove": img.transform.SetAsLastSibling(); break;
+            case "canvasOrderChange": canvas.sortingOrder = -5; break;
+            case "spriteOrderChange": last.GetComponent<OrderedDrawable>()!.order = -3; break;
+            case "newRootObject": Sprite("New", 0); break;
+            case "keepAcrossLoads": SceneObject.DontDestroyOnLoad(first); break;
+            case "canvasAddedAboveGraphics": plain.AddComponent<Canvas>().sortingOrder = 7; break;
+        }
+        e.UI.DrawList.Refresh();
+        var refreshed = Snapshot(e);
+        e.UI.DrawList.Rebuild();
+        var rebuilt = Snapshot(e);
+
+        Assert.Equal(rebuilt, refreshed);
+        Assert.NotEqual(before, refreshed);
+    }
+
+    private static string Snapshot(Engine e) =>
+        string.Join(",", e.UI.DrawList.AsSpan().ToArray().Select(d => d.name + "#" + d.GetHashCode()));
 }
