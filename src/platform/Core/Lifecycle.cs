@@ -21,6 +21,9 @@ internal sealed class Lifecycle
 
     public int UpdateCount => _update.Count;
 
+    /// <summary>Moves whenever any component starts or stops running (enable, disable, activation, destruction); draw order caches watch it.</summary>
+    internal int StateVersion;
+
     // ---- deferred building -----------------------------------------------------------------------
 
     public void BeginDefer() => _deferDepth++;
@@ -100,6 +103,7 @@ internal sealed class Lifecycle
         if (shouldRun && !c._enabledCalled)
         {
             c._enabledCalled = true;
+            StateVersion++;
             Register(c);
             Call(c, static x => x.OnEnable(), "OnEnable");
             if (!c._started && !c._startQueued) { c._startQueued = true; _toStart.Add(c); }
@@ -107,6 +111,7 @@ internal sealed class Lifecycle
         else if (!shouldRun && c._enabledCalled)
         {
             c._enabledCalled = false;
+            StateVersion++;
             Unregister(c);
             Call(c, static x => x.OnDisable(), "OnDisable");
         }
@@ -271,6 +276,7 @@ internal sealed class Lifecycle
         if (c._enabledCalled)
         {
             c._enabledCalled = false;
+            StateVersion++;
             Unregister(c);
             Call(c, static x => x.OnDisable(), "OnDisable");
         }

@@ -1,0 +1,3 @@
+namespace Twistlet.Platform;
+
+public enum FontStyle { Normal, Bold, Italic, BoldAndItalic }

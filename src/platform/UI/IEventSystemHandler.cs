@@ -1,0 +1,4 @@
+namespace Twistlet.Platform;
+
+/// <summary>Marker of every pointer handler interface.</summary>
+public interface IEventSystemHandler { }

@@ -1,0 +1,4 @@
+namespace Twistlet.Platform;
+
+/// <summary>The visual state of a selectable.</summary>
+public enum SelectionState { Normal, Highlighted, Pressed, Disabled }

@@ -1,0 +1,4 @@
+namespace Twistlet.Platform;
+
+/// <summary>Where content sits inside a rectangle: three rows (upper, middle, lower) by three columns.</summary>
+public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
