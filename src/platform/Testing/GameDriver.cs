@@ -36,6 +36,9 @@ public sealed class GameDriver : IDisposable
 
     // ---- time ---------------------------------------------------------------------------------------
 
+    /// <summary>Raised after every frame the driver steps (a window can draw it).</summary>
+    public event Action? Stepped;
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
@@ -43,6 +46,7 @@ public sealed class GameDriver : IDisposable
             Engine.MakeCurrent();
             Engine.Input.SetPointer(_pointer, _held);
             Engine.Frame(FrameTime);
+            Stepped?.Invoke();
         }
     }
 

@@ -1,0 +1,144 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Twistlet.App.Art;
+using Twistlet.App.Render;
+using Twistlet.Platform;
+
+namespace Twistlet.App.Host;
+
+/// <summary>
+/// The native window: portrait, letterboxed 1080 × 1920 play area, mouse as the finger, Escape as
+/// the back key, F11 for full screen. Owns the renderer, the textures and the audio output.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    public const string Title = "Twistlet Studio";
+
+    private readonly TextureStore _textures;
+    private readonly FontStore _fonts;
+    private readonly SceneRenderer _renderer;
+    private AudioOutput? _audio;
+    private float _shake;
+    private readonly Action<float> _onVibrate;
+
+    public ArtLibrary Art { get; }
+    public Letterbox Box => Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    public TimeSpan ArtLoadTime { get; }
+
+    private GameWindow(ArtLibrary art, TimeSpan artTime)
+    {
+        Art = art;
+        ArtLoadTime = artTime;
+        _textures = new TextureStore(art);
+        _fonts = new FontStore();
+        _renderer = new SceneRenderer(_textures, _fonts);
+        _onVibrate = s => _shake = MathF.Max(_shake, s);
+        Handheld.Vibrated += _onVibrate;
+    }
+
+    /// <summary>Opens the window (hidden for screenshots) and loads the art; null when no display is available.</summary>
+    public static GameWindow? Open(int width, int height, bool hidden, string assetsDir, string cacheDir)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (hidden) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("Could not open a window (is there a display? try xvfb-run).");
+            return null;
+        }
+        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        Raylib.SetTargetFPS(60);
+        var sw = Stopwatch.StartNew();
+        var art = new ArtLibrary(assetsDir, cacheDir);
+        art.Load(ArtFiles(assetsDir));
+        return new GameWindow(art, sw.Elapsed);
+    }
+
+    /// <summary>Every picture under assets/ (SVG and PNG), as paths relative to it.</summary>
+    public static IEnumerable<string> ArtFiles(string assetsDir)
+    {
+        if (!Directory.Exists(assetsDir)) yield break;
+        foreach (var f in Directory.EnumerateFiles(assetsDir, "*.*", SearchOption.AllDirectories))
+        {
+            if (!f.EndsWith(".svg", StringComparison.OrdinalIgnoreCase) && !f.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) continue;
+            yield return Path.GetRelativePath(assetsDir, f).Replace('\\', '/');
+        }
+    }
+
+    public void StartAudio(Engine engine, bool enabled)
+    {
+        _audio?.Dispose();
+        _audio = new AudioOutput(engine.Audio, enabled);
+    }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Reads the mouse and keys into the engine's input for the next frame.</summary>
+    public void FeedInput(Engine engine)
+    {
+        var box = Box;
+        var p = box.WindowToScreen(Raylib.GetMousePosition());
+        engine.Input.SetPointer(p, Raylib.IsMouseButtonDown(MouseButton.Left));
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) engine.Input.TapKey(KeyCode.Escape);
+        bool want = Raylib.IsKeyPressed(KeyboardKey.F11) ? !_fullScreen : Screen.fullScreen;
+        if (want != _fullScreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            _fullScreen = want;
+        }
+        Screen.fullScreen = _fullScreen;
+        if (Raylib.IsWindowFocused() != _focused)
+        {
+            _focused = !_focused;
+            engine.Pause(!_focused);
+        }
+    }
+    private bool _fullScreen, _focused = true;
+
+    /// <summary>Draws the engine's scene; <paramref name="beforePresent"/> runs after drawing, before the frame is shown.</summary>
+    public void Draw(Engine engine, float realSeconds, Action<Letterbox>? beforePresent = null)
+    {
+        var box = Box;
+        if (_shake > 0)
+        {
+            // A short shake of the whole play area stands in for a vibration.
+            _shake = MathF.Max(0, _shake - realSeconds);
+            float a = 10f * box.Zoom * (_shake / 0.25f);
+            float t = (float)Raylib.GetTime() * 90f;
+            box = box with { OffsetX = box.OffsetX + MathF.Sin(t) * a, OffsetY = box.OffsetY + MathF.Cos(t * 1.3f) * a * 0.5f };
+        }
+        Raylib.BeginDrawing();
+        _renderer.Draw(engine, box);
+        beforePresent?.Invoke(box);
+        Raylib.EndDrawing();
+        _audio?.Pump();
+    }
+
+    /// <summary>Plays the engine interactively until the window closes or the game quits.</summary>
+    public void Run(Engine engine)
+    {
+        while (!CloseRequested && !engine.QuitRequested)
+        {
+            float dt = Raylib.GetFrameTime();
+            if (dt <= 0) dt = 1f / 60;
+            FeedInput(engine);
+            engine.Frame(dt);
+            Draw(engine, dt);
+        }
+    }
+
+    public void Dispose()
+    {
+        Handheld.Vibrated -= _onVibrate;
+        _audio?.Dispose();
+        _renderer.Dispose();
+        _fonts.Dispose();
+        _textures.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,485 @@
+using System.Numerics;
+using Raylib_cs;
+using Twistlet.Platform;
+using PColor = Twistlet.Platform.Color;
+using PRect = Twistlet.Platform.Rect;
+using RColor = Raylib_cs.Color;
+
+namespace Twistlet.App.Render;
+
+/// <summary>
+/// Draws the loaded scene in its draw order: sprites (colour, alpha, flips, masks), UI images
+/// (simple, preserve-aspect, linear and radial fills), texts, particles and trails, under the
+/// canvas groups' alpha and the UI masks' clipping, into the letterboxed play area.
+/// Everything is emitted as textured quads into raylib's batch; the batch is flushed only when
+/// the mask or clip state changes.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private readonly TextureStore _textures;
+    private readonly FontStore _fonts;
+    private readonly TextLayouts _texts;
+    private Shader _maskShader;
+    private int _cutoffLoc;
+    private bool _maskShaderOk;
+
+    // State of the batch, to flush only on change.
+    private int _stencilMode = -1;      // -1 off, else (group << 1) | inside(0)/outside(1)
+    private bool _clipOn;
+    private (int x, int y, int w, int h) _clip;
+    private Letterbox _box;
+    private readonly Vector2[] _poly = new Vector2[12];
+    private readonly Vector2[] _uvPoly = new Vector2[12];
+
+    public static readonly RColor Bars = new(27, 16, 32, 255);
+
+    public SceneRenderer(TextureStore textures, FontStore fonts)
+    {
+        _textures = textures;
+        _fonts = fonts;
+        _texts = new TextLayouts(fonts);
+        Stencil.Load();
+        _maskShader = Raylib.LoadShaderFromMemory(null, MaskFragment);
+        _maskShaderOk = Raylib.IsShaderValid(_maskShader);
+        if (_maskShaderOk) _cutoffLoc = Raylib.GetShaderLocation(_maskShader, "cutoff");
+    }
+
+    private const string MaskFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform float cutoff;
+        out vec4 finalColor;
+        void main() {
+            vec4 t = texture(texture0, fragTexCoord);
+            if (t.a < cutoff) discard;
+            finalColor = t * colDiffuse * fragColor;
+        }
+        """;
+
+    /// <summary>Draws one frame of the engine's scene into the current framebuffer (between Begin/EndDrawing).</summary>
+    public void Draw(Engine engine, Letterbox box)
+    {
+        _box = box;
+        _textures.Sync();
+        var camera = Camera.main;
+        var worldView = View.Of(camera);
+
+        Raylib.ClearBackground(Bars);
+        var area = box.PlayArea;
+        Raylib.BeginScissorMode(area.x, area.y, area.w, area.h);
+        Raylib.DrawRectangle(area.x, area.y, area.w, area.h, ToRl(camera.backgroundColor));
+
+        var cam2d = new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0f, box.Zoom);
+        Raylib.BeginMode2D(cam2d);
+
+        Stencil.ClearAll();
+        DrawMasks(worldView);
+
+        var list = engine.UI.DrawList;
+        list.Refresh();
+        for (int i = 0; i < list.Count; i++)
+        {
+            var d = list[i];
+            if (d.IsDestroyed || !d.isActiveAndEnabled) continue;
+            try { DrawOne(d, worldView); }
+            catch (Exception e) { Log.Exception($"Drawing {d.GetType().Name} on {d.gameObject.Path}", e); }
+        }
+        SetStencil(-1);
+        SetClip(false, default);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndMode2D();
+        Raylib.EndScissorMode();
+    }
+
+    private void DrawOne(Drawable d, View worldView)
+    {
+        switch (d)
+        {
+            case SpriteRenderer sr: DrawSprite(sr, worldView); break;
+            case Image img: DrawImage(img); break;
+            case RawImage raw: DrawRawImage(raw); break;
+            case Text text: DrawText(text); break;
+            case ParticleSystem ps: DrawParticles(ps, worldView); break;
+            case TrailRenderer tr: DrawTrail(tr, worldView); break;
+        }
+    }
+
+    // ---- masks -----------------------------------------------------------------------------------
+
+    private void DrawMasks(View view)
+    {
+        if (!Stencil.Available) return;
+        bool any = false;
+        for (int g = 0; g < 8; g++)
+        {
+            var masks = SpriteMask.ActiveMasks(g);
+            if (masks.Length == 0) continue;
+            if (!any)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Stencil.Enable();
+                Rlgl.ColorMask(false, false, false, false);
+                any = true;
+            }
+            Rlgl.DrawRenderBatchActive();
+            Stencil.WriteMask(1u << g);
+            Stencil.Func(Stencil.Always, 0xFF, 0xFF);
+            Stencil.Op(Stencil.Keep, Stencil.Keep, Stencil.Replace);
+            foreach (var m in masks)
+            {
+                if (m.sprite == null || !m.isActiveAndEnabled) continue;
+                if (_maskShaderOk)
+                {
+                    Raylib.BeginShaderMode(_maskShader);
+                    Raylib.SetShaderValue(_maskShader, _cutoffLoc, MathF.Max(0.01f, m.alphaCutoff), ShaderUniformDataType.Float);
+                }
+                var tr = _textures.Resolve(m.sprite);
+                DrawQuad(tr, m.sprite.bounds, m.transform.localToWorld, view, RColor.White, false, false);
+                Rlgl.DrawRenderBatchActive();
+                if (_maskShaderOk) Raylib.EndShaderMode();
+            }
+        }
+        if (any)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.ColorMask(true, true, true, true);
+            Stencil.WriteMask(0);
+            Stencil.Disable();
+        }
+        _stencilMode = -1;
+    }
+
+    private void SetStencil(int mode)
+    {
+        if (mode == _stencilMode || !Stencil.Available) { _stencilMode = mode; return; }
+        Rlgl.DrawRenderBatchActive();
+        if (mode < 0) Stencil.Disable();
+        else
+        {
+            uint bit = 1u << (mode >> 1);
+            Stencil.Enable();
+            Stencil.WriteMask(0);
+            Stencil.Op(Stencil.Keep, Stencil.Keep, Stencil.Keep);
+            Stencil.Func((mode & 1) == 0 ? Stencil.Equal : Stencil.NotEqual, (int)bit, bit);
+        }
+        _stencilMode = mode;
+    }
+
+    private void StencilFor(SpriteMaskInteraction interaction, int group)
+    {
+        int g = Math.Clamp(group, 0, 7);
+        SetStencil(interaction switch
+        {
+            SpriteMaskInteraction.VisibleInsideMask => g << 1,
+            SpriteMaskInteraction.VisibleOutsideMask => (g << 1) | 1,
+            _ => -1,
+        });
+    }
+
+    // ---- clipping (UI masks) ---------------------------------------------------------------------
+
+    private void SetClip(bool on, (int x, int y, int w, int h) r)
+    {
+        if (on == _clipOn && (!on || r == _clip)) return;
+        Rlgl.DrawRenderBatchActive();
+        var a = _box.PlayArea;
+        if (on)
+        {
+            int x0 = Math.Max(a.x, r.x), y0 = Math.Max(a.y, r.y);
+            int x1 = Math.Min(a.x + a.w, r.x + r.w), y1 = Math.Min(a.y + a.h, r.y + r.h);
+            Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        }
+        else Raylib.BeginScissorMode(a.x, a.y, a.w, a.h);
+        _clipOn = on;
+        _clip = r;
+    }
+
+    private void ClipFor(Graphic g, View view)
+    {
+        if (!g.TryGetClipRect(out var world)) { SetClip(false, default); return; }
+        var p0 = view.Map(world.xMin, world.yMax);
+        var p1 = view.Map(world.xMax, world.yMin);
+        int x = (int)MathF.Floor(_box.OffsetX + p0.X * _box.Zoom), y = (int)MathF.Floor(_box.OffsetY + p0.Y * _box.Zoom);
+        int x1 = (int)MathF.Ceiling(_box.OffsetX + p1.X * _box.Zoom), y1 = (int)MathF.Ceiling(_box.OffsetY + p1.Y * _box.Zoom);
+        SetClip(true, (x, y, Math.Max(0, x1 - x), Math.Max(0, y1 - y)));
+    }
+
+    // ---- sprites ---------------------------------------------------------------------------------
+
+    private void DrawSprite(SpriteRenderer sr, View view)
+    {
+        var sprite = sr.sprite;
+        if (sprite == null) return;
+        var c = sr.color;
+        if (c.a <= 0f) return;
+        SetClip(false, default);
+        StencilFor(sr.maskInteraction, sr.maskGroup);
+        var s = sr.size;
+        var pivot = sprite.pivot;
+        var local = new PRect(-pivot.X * s.X, -pivot.Y * s.Y, s.X, s.Y);
+        DrawQuad(_textures.Resolve(sprite), local, sr.transform.localToWorld, view, ToRl(c), sr.flipX, sr.flipY);
+    }
+
+    /// <summary>One textured quad: a local rectangle carried by a matrix into the world, then into the view.</summary>
+    private void DrawQuad(TexturedRegion t, PRect local, Matrix3x2 m, View view, RColor color, bool flipX, bool flipY)
+    {
+        float u0 = t.U0, u1 = t.U1, v0 = t.V0, v1 = t.V1;
+        if (flipX) (u0, u1) = (u1, u0);
+        if (flipY) (v0, v1) = (v1, v0);
+        var tl = view.Map(Vector2.Transform(new Vector2(local.xMin, local.yMax), m));
+        var bl = view.Map(Vector2.Transform(new Vector2(local.xMin, local.yMin), m));
+        var br = view.Map(Vector2.Transform(new Vector2(local.xMax, local.yMin), m));
+        var tr = view.Map(Vector2.Transform(new Vector2(local.xMax, local.yMax), m));
+        Quad(t.TextureId, tl, bl, br, tr, new Vector2(u0, v0), new Vector2(u0, v1), new Vector2(u1, v1), new Vector2(u1, v0), color);
+    }
+
+    private static void Quad(uint tex, Vector2 a, Vector2 b, Vector2 c, Vector2 d, Vector2 ua, Vector2 ub, Vector2 uc, Vector2 ud, RColor col)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(tex);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+        Rlgl.TexCoord2f(ua.X, ua.Y); Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.TexCoord2f(ub.X, ub.Y); Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.TexCoord2f(uc.X, uc.Y); Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.TexCoord2f(ud.X, ud.Y); Rlgl.Vertex2f(d.X, d.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    // ---- UI --------------------------------------------------------------------------------------
+
+    private static View ViewFor(Graphic g)
+    {
+        var c = g.canvas;
+        if (c == null || c.isScreenSpaceOverlay) return View.Overlay;
+        return View.Of(c.worldCamera ?? Camera.main);
+    }
+
+    private void DrawImage(Image img)
+    {
+        if (img.IsHiddenMaskGraphic) return;
+        var color = img.EffectiveColor;
+        if (color.a <= 0f) return;
+        var view = ViewFor(img);
+        SetStencil(-1);
+        ClipFor(img, view);
+        var sprite = img.activeSprite;
+        var tex = sprite != null ? _textures.Resolve(sprite) : new TexturedRegion(_textures.WhiteTexture, 0, 0, 1, 1);
+        var m = img.transform.localToWorld;
+        var col = ToRl(color);
+        if (img.type == ImageType.Filled && img.fillAmount <= 0f) return;
+        if (img.type == ImageType.Filled && (img.fillMethod == FillMethod.Horizontal || img.fillMethod == FillMethod.Vertical))
+        {
+            var r = img.GetLinearFillRect(out var f);
+            // Fractions are y-up in the sprite; texture v runs down.
+            var sub = new TexturedRegion(tex.TextureId,
+                Lerp(tex.U0, tex.U1, f.xMin), Lerp(tex.V1, tex.V0, f.yMax),
+                Lerp(tex.U0, tex.U1, f.xMax), Lerp(tex.V1, tex.V0, f.yMin));
+            DrawQuad(sub, r, m, view, col, false, false);
+            return;
+        }
+        var rect = img.ComputeDrawRect();
+        if (img.type == ImageType.Filled && img.fillAmount < 1f)
+        {
+            DrawRadial(tex, rect, m, view, col, img.fillMethod, img.fillOrigin, img.fillClockwise, img.fillAmount);
+            return;
+        }
+        DrawQuad(tex, rect, m, view, col, false, false);
+    }
+
+    private void DrawRawImage(RawImage raw)
+    {
+        var color = raw.EffectiveColor;
+        if (color.a <= 0f) return;
+        var view = ViewFor(raw);
+        SetStencil(-1);
+        ClipFor(raw, view);
+        var tex = raw.sprite != null ? _textures.Resolve(raw.sprite) : new TexturedRegion(_textures.WhiteTexture, 0, 0, 1, 1);
+        var uv = raw.uvRect;
+        var sub = new TexturedRegion(tex.TextureId, Lerp(tex.U0, tex.U1, uv.xMin), Lerp(tex.V1, tex.V0, uv.yMax), Lerp(tex.U0, tex.U1, uv.xMax), Lerp(tex.V1, tex.V0, uv.yMin));
+        DrawQuad(sub, raw.GetDrawRect(), raw.transform.localToWorld, view, ToRl(color), false, false);
+    }
+
+    /// <summary>
+    /// A radial fill: the part of the rectangle swept from the origin side's middle, clockwise or not,
+    /// through <paramref name="amount"/> of a full turn (or of a quarter / half turn), drawn as a fan
+    /// of textured quads cut at the rectangle's corners.
+    /// </summary>
+    private void DrawRadial(TexturedRegion tex, PRect r, Matrix3x2 m, View view, RColor col, FillMethod method, int origin, bool clockwise, float amount)
+    {
+        float span = method switch { FillMethod.Radial90 => 90f, FillMethod.Radial180 => 180f, _ => 360f };
+        // Centre of the sweep and the starting direction (degrees, counter-clockwise from +x).
+        var centre = new Vector2(r.x + r.width / 2, r.y + r.height / 2);
+        float start = origin switch { 1 => 0f, 2 => 90f, 3 => 180f, _ => 270f }; // bottom, right, top, left
+        if (method == FillMethod.Radial90)
+        {
+            // Quarter fills turn about a corner: bottom-left, top-left, top-right, bottom-right.
+            centre = origin switch { 1 => new Vector2(r.xMin, r.yMax), 2 => new Vector2(r.xMax, r.yMax), 3 => new Vector2(r.xMax, r.yMin), _ => new Vector2(r.xMin, r.yMin) };
+            start = origin switch { 1 => 270f, 2 => 180f, 3 => 90f, _ => 0f };
+            if (clockwise) start += 90f;
+        }
+        else if (method == FillMethod.Radial180)
+        {
+            centre = origin switch { 1 => new Vector2(r.xMin, centre.Y), 2 => new Vector2(centre.X, r.yMax), 3 => new Vector2(r.xMax, centre.Y), _ => new Vector2(centre.X, r.yMin) };
+            start = origin switch { 1 => 270f, 2 => 180f, 3 => 90f, _ => 0f };
+            if (clockwise) start += 180f;
+        }
+        float sweep = span * Math.Clamp(amount, 0f, 1f);
+        float dir = clockwise ? -1f : 1f;
+        int n = 0;
+        // Points along the edge every time the ray crosses a corner, plus the two ends.
+        _poly[n++] = EdgePoint(r, centre, start);
+        Span<float> corners = stackalloc float[4];
+        corners[0] = Angle(centre, new Vector2(r.xMax, r.yMax));
+        corners[1] = Angle(centre, new Vector2(r.xMin, r.yMax));
+        corners[2] = Angle(centre, new Vector2(r.xMin, r.yMin));
+        corners[3] = Angle(centre, new Vector2(r.xMax, r.yMin));
+        // Walk the corners in sweep order.
+        for (int pass = 0; pass < 8 && n < _poly.Length - 1; pass++)
+        {
+            float best = float.MaxValue; int bestI = -1;
+            for (int i = 0; i < 4; i++)
+            {
+                float d = Mathf.Repeat((corners[i] - start) * dir, 360f);
+                float prevD = n == 1 ? 0f : Mathf.Repeat((Angle(centre, _poly[n - 1]) - start) * dir, 360f);
+                if (d > prevD + 1e-3f && d < sweep - 1e-3f && d < best) { best = d; bestI = i; }
+            }
+            if (bestI < 0) break;
+            _poly[n++] = EdgePoint(r, centre, start + dir * best);
+        }
+        _poly[n++] = EdgePoint(r, centre, start + dir * sweep);
+        var ctr = view.Map(Vector2.Transform(centre, m));
+        var cu = UvOf(tex, r, centre);
+        for (int i = 0; i + 1 < n; i++)
+        {
+            var a = view.Map(Vector2.Transform(_poly[i], m));
+            var b = view.Map(Vector2.Transform(_poly[i + 1], m));
+            var ua = UvOf(tex, r, _poly[i]);
+            var ub = UvOf(tex, r, _poly[i + 1]);
+            // Counter-clockwise on screen: keep a consistent winding for raylib's quads (culling is off).
+            Quad(tex.TextureId, ctr, a, b, b, cu, ua, ub, ub, col);
+        }
+    }
+
+    private static float Angle(Vector2 c, Vector2 p) => MathF.Atan2(p.Y - c.Y, p.X - c.X) * Mathf.Rad2Deg;
+
+    private static Vector2 EdgePoint(PRect r, Vector2 c, float degrees)
+    {
+        float a = degrees * Mathf.Deg2Rad;
+        var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        float tx = d.X > 1e-6f ? (r.xMax - c.X) / d.X : d.X < -1e-6f ? (r.xMin - c.X) / d.X : float.MaxValue;
+        float ty = d.Y > 1e-6f ? (r.yMax - c.Y) / d.Y : d.Y < -1e-6f ? (r.yMin - c.Y) / d.Y : float.MaxValue;
+        float t = MathF.Min(tx, ty);
+        var p = c + d * t;
+        return new Vector2(Math.Clamp(p.X, r.xMin, r.xMax), Math.Clamp(p.Y, r.yMin, r.yMax));
+    }
+
+    private static Vector2 UvOf(TexturedRegion t, PRect r, Vector2 p)
+    {
+        float fx = r.width <= 0 ? 0 : (p.X - r.x) / r.width;
+        float fy = r.height <= 0 ? 0 : (p.Y - r.y) / r.height;
+        return new Vector2(Lerp(t.U0, t.U1, fx), Lerp(t.V1, t.V0, fy));
+    }
+
+    private void DrawText(Text text)
+    {
+        var color = text.EffectiveColor;
+        if (color.a <= 0f || string.IsNullOrEmpty(text.text)) return;
+        var view = ViewFor(text);
+        SetStencil(-1);
+        ClipFor(text, view);
+        var layout = _texts.Get(text);
+        var font = text.fontStyle == Twistlet.Platform.FontStyle.Bold || text.fontStyle == Twistlet.Platform.FontStyle.BoldAndItalic ? _fonts.Bold : _fonts.Regular;
+        var t = text.transform;
+        var m = t.localToWorld;
+        float scale = MathF.Sqrt(MathF.Abs(m.M21 * m.M21 + m.M22 * m.M22)) * view.PixelsPerUnit;
+        float angle = -t.eulerAngles.Z;
+        var col = ToRl(color);
+        for (int i = 0; i < layout.LineCount; i++)
+        {
+            ref readonly var line = ref layout.Line(i);
+            var origin = view.Map(Vector2.Transform(line.TopLeft, m));
+            unsafe
+            {
+                fixed (byte* p = line.Utf8)
+                    Raylib.DrawTextPro(font, (sbyte*)p, origin, Vector2.Zero, angle, layout.FontSize * scale, layout.Spacing * scale, col);
+            }
+        }
+    }
+
+    // ---- particles and trails ------------------------------------------------------------------
+
+    private void DrawParticles(ParticleSystem ps, View view)
+    {
+        var parts = ps.particles;
+        if (parts.Length == 0) return;
+        SetClip(false, default);
+        StencilFor(ps.maskInteraction, ps.maskGroup);
+        var tex = ps.sprite != null ? _textures.Resolve(ps.sprite) : new TexturedRegion(_textures.WhiteTexture, 0, 0, 1, 1);
+        float aspect = ps.sprite != null && ps.sprite.size.X > 0 ? ps.sprite.size.Y / ps.sprite.size.X : 1f;
+        var scale = ps.transform.lossyScale;
+        float k = ps.main.simulationSpace == ParticleSystemSimulationSpace.World ? 1f : MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        for (int i = 0; i < parts.Length; i++)
+        {
+            ref readonly var p = ref parts[i];
+            if (p.color.a <= 0f || p.size <= 0f) continue;
+            var w = ps.ToWorld(p.position);
+            float hw = p.size * k / 2, hh = hw * aspect;
+            var mm = Matrix3x2.CreateRotation(p.rotation * Mathf.Deg2Rad) * Matrix3x2.CreateTranslation(w.X, w.Y);
+            DrawQuad(tex, new PRect(-hw, -hh, hw * 2, hh * 2), mm, view, ToRl(p.color), false, false);
+        }
+    }
+
+    private void DrawTrail(TrailRenderer tr, View view)
+    {
+        int n = tr.positionCount;
+        if (n < 2) return;
+        SetClip(false, default);
+        StencilFor(tr.maskInteraction, tr.maskGroup);
+        uint white = _textures.WhiteTexture;
+        Vector2 prevL = default, prevR = default;
+        RColor prevC = default;
+        for (int i = 0; i < n; i++)
+        {
+            var p = tr.GetPosition(i);
+            var q = tr.GetPosition(i == n - 1 ? i - 1 : i + 1);
+            var dirv = i == n - 1 ? new Vector2(p.X - q.X, p.Y - q.Y) : new Vector2(q.X - p.X, q.Y - p.Y);
+            if (dirv.LengthSquared() < 1e-8f) dirv = Vector2.UnitX;
+            dirv = Vector2.Normalize(dirv);
+            var nrm = new Vector2(-dirv.Y, dirv.X) * (tr.GetWidth(i) / 2);
+            var l = view.Map(p.X + nrm.X, p.Y + nrm.Y);
+            var r = view.Map(p.X - nrm.X, p.Y - nrm.Y);
+            var c = ToRl(tr.GetColor(i));
+            if (i > 0)
+            {
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.SetTexture(white);
+                Rlgl.Begin(DrawMode.Quads);
+                Rlgl.Color4ub(prevC.R, prevC.G, prevC.B, prevC.A); Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(prevL.X, prevL.Y);
+                Rlgl.Color4ub(prevC.R, prevC.G, prevC.B, prevC.A); Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(prevR.X, prevR.Y);
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A); Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(r.X, r.Y);
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A); Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(l.X, l.Y);
+                Rlgl.End();
+                Rlgl.SetTexture(0);
+            }
+            prevL = l; prevR = r; prevC = c;
+        }
+    }
+
+    // ---- helpers ---------------------------------------------------------------------------------
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    public static RColor ToRl(PColor c) => new(
+        (byte)Math.Clamp((int)(c.r * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.g * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.b * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.a * 255f + 0.5f), 0, 255));
+
+    public void Dispose()
+    {
+        if (_maskShaderOk) Raylib.UnloadShader(_maskShader);
+    }
+}
