@@ -296,6 +296,7 @@ public sealed class ParticleSystem : Drawable
     /// <summary>Runs the emission clock over one step: delay, rate, bursts, cycle ends.</summary>
     private void EmitOver(float dt, Vector2 g)
     {
+        EnsureCapacity(); // settings may have changed since Play
         double left = dt;
         if (_delayLeft > 0f)
         {
