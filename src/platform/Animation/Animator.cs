@@ -14,7 +14,8 @@ namespace Twistlet.Platform;
 /// the new one does not (the "initial pose"), so a state that leaves scale alone shows the scale the
 /// scene gave. Custom tracks have no original value to write back.
 ///
-/// Disabling the component freezes it in its pose. Deactivating the object resets it to the default
+/// Disabling the component freezes it in its pose. A copy made by Instantiate starts at the default
+/// state. Deactivating the object resets it to the default
 /// state with fresh parameters for the next activation (unless <see cref="keepAnimatorStateOnDisable"/>).
 /// </summary>
 public sealed class Animator : Component
@@ -233,6 +234,13 @@ public sealed class Animator : Component
         _boundCount = 0;
         _defaults.Clear(); // the copy's original pose is the one it was copied in
         _needsBind = true;
+        _resetOnEnable = false;
+        if (_controller != null)
+        {
+            // A copy starts its controller afresh, like a newly placed object.
+            ResetParameters();
+            EnterState(_controller.DefaultStateIndex, 0);
+        }
     }
 
     private bool Live => _awoken && isActiveAndEnabled;

@@ -121,6 +121,7 @@ public sealed class TrailRenderer : Drawable
     {
         _points = Array.Empty<Vector3>();
         _births = Array.Empty<double>();
+        colorGradient = colorGradient?.Clone();
         Clear();
     }
 

@@ -380,4 +380,23 @@ public class AnimatorTests
         Run(e, 0.5f);
         Assert.Equal(5f, seen[^1], 0.2f);
     }
+
+    [Fact]
+    public void A_copy_animates_its_own_children()
+    {
+        using var e = new Engine(new EngineOptions());
+        var o = new SceneObject("tool");
+        var jaw = new SceneObject("Jaw");
+        jaw.transform.SetParent(o.transform, false);
+        var clip = AnimationClip.Build("Bite", 1f).RotationZ("Jaw", (0f, 0f), (1f, -40f));
+        o.AddComponent<Animator>().runtimeAnimatorController = AnimatorController.Build("c").State("Bite", clip);
+        Run(e, 0.5f);
+
+        var copy = SceneObject.Instantiate(o);
+        var copyJaw = copy.transform.Find("Jaw")!;
+        o.GetComponent<Animator>()!.enabled = false;
+        Run(e, 0.25f);
+        Assert.Equal(-20f, jaw.transform.localAngle, 0.5f);     // the original stays frozen
+        Assert.Equal(-10f, copyJaw.localAngle, 0.5f);           // the copy started over and drives its own jaw
+    }
 }

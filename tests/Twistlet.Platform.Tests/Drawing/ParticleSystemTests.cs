@@ -281,4 +281,26 @@ public class ParticleSystemTests
         Assert.Equal(0.5f, ps.main.duration);
         Assert.Equal(0, ps.colorOverLifetime.color.colorKeys.Length);
     }
+
+    [Fact]
+    public void Simulate_fast_forwards_like_frames_would_then_pauses()
+    {
+        using var e = new Engine(new EngineOptions());
+        var played = Burst("played", seed: 3);
+        var simulated = Burst("simulated", seed: 3);
+        played.Play();
+        Run(e, 0.5f);
+
+        simulated.Simulate(0.5f);
+        Assert.True(simulated.isPaused);
+        var expected = Positions(played);
+        var actual = Positions(simulated);
+        Assert.Equal(expected.Length, actual.Length);
+        for (int i = 0; i < expected.Length; i++) Assert.True(Vector3.Distance(expected[i], actual[i]) < 0.01f);
+        e.Frame(Dt);
+        Assert.Equal(0.5f, simulated.particles[0].remainingLifetime, 0.01f); // paused: did not age
+        simulated.Play();
+        e.Frame(Dt);
+        Assert.Equal(0.5f - Dt, simulated.particles[0].remainingLifetime, 0.01f);
+    }
 }
