@@ -139,7 +139,10 @@ public abstract class Component
 
         private static bool Overrides(Type t, string method)
         {
-            var mi = t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+            // Match the hook's own signature, so a public overload (Animator.Update(float)) is not mistaken for it.
+            const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+            var hook = typeof(Component).GetMethod(method, Flags)!;
+            var mi = t.GetMethod(method, Flags, null, Array.ConvertAll(hook.GetParameters(), p => p.ParameterType), null);
             return mi != null && mi.GetBaseDefinition().DeclaringType != mi.DeclaringType;
         }
     }

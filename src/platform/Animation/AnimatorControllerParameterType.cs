@@ -1,0 +1,3 @@
+namespace Twistlet.Platform;
+
+public enum AnimatorControllerParameterType { Float, Int, Bool, Trigger }
