@@ -30,8 +30,12 @@ public sealed class ArtCache
     /// <summary>Folder of the entries; null keeps nothing on disk (every call rasterises).</summary>
     public string? CacheDir { get; }
 
-    /// <summary>How payloads are stored. Raw loads fastest (see the art notes in the report); the others stay readable.</summary>
-    internal CacheEncoding Encoding { get; set; } = CacheEncoding.Raw;
+    /// <summary>
+    /// How payloads are written; both are read. Measured on the UI kit (47 drawings, 19 MB of pixels): from the OS
+    /// file cache, Deflate (fastest level) reads as fast as raw (about 10 ms for all, in parallel) and takes 0.7 MB of
+    /// disk instead of 19 MB, so it wins whenever the files are not already in memory.
+    /// </summary>
+    internal CacheEncoding Encoding { get; set; } = CacheEncoding.Deflate;
 
     private long _hits, _rasterized, _failed;
     /// <summary>Pictures served from the disk cache so far.</summary>
@@ -220,11 +224,8 @@ public sealed class ArtCache
                 fs.ReadExactly(pixels);
                 break;
             case CacheEncoding.Deflate:
-            case CacheEncoding.Brotli:
             {
-                using Stream z = encoding == CacheEncoding.Deflate
-                    ? new DeflateStream(fs, CompressionMode.Decompress, leaveOpen: true)
-                    : new BrotliStream(fs, CompressionMode.Decompress, leaveOpen: true);
+                using var z = new DeflateStream(new BufferedStream(fs, 64 * 1024), CompressionMode.Decompress);
                 int got = z.ReadAtLeast(pixels, pixels.Length, throwOnEndOfStream: false);
                 if (got != pixels.Length || z.ReadByte() != -1) return "payload does not match the size";
                 break;
@@ -241,11 +242,7 @@ public sealed class ArtCache
     {
         try
         {
-            ReadOnlySpan<byte> payload = Encoding switch
-            {
-                CacheEncoding.Raw => image.Pixels,
-                _ => Compress(image.Pixels, Encoding),
-            };
+            ReadOnlySpan<byte> payload = Encoding == CacheEncoding.Deflate ? Deflate(image.Pixels) : image.Pixels;
             var head = new byte[HeaderSize];
             BinaryPrimitives.WriteUInt32LittleEndian(head, Magic);
             BinaryPrimitives.WriteInt32LittleEndian(head.AsSpan(4), FormatVersion);
@@ -263,12 +260,10 @@ public sealed class ArtCache
         }
     }
 
-    private static byte[] Compress(byte[] pixels, CacheEncoding encoding)
+    private static byte[] Deflate(byte[] pixels)
     {
-        using var ms = new MemoryStream(pixels.Length / 4);
-        using (Stream z = encoding == CacheEncoding.Deflate
-                   ? new DeflateStream(ms, CompressionLevel.Fastest, leaveOpen: true)
-                   : new BrotliStream(ms, CompressionLevel.Fastest, leaveOpen: true))
+        using var ms = new MemoryStream(pixels.Length / 8);
+        using (var z = new DeflateStream(ms, CompressionLevel.Fastest, leaveOpen: true))
             z.Write(pixels);
         return ms.ToArray();
     }

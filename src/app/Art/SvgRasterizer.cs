@@ -7,28 +7,23 @@ namespace Twistlet.App.Art;
 /// <summary>SVG bytes → straight RGBA at the drawing's own size × scale, on a transparent background.</summary>
 internal static class SvgRasterizer
 {
-    /// <summary>Null with a reason when the file is not a drawing we can render.</summary>
+    /// <summary>Null with a reason when the file is not a drawing we can render (bad XML, no size, too large).</summary>
     public static RgbaImage? Rasterize(byte[] bytes, float scale, out string? error)
     {
-        error = null;
-        using var svg = new SKSvg();
-        SKPicture? picture;
-        using (var stream = new MemoryStream(bytes, writable: false))
-            picture = svg.Load(stream);
-        if (picture == null) { error = "the SVG could not be parsed"; return null; }
-
-        var cull = picture.CullRect;
-        if (!(cull.Width > 0 && cull.Height > 0) || !float.IsFinite(cull.Width) || !float.IsFinite(cull.Height))
-        {
-            error = $"the SVG has no size ({cull.Width}x{cull.Height})";
-            return null;
-        }
-        int w = PixelSize(cull.Width * scale), h = PixelSize(cull.Height * scale);
+        if (!SvgSize.TryRead(bytes, out float ownW, out float ownH, out bool stated, out error)) return null;
+        if (!stated) bytes = SvgSize.WithSize(bytes, ownW, ownH);
+        int w = PixelSize(ownW * scale), h = PixelSize(ownH * scale);
         if (w > PngCodec.MaxSide || h > PngCodec.MaxSide)
         {
             error = $"the SVG is too large to rasterise ({w}x{h} at scale {scale})";
             return null;
         }
+
+        using var svg = new SKSvg();
+        SKPicture? picture;
+        using (var stream = new MemoryStream(bytes, writable: false))
+            picture = svg.Load(stream);
+        if (picture == null) { error = "Svg.Skia could not read the drawing"; return null; }
 
         var image = new RgbaImage(w, h);
         var handle = GCHandle.Alloc(image.Pixels, GCHandleType.Pinned);
@@ -40,8 +35,8 @@ internal static class SvgRasterizer
             if (surface == null) { error = "could not create a drawing surface"; return null; }
             var canvas = surface.Canvas;
             canvas.Clear(SKColors.Transparent);
+            // The picture is in the SVG's viewport pixels (viewBox already applied); anything outside is clipped.
             canvas.Scale(scale);
-            canvas.Translate(-cull.Left, -cull.Top);
             canvas.DrawPicture(picture);
             canvas.Flush();
         }
