@@ -1,0 +1,281 @@
+using System.Buffers.Binary;
+using System.Globalization;
+using System.IO.Compression;
+using System.Security.Cryptography;
+using System.Text;
+using Twistlet.Platform;
+
+namespace Twistlet.App.Art;
+
+/// <summary>
+/// Turns asset files (SVG, PNG) into straight RGBA pictures, keeping each result on disk under a name made
+/// from the SHA-256 of the file's bytes, the scale and <see cref="PipelineVersion"/>. A warm start only reads
+/// and hashes: it never rasterises. Entries are written through a temporary file and a rename, and each
+/// carries its size and a checksum, so a damaged entry is noticed, ignored and rebuilt.
+/// Never throws for a bad asset: a missing or unreadable file is logged with its path and comes back as the
+/// checkerboard placeholder. Safe to call from several threads at once.
+/// </summary>
+public sealed class ArtCache
+{
+    /// <summary>Bump when rasterising would give different pixels (Skia or Svg.Skia update, new conversion), to retire old entries.</summary>
+    public const int PipelineVersion = 1;
+    public const string EntryExtension = ".rgba";
+
+    // Entry layout, little-endian: magic "TWRG", format, width, height, encoding, payload length, checksum (u64), payload.
+    private const uint Magic = 0x47525754; // "TWRG"
+    private const int FormatVersion = 1;
+    internal const int HeaderSize = 32;
+
+    public string AssetsDir { get; }
+    /// <summary>Folder of the entries; null keeps nothing on disk (every call rasterises).</summary>
+    public string? CacheDir { get; }
+
+    /// <summary>
+    /// How payloads are written; both are read. Measured on the UI kit (47 drawings, 19 MB of pixels): from the OS
+    /// file cache, Deflate (fastest level) reads as fast as raw (about 10 ms for all, in parallel) and takes 0.7 MB of
+    /// disk instead of 19 MB, so it wins whenever the files are not already in memory.
+    /// </summary>
+    internal CacheEncoding Encoding { get; set; } = CacheEncoding.Deflate;
+
+    private long _hits, _rasterized, _failed;
+    /// <summary>Pictures served from the disk cache so far.</summary>
+    public long CacheHits => Interlocked.Read(ref _hits);
+    /// <summary>Pictures rasterised or decoded from their source file so far.</summary>
+    public long Rasterized => Interlocked.Read(ref _rasterized);
+    /// <summary>Requests answered with the placeholder so far.</summary>
+    public long Failed => Interlocked.Read(ref _failed);
+
+    public ArtCache(string assetsDir, string? cacheDir)
+    {
+        AssetsDir = Path.GetFullPath(assetsDir);
+        if (cacheDir != null)
+        {
+            try
+            {
+                Directory.CreateDirectory(cacheDir);
+                CacheDir = Path.GetFullPath(cacheDir);
+                SweepStaleTemps(CacheDir);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"art cache: cannot use {cacheDir} ({e.Message}); rasterising without a cache");
+            }
+        }
+    }
+
+    /// <summary>A fresh copy of the placeholder picture (128×128 magenta/grey checkerboard).</summary>
+    public static RgbaImage CreatePlaceholder() => Pixels.Checkerboard();
+
+    /// <summary>The picture of an asset at <paramref name="scale"/> × its own size; the placeholder if it cannot be made.</summary>
+    public RgbaImage Rasterize(string assetPath, float scale = 1f)
+    {
+        TryRasterize(assetPath, scale, out var image);
+        return image;
+    }
+
+    /// <summary>Like <see cref="Rasterize"/>, and says whether the picture is the real one (false: placeholder, error logged).</summary>
+    public bool TryRasterize(string assetPath, float scale, out RgbaImage image)
+    {
+        var outcome = Produce(assetPath, scale, out image);
+        return outcome != Outcome.Failed;
+    }
+
+    /// <summary>Many pictures at once, in parallel; the result is in input order and byte-identical to one-by-one calls.</summary>
+    public RgbaImage[] RasterizeMany(IEnumerable<string> assetPaths, float scale = 1f)
+    {
+        var paths = assetPaths as IReadOnlyList<string> ?? assetPaths.ToArray();
+        var images = new RgbaImage[paths.Count];
+        RasterizeMany(paths, scale, images, null);
+        return images;
+    }
+
+    internal void RasterizeMany(IReadOnlyList<string> paths, float scale, RgbaImage[] images, Outcome[]? outcomes)
+    {
+        Parallel.For(0, paths.Count, i =>
+        {
+            var o = Produce(paths[i], scale, out images[i]);
+            if (outcomes != null) outcomes[i] = o;
+        });
+    }
+
+    internal enum Outcome { CacheHit, Rasterized, Failed }
+
+    /// <summary>Name of the cache entry for these source bytes at this scale.</summary>
+    public static string EntryName(ReadOnlySpan<byte> sourceBytes, float scale)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        hash.AppendData(sourceBytes);
+        hash.AppendData(System.Text.Encoding.ASCII.GetBytes(
+            "|scale=" + scale.ToString("R", CultureInfo.InvariantCulture) + "|pipeline=" + PipelineVersion));
+        return Convert.ToHexStringLower(hash.GetHashAndReset()) + EntryExtension;
+    }
+
+    private Outcome Produce(string assetPath, float scale, out RgbaImage image)
+    {
+        try
+        {
+            if (string.IsNullOrWhiteSpace(assetPath)) return Fail("(empty path)", "no asset path given", out image);
+            if (!(scale > 0f) || !float.IsFinite(scale) || scale > 16f)
+                return Fail(assetPath, $"scale {scale} is out of range", out image);
+
+            var full = Path.Combine(AssetsDir, assetPath);
+            byte[] bytes;
+            try { bytes = File.ReadAllBytes(full); }
+            catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+            {
+                return Fail(assetPath, "missing file " + full, out image);
+            }
+
+            string? entry = CacheDir == null ? null : Path.Combine(CacheDir, EntryName(bytes, scale));
+            if (entry != null && TryRead(entry, out var cached))
+            {
+                Interlocked.Increment(ref _hits);
+                image = cached;
+                return Outcome.CacheHit;
+            }
+
+            string? error;
+            var made = IsSvg(assetPath, bytes)
+                ? SvgRasterizer.Rasterize(bytes, scale, out error)
+                : PngCodec.DecodeCore(bytes, scale, out error);
+            if (made == null) return Fail(assetPath, error ?? "could not be read", out image);
+
+            if (entry != null) TryWrite(entry, made);
+            Interlocked.Increment(ref _rasterized);
+            image = made;
+            return Outcome.Rasterized;
+        }
+        catch (Exception e)
+        {
+            // Svg.Skia throws for bad XML and a few odd drawings; the reason goes to the log with the path.
+            return Fail(assetPath, e.GetType().Name + ": " + e.Message, out image);
+        }
+    }
+
+    private Outcome Fail(string assetPath, string reason, out RgbaImage image)
+    {
+        Log.Error($"art: {assetPath}: {reason}; drawing the placeholder");
+        Interlocked.Increment(ref _failed);
+        image = Pixels.Checkerboard();
+        return Outcome.Failed;
+    }
+
+    private static bool IsSvg(string path, byte[] bytes)
+    {
+        if (path.EndsWith(".svg", StringComparison.OrdinalIgnoreCase)) return true;
+        if (path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return false;
+        // No telling extension: a file that starts like XML is a drawing.
+        foreach (var b in bytes.AsSpan(0, Math.Min(bytes.Length, 64)))
+        {
+            if (b is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n' or 0xEF or 0xBB or 0xBF) continue;
+            return b == (byte)'<';
+        }
+        return false;
+    }
+
+    private bool TryRead(string entry, out RgbaImage image)
+    {
+        image = null!;
+        FileStream fs;
+        try { fs = new FileStream(entry, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, bufferSize: 1); }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { return false; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"art cache: cannot open {entry} ({e.Message}); rebuilding it");
+            return false;
+        }
+
+        string? problem;
+        using (fs)
+        {
+            try { problem = ReadEntry(fs, out image); }
+            catch (Exception e) when (e is IOException or InvalidDataException) { problem = e.Message; }
+        }
+        if (problem == null) return true;
+
+        Log.Warning($"art cache: ignoring {Path.GetFileName(entry)} ({problem}); rebuilding it");
+        try { File.Delete(entry); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        image = null!;
+        return false;
+    }
+
+    private static string? ReadEntry(FileStream fs, out RgbaImage image)
+    {
+        image = null!;
+        long length = fs.Length;
+        if (length < HeaderSize) return "shorter than its header";
+        Span<byte> head = stackalloc byte[HeaderSize];
+        fs.ReadExactly(head);
+        if (BinaryPrimitives.ReadUInt32LittleEndian(head) != Magic) return "not a cache entry";
+        if (BinaryPrimitives.ReadInt32LittleEndian(head[4..]) != FormatVersion) return "other format version";
+        int w = BinaryPrimitives.ReadInt32LittleEndian(head[8..]);
+        int h = BinaryPrimitives.ReadInt32LittleEndian(head[12..]);
+        var encoding = (CacheEncoding)BinaryPrimitives.ReadInt32LittleEndian(head[16..]);
+        int payload = BinaryPrimitives.ReadInt32LittleEndian(head[20..]);
+        ulong checksum = BinaryPrimitives.ReadUInt64LittleEndian(head[24..]);
+        if (w <= 0 || h <= 0 || w > PngCodec.MaxSide || h > PngCodec.MaxSide) return $"bad size {w}x{h}";
+        if (payload < 0 || payload != length - HeaderSize) return "truncated or padded";
+
+        var pixels = GC.AllocateUninitializedArray<byte>(w * h * 4);
+        switch (encoding)
+        {
+            case CacheEncoding.Raw:
+                if (payload != pixels.Length) return "payload does not match the size";
+                fs.ReadExactly(pixels);
+                break;
+            case CacheEncoding.Deflate:
+            {
+                using var z = new DeflateStream(new BufferedStream(fs, 64 * 1024), CompressionMode.Decompress);
+                int got = z.ReadAtLeast(pixels, pixels.Length, throwOnEndOfStream: false);
+                if (got != pixels.Length || z.ReadByte() != -1) return "payload does not match the size";
+                break;
+            }
+            default:
+                return "unknown encoding " + (int)encoding;
+        }
+        if (Pixels.Checksum(pixels) != checksum) return "checksum mismatch";
+        image = new RgbaImage(w, h, pixels);
+        return null;
+    }
+
+    private void TryWrite(string entry, RgbaImage image)
+    {
+        try
+        {
+            ReadOnlySpan<byte> payload = Encoding == CacheEncoding.Deflate ? Deflate(image.Pixels) : image.Pixels;
+            var head = new byte[HeaderSize];
+            BinaryPrimitives.WriteUInt32LittleEndian(head, Magic);
+            BinaryPrimitives.WriteInt32LittleEndian(head.AsSpan(4), FormatVersion);
+            BinaryPrimitives.WriteInt32LittleEndian(head.AsSpan(8), image.Width);
+            BinaryPrimitives.WriteInt32LittleEndian(head.AsSpan(12), image.Height);
+            BinaryPrimitives.WriteInt32LittleEndian(head.AsSpan(16), (int)Encoding);
+            BinaryPrimitives.WriteInt32LittleEndian(head.AsSpan(20), payload.Length);
+            BinaryPrimitives.WriteUInt64LittleEndian(head.AsSpan(24), Pixels.Checksum(image.Pixels));
+            AtomicFile.Write(entry, head, payload);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full or read-only disk costs a rasterise next start, nothing more.
+            Log.Warning($"art cache: cannot write {entry} ({e.Message})");
+        }
+    }
+
+    private static byte[] Deflate(byte[] pixels)
+    {
+        using var ms = new MemoryStream(pixels.Length / 8);
+        using (var z = new DeflateStream(ms, CompressionLevel.Fastest, leaveOpen: true))
+            z.Write(pixels);
+        return ms.ToArray();
+    }
+
+    /// <summary>Temporary files older than an hour are what a crash mid-write left; another running copy may own newer ones.</summary>
+    private static void SweepStaleTemps(string dir)
+    {
+        var cutoff = DateTime.UtcNow.AddHours(-1);
+        foreach (var f in Directory.EnumerateFiles(dir, "*" + AtomicFile.TempSuffix))
+        {
+            try { if (File.GetLastWriteTimeUtc(f) < cutoff) File.Delete(f); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+    }
+}

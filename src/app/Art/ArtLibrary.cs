@@ -1,0 +1,102 @@
+using System.Diagnostics;
+
+namespace Twistlet.App.Art;
+
+/// <summary>
+/// The art the renderer draws from: asset pictures rasterised through the disk cache (in parallel) and packed into
+/// atlas pages. Asset paths are relative to the assets folder with their extension, as in
+/// <c>Sprite.AssetPath</c> ("ui/button_pink.svg"); backslashes are read as slashes.
+/// A path that could not be loaded (missing, malformed) has no region: draw <see cref="PlaceholderRegion"/> for it.
+/// Use from one thread (the window host's); the parallel work happens inside <see cref="Load"/>.
+/// </summary>
+public sealed class ArtLibrary
+{
+    /// <summary>Atlas key of the checkerboard; no asset path can look like it.</summary>
+    public const string PlaceholderKey = "<placeholder>";
+
+    private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
+
+    public ArtCache Cache { get; }
+    public AtlasPacker Atlas { get; }
+    /// <summary>Pixels per logical unit the pictures are rasterised at (1 = each SVG at its own size).</summary>
+    public float Scale { get; }
+
+    public ArtLibrary(string assetsDir, string? cacheDir, float scale = 1f, int pageSize = AtlasPacker.DefaultPageSize)
+    {
+        Cache = new ArtCache(assetsDir, cacheDir);
+        Atlas = new AtlasPacker(pageSize);
+        Scale = scale;
+        PlaceholderRegion = Atlas.AddLate(PlaceholderKey, ArtCache.CreatePlaceholder());
+    }
+
+    /// <summary>The atlas page pictures (straight RGBA, row 0 at the top).</summary>
+    public IReadOnlyList<RgbaImage> Pages => Atlas.Pages;
+
+    /// <summary>See <see cref="AtlasPacker.PageVersion"/>: a page whose version moved needs uploading again.</summary>
+    public int PageVersion(int page) => Atlas.PageVersion(page);
+
+    public AtlasRegion PlaceholderRegion { get; }
+
+    /// <summary>What the last <see cref="Load"/> did.</summary>
+    public ArtLoadStats Stats { get; private set; } = ArtLoadStats.Empty;
+
+    /// <summary>Paths that were asked for and could not be loaded (each logged once per attempt).</summary>
+    public IReadOnlyCollection<string> FailedPaths => _failed;
+
+    /// <summary>
+    /// Rasterises (cache first) and packs the pictures not loaded yet. Paths already in the atlas are skipped;
+    /// ones that failed before are tried again (the file may have appeared). Stats count the paths worked on.
+    /// </summary>
+    public ArtLoadStats Load(IEnumerable<string> assetPaths)
+    {
+        ArgumentNullException.ThrowIfNull(assetPaths);
+        var clock = Stopwatch.StartNew();
+        var todo = new List<string>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var raw in assetPaths)
+        {
+            var path = Normalize(raw);
+            if (seen.Add(path) && !Atlas.TryGetRegion(path, out _)) todo.Add(path);
+        }
+
+        var images = new RgbaImage[todo.Count];
+        var outcomes = new ArtCache.Outcome[todo.Count];
+        Cache.RasterizeMany(todo, Scale, images, outcomes);
+
+        int hits = 0, made = 0, failed = 0;
+        var good = new List<KeyValuePair<string, RgbaImage>>(todo.Count);
+        for (int i = 0; i < todo.Count; i++)
+        {
+            switch (outcomes[i])
+            {
+                case ArtCache.Outcome.CacheHit: hits++; break;
+                case ArtCache.Outcome.Rasterized: made++; break;
+                default: failed++; _failed.Add(todo[i]); continue;
+            }
+            _failed.Remove(todo[i]);
+            good.Add(new(todo[i], images[i]));
+        }
+        Atlas.AddRange(good);
+
+        Stats = new ArtLoadStats(todo.Count, hits, made, failed, clock.Elapsed.TotalMilliseconds);
+        return Stats;
+    }
+
+    /// <summary>The atlas region of a loaded asset; false when it is unknown or failed (then draw the placeholder).</summary>
+    public bool TryGetRegion(string assetPath, out AtlasRegion region) => Atlas.TryGetRegion(Normalize(assetPath), out region);
+
+    /// <summary>The region to draw for an asset: its own, or the placeholder's.</summary>
+    public AtlasRegion RegionOrPlaceholder(string assetPath) =>
+        TryGetRegion(assetPath, out var r) ? r : PlaceholderRegion;
+
+    /// <summary>A picture made while the game runs (a photo); see <see cref="AtlasPacker.AddLate"/>.</summary>
+    public AtlasRegion AddLate(string key, RgbaImage image) => Atlas.AddLate(key, image);
+
+    private static string Normalize(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var p = path.Replace('\\', '/');
+        while (p.StartsWith("./", StringComparison.Ordinal)) p = p[2..];
+        return p;
+    }
+}
