@@ -1,3 +1,6 @@
+using Twistlet.App.Cli;
+using Twistlet.App.Host;
+using Twistlet.Game;
 using Twistlet.Platform;
 
 namespace Twistlet.App;
@@ -6,8 +9,149 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        CommandLine cl;
+        try { cl = CommandLine.Parse(args); }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine($"twistlet: {e.Message}");
+            return 2;
+        }
+        if (cl.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
         Log.ConsoleEcho = true;
-        Console.WriteLine($"{Application.productName}: the window host is not built yet; run the tests with scripts/test.sh.");
+        Network.Offline = cl.Offline;
+        try
+        {
+            if (cl.Headless) return RunScript(cl);
+            if (cl.Screenshot != null) return Screenshot(cl);
+            return Play(cl);
+        }
+        catch (Exception e)
+        {
+            Log.Exception("Twistlet Studio stopped", e);
+            return 3;
+        }
+    }
+
+    private static Settings LoadSettings(CommandLine cl, string assetsDir) =>
+        Settings.Load(assetsDir, Settings.UserFilePath(), cl.SettingsFile);
+
+    private static string CacheDir(string dataDir) => Path.Combine(dataDir, "art-cache");
+
+    // ---- play in a window ------------------------------------------------------------------------
+
+    private static int Play(CommandLine cl)
+    {
+        var dataDir = DataFolder.Resolve(cl.DataDir);
+        Log.OpenFile(Path.Combine(dataDir, "logs", "twistlet.log"));
+        var assets = AssetPaths.FindAssetsDir();
+        using var window = GameWindow.Open(cl.Width, cl.Height, hidden: false, assets, CacheDir(dataDir));
+        if (window == null) return 3;
+        Application.isHeadless = false;
+        using var engine = new Engine(new EngineOptions { DataDir = dataDir, AssetsDir = assets, Settings = LoadSettings(cl, assets), Offline = cl.Offline });
+        GameSetup.RegisterScenes(engine);
+        var start = cl.Scene ?? GameSetup.StartScene(engine);
+        if (!engine.LoadSceneNow(start))
+        {
+            Console.Error.WriteLine($"twistlet: no scene named '{start}'");
+            return 2;
+        }
+        window.StartAudio(engine, enabled: true);
+        window.Run(engine);
+        engine.Shutdown();
+        Log.CloseFile();
         return 0;
+    }
+
+    // ---- one picture of a scene ------------------------------------------------------------------
+
+    private static int Screenshot(CommandLine cl)
+    {
+        var dataDir = cl.DataDir ?? Path.Combine(Path.GetTempPath(), "twistlet-shot-" + Environment.ProcessId);
+        Directory.CreateDirectory(dataDir);
+        var assets = AssetPaths.FindAssetsDir();
+        using var window = GameWindow.Open(cl.Width, cl.Height, hidden: true, assets, CacheDir(DataFolder.Resolve(null)));
+        if (window == null) return 3;
+        using var driver = new GameDriver(GameSetup.RegisterScenes, dataDir, LoadSettings(cl, assets), offline: cl.Offline || true);
+        if (!driver.Engine.Scenes.Exists(cl.Scene!))
+        {
+            Console.Error.WriteLine($"twistlet: no scene named '{cl.Scene}'");
+            return 2;
+        }
+        driver.Load(cl.Scene!);
+        if (cl.After > 0) driver.RunFor(cl.After);
+        // Draw twice: the first frame uploads what is new, the second is the one kept.
+        window.Draw(driver.Engine, GameDriver.FrameTime);
+        window.Draw(driver.Engine, GameDriver.FrameTime, box => ScreenCapture.SavePng(box, cl.Screenshot!));
+        Console.WriteLine($"screenshot: {cl.Screenshot} ({cl.Scene} after {cl.After:0.##} s)");
+        if (cl.DataDir == null) TryDelete(dataDir);
+        return 0;
+    }
+
+    // ---- play scripts ----------------------------------------------------------------------------
+
+    private static int RunScript(CommandLine cl)
+    {
+        IReadOnlyList<ScriptStep> steps;
+        try { steps = PlayScript.ParseFile(cl.Script!); }
+        catch (ScriptParseException e)
+        {
+            Console.Error.WriteLine($"twistlet: cannot parse {e.Message}");
+            return 2;
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"twistlet: cannot read {cl.Script}: {e.Message}");
+            return 2;
+        }
+        var assets = AssetPaths.FindAssetsDir();
+        var dataDir = cl.DataDir;
+        GameWindow? window = null;
+        if (cl.Window)
+        {
+            window = GameWindow.Open(cl.Width, cl.Height, hidden: false, assets, CacheDir(DataFolder.Resolve(null)));
+            if (window == null) return 3;
+        }
+        try
+        {
+            using var driver = new GameDriver(GameSetup.RegisterScenes, dataDir, LoadSettings(cl, assets), offline: cl.Offline);
+            if (window != null)
+            {
+                window.StartAudio(driver.Engine, enabled: true);
+                driver.Stepped += () => window.Draw(driver.Engine, GameDriver.FrameTime);
+            }
+            var runner = new PlayScriptRunner(driver)
+            {
+                Out = Console.Out,
+                BaseDir = Path.GetDirectoryName(Path.GetFullPath(cl.Script!))!,
+                Screenshot = window == null ? null : file =>
+                {
+                    bool ok = true;
+                    window.Draw(driver.Engine, GameDriver.FrameTime, box =>
+                    {
+                        try { ScreenCapture.SavePng(box, file); }
+                        catch (IOException e) { Log.Error($"Screenshot {file}: {e.Message}"); ok = false; }
+                    });
+                    return ok;
+                },
+            };
+            try { runner.Run(steps); }
+            catch (ScriptFailure f)
+            {
+                Console.Error.WriteLine($"twistlet: {cl.Script}: {f.Message}");
+                return 1;
+            }
+            Console.WriteLine($"script passed: {cl.Script} ({steps.Count} steps)");
+            return 0;
+        }
+        finally { window?.Dispose(); }
+    }
+
+    private static void TryDelete(string dir)
+    {
+        try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

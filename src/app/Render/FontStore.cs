@@ -32,12 +32,27 @@ public sealed class FontStore : IDisposable
             var f = Raylib.LoadFontEx(path, BaseSize, Codepoints, Codepoints.Length);
             if (Raylib.IsFontValid(f) && f.GlyphCount > 0)
             {
-                Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+                Premultiply(ref f);
                 return (f, path, true);
             }
         }
         Twistlet.Platform.Log.Warning("No TrueType font found; using the built-in font.");
-        return (Raylib.GetFontDefault(), null, false);
+        var d = Raylib.GetFontDefault();
+        Premultiply(ref d);
+        return (d, null, false);
+    }
+
+    /// <summary>Glyph pictures are white with coverage in alpha; the renderer blends premultiplied.</summary>
+    private static void Premultiply(ref RFont f)
+    {
+        var img = Raylib.LoadImageFromTexture(f.Texture);
+        Raylib.ImageAlphaPremultiply(ref img);
+        var tex = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        if (tex.Id == 0) return;
+        Raylib.UnloadTexture(f.Texture);
+        f.Texture = tex;
+        Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
     }
 
     private static IEnumerable<string> Candidates(string[] names)

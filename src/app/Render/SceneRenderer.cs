@@ -1,6 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using Twistlet.Platform;
+using Twistlet.App.Host;
+using Image = Twistlet.Platform.Image;
 using PColor = Twistlet.Platform.Color;
 using PRect = Twistlet.Platform.Rect;
 using RColor = Raylib_cs.Color;
@@ -74,6 +76,8 @@ public sealed class SceneRenderer : IDisposable
 
         var cam2d = new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0f, box.Zoom);
         Raylib.BeginMode2D(cam2d);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.DisableBackfaceCulling(); // mirrored objects and clockwise fills must not vanish
 
         Stencil.ClearAll();
         DrawMasks(worldView);
@@ -90,6 +94,7 @@ public sealed class SceneRenderer : IDisposable
         SetStencil(-1);
         SetClip(false, default);
         Rlgl.DrawRenderBatchActive();
+        Raylib.EndBlendMode();
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
     }
@@ -474,9 +479,14 @@ public sealed class SceneRenderer : IDisposable
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
-    public static RColor ToRl(PColor c) => new(
-        (byte)Math.Clamp((int)(c.r * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.g * 255f + 0.5f), 0, 255),
-        (byte)Math.Clamp((int)(c.b * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.a * 255f + 0.5f), 0, 255));
+    /// <summary>A colour for drawing: premultiplied by its alpha, like every texture.</summary>
+    public static RColor ToRl(PColor c)
+    {
+        float a = Math.Clamp(c.a, 0f, 1f);
+        return new RColor(B(c.r * a), B(c.g * a), B(c.b * a), B(a));
+    }
+
+    private static byte B(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 
     public void Dispose()
     {

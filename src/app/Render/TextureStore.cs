@@ -37,7 +37,7 @@ public sealed class TextureStore : IDisposable
             var img = pages[i];
             if (i < _pages.Count && _pages[i].Width == img.Width && _pages[i].Height == img.Height)
             {
-                Raylib.UpdateTexture(_pages[i], img.Pixels);
+                Raylib.UpdateTexture(_pages[i], Premultiplied(img.Pixels));
                 _pageVersions[i] = v;
                 continue;
             }
@@ -48,11 +48,30 @@ public sealed class TextureStore : IDisposable
         }
     }
 
-    private static unsafe RTexture Upload(byte[] rgba, int w, int h)
+    /// <summary>
+    /// A premultiplied copy: the renderer blends premultiplied, so filtered edges next to
+    /// transparent pixels never pick up their (black) colour.
+    /// </summary>
+    public static byte[] Premultiplied(byte[] rgba)
     {
+        var o = new byte[rgba.Length];
+        for (int i = 0; i < rgba.Length; i += 4)
+        {
+            int a = rgba[i + 3];
+            o[i] = (byte)((rgba[i] * a + 127) / 255);
+            o[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
+            o[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+            o[i + 3] = (byte)a;
+        }
+        return o;
+    }
+
+    private static unsafe RTexture Upload(byte[] straightRgba, int w, int h)
+    {
+        var rgba = Premultiplied(straightRgba);
         fixed (byte* p = rgba)
         {
-            var img = new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var img = new Raylib_cs.Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var tex = Raylib.LoadTextureFromImage(img);
             Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
@@ -101,7 +120,7 @@ public sealed class TextureStore : IDisposable
         if (!_runtime.TryGetValue(t, out var entry) || entry.version != t.version)
         {
             var flipped = Png.FlipRows(t.RawRgba.ToArray(), t.width, t.height); // GPU rows run top-down
-            if (entry.tex.Id != 0 && entry.tex.Width == t.width && entry.tex.Height == t.height) Raylib.UpdateTexture(entry.tex, flipped);
+            if (entry.tex.Id != 0 && entry.tex.Width == t.width && entry.tex.Height == t.height) Raylib.UpdateTexture(entry.tex, Premultiplied(flipped));
             else
             {
                 if (entry.tex.Id != 0) Raylib.UnloadTexture(entry.tex);

@@ -32,9 +32,9 @@ public static class DevDrawingScene
             cell.transform.SetParent(masks.transform, false);
             float x = (i % 3 - 1) * 110, y = (i / 3 - 0.5f) * 120;
             cell.transform.localPosition = new Vector3(x, y, 0);
-            cell.transform.localScale = new Vector3(1.6f, 1.6f, 1);
+            cell.transform.localScale = new Vector3(0.62f, 0.62f, 1);
             var m = cell.AddComponent<SpriteMask>();
-            m.sprite = Resources.Load<Sprite>("ui/bubble");
+            m.sprite = Resources.Load<Sprite>("ui/button_round");
             m.enabled = false;
             cells.Add(m);
             var twin = new SceneObject("OutsideCell" + i);
@@ -124,12 +124,16 @@ public static class DevDrawingScene
         group.TweenFade(0.1f, 1.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
         int[] textSizes = { 24, 32, 44, 60 };
+        float textY = -200;
         for (int i = 0; i < textSizes.Length; i++)
-            Label(card.transform, "Text" + textSizes[i], $"Text at {textSizes[i]} px — Twistlet Studio ★",
-                textSizes[i], new Vector2(0, -220 - i * 72), new Vector2(820, 70), TextAnchor.MiddleCenter, FontStyle.Normal).color = Color.FromHex("#4A2545");
+        {
+            Label(card.transform, "Text" + textSizes[i], $"{textSizes[i]} px — Twistlet ★",
+                textSizes[i], new Vector2(0, textY), new Vector2(820, textSizes[i] * 1.3f), TextAnchor.MiddleCenter, FontStyle.Normal).color = Color.FromHex("#4A2545");
+            textY -= textSizes[i] * 1.3f + 8;
+        }
 
         var wrap = Label(card.transform, "Wrapped", "A long line wraps inside its box and stays centred, as every dialog text does.", 30,
-            new Vector2(0, -520), new Vector2(600, 90), TextAnchor.UpperCenter, FontStyle.Normal);
+            new Vector2(0, -470), new Vector2(640, 80), TextAnchor.UpperCenter, FontStyle.Normal);
         wrap.color = Color.FromHex("#8649D9");
 
         var show = background.AddComponent<DevDrawingShow>();
