@@ -60,6 +60,7 @@ public static class Program
             return 2;
         }
         window.StartAudio(engine, enabled: true);
+        window.ProvideCapture(engine);
         window.Run(engine);
         engine.Shutdown();
         Log.CloseFile();
@@ -85,7 +86,7 @@ public static class Program
         if (cl.After > 0) driver.RunFor(cl.After);
         // Draw twice: the first frame uploads what is new, the second is the one kept.
         window.Draw(driver.Engine, GameDriver.FrameTime);
-        window.Draw(driver.Engine, GameDriver.FrameTime, box => ScreenCapture.SavePng(box, cl.Screenshot!));
+        window.Draw(driver.Engine, GameDriver.FrameTime, box => FramebufferCapture.SavePng(box, cl.Screenshot!));
         Console.WriteLine($"screenshot: {cl.Screenshot} ({cl.Scene} after {cl.After:0.##} s)");
         if (cl.DataDir == null) TryDelete(dataDir);
         return 0;
@@ -121,6 +122,7 @@ public static class Program
             if (window != null)
             {
                 window.StartAudio(driver.Engine, enabled: true);
+                window.ProvideCapture(driver.Engine);
                 driver.Stepped += () => window.Draw(driver.Engine, GameDriver.FrameTime);
             }
             var runner = new PlayScriptRunner(driver)
@@ -132,7 +134,7 @@ public static class Program
                     bool ok = true;
                     window.Draw(driver.Engine, GameDriver.FrameTime, box =>
                     {
-                        try { ScreenCapture.SavePng(box, file); }
+                        try { FramebufferCapture.SavePng(box, file); }
                         catch (IOException e) { Log.Error($"Screenshot {file}: {e.Message}"); ok = false; }
                     });
                     return ok;

@@ -70,6 +70,17 @@ public sealed class GameWindow : IDisposable
         }
     }
 
+    /// <summary>Lets game code capture the screen: draws the scene now and reads it back.</summary>
+    public void ProvideCapture(Engine engine)
+    {
+        Twistlet.Platform.ScreenCapture.Reader = () =>
+        {
+            Twistlet.Platform.Texture2D? shot = null;
+            Draw(engine, 0f, box => shot = FramebufferCapture.Capture(box));
+            return shot!;
+        };
+    }
+
     public void StartAudio(Engine engine, bool enabled)
     {
         _audio?.Dispose();
@@ -135,6 +146,7 @@ public sealed class GameWindow : IDisposable
     public void Dispose()
     {
         Handheld.Vibrated -= _onVibrate;
+        Twistlet.Platform.ScreenCapture.Reader = null;
         _audio?.Dispose();
         _renderer.Dispose();
         _fonts.Dispose();

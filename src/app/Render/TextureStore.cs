@@ -83,7 +83,7 @@ public sealed class TextureStore : IDisposable
     public TexturedRegion Resolve(Sprite sprite)
     {
         if (sprite.texture != null) return ResolveRuntime(sprite);
-        var region = RegionOf(sprite.IsPlaceholder ? ArtLibrary.PlaceholderKey : sprite.AssetPath);
+        var region = sprite.IsPlaceholder || string.IsNullOrEmpty(sprite.AssetPath) ? _art.PlaceholderRegion : RegionOf(sprite.AssetPath);
         if (region.Page >= _pages.Count) return new TexturedRegion(WhiteTexture, 0, 0, 1, 1);
         var page = _pages[region.Page];
         float x0 = region.X, y0 = region.Y, x1 = region.X + region.Width, y1 = region.Y + region.Height;

@@ -32,7 +32,7 @@ public static class TreeDump
         var group = o.GetComponent<IAlphaTarget>();
         if (color != null) w.WriteNumber("alpha", Round(color.color.a));
         else if (group != null) w.WriteNumber("alpha", Round(group.alpha));
-        var sprite = SpriteOf?.Invoke(o);
+        var sprite = o.GetComponent<Image>()?.activeSprite ?? o.GetComponent<ISpriteTarget>()?.sprite;
         if (sprite != null) w.WriteString("sprite", sprite.name);
         if (t.childCount > 0)
         {
@@ -42,9 +42,6 @@ public static class TreeDump
         }
         w.WriteEndObject();
     }
-
-    /// <summary>Set by the drawing layer: the sprite an object shows, if any.</summary>
-    public static Func<SceneObject, Sprite?>? SpriteOf { get; set; }
 
     private static double Round(float v) => Math.Round(v, 3);
 }

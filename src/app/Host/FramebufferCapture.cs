@@ -4,7 +4,7 @@ using Twistlet.Platform;
 namespace Twistlet.App.Host;
 
 /// <summary>Reads the rendered play area (not the letterbox bars) back from the framebuffer.</summary>
-public static unsafe class ScreenCapture
+public static unsafe class FramebufferCapture
 {
     /// <summary>
     /// The play area as a run-time picture (rows bottom-up). Call after the scene is drawn and
