@@ -59,11 +59,33 @@ public static class Program
             Console.Error.WriteLine($"twistlet: no scene named '{start}'");
             return 2;
         }
-        window.StartAudio(engine, enabled: true);
+        window.StartAudio(engine, enabled: !cl.ProbeStartup);
         window.ProvideCapture(engine);
+        if (cl.ProbeStartup) return ProbeStartup(window, engine);
         window.Run(engine);
         engine.Shutdown();
         Log.CloseFile();
+        return 0;
+    }
+
+    /// <summary>Draws the first frame, prints the time since the process started, plays two seconds more and prints memory.</summary>
+    private static int ProbeStartup(GameWindow window, Engine engine)
+    {
+        engine.Frame(1f / 60);
+        window.Draw(engine, 1f / 60);
+        double first = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
+        for (int i = 0; i < 120; i++)
+        {
+            window.FeedInput(engine);
+            engine.Frame(1f / 60);
+            window.Draw(engine, 1f / 60);
+        }
+        long managed = GC.GetTotalMemory(forceFullCollection: true);
+        var p = System.Diagnostics.Process.GetCurrentProcess();
+        p.Refresh();
+        Console.WriteLine(System.FormattableString.Invariant(
+            $"probe first_frame_s={first:0.000} art_ms={window.ArtLoadTime.TotalMilliseconds:0} rss_mb={p.WorkingSet64 / (1024.0 * 1024):0} peak_rss_mb={p.PeakWorkingSet64 / (1024.0 * 1024):0} managed_mb={managed / (1024.0 * 1024):0}"));
+        engine.Shutdown();
         return 0;
     }
 

@@ -74,12 +74,54 @@ public sealed class ArtLibrary
                 default: failed++; _failed.Add(todo[i]); continue;
             }
             _failed.Remove(todo[i]);
-            good.Add(new(todo[i], images[i]));
+            good.Add(new(todo[i], Trimmed(todo[i], images[i])));
         }
         Atlas.AddRange(good);
 
         Stats = new ArtLoadStats(todo.Count, hits, made, failed, clock.Elapsed.TotalMilliseconds);
         return Stats;
+    }
+
+    /// <summary>
+    /// How a picture was trimmed before packing: its fully transparent border is left out of the
+    /// atlas (big layered drawings are mostly empty), so only the content rectangle is stored.
+    /// Offsets are in pixels from the picture's top-left corner.
+    /// </summary>
+    public readonly record struct Trim(int OffsetX, int OffsetY, int Width, int Height, int FullWidth, int FullHeight);
+
+    private readonly Dictionary<string, Trim> _trims = new(StringComparer.Ordinal);
+
+    /// <summary>The trim of a loaded picture; a picture packed whole reports its full size.</summary>
+    public bool TryGetTrim(string assetPath, out Trim trim) => _trims.TryGetValue(Normalize(assetPath), out trim);
+
+    private RgbaImage Trimmed(string path, RgbaImage img)
+    {
+        int w = img.Width, h = img.Height, x0 = w, y0 = h, x1 = -1, y1 = -1;
+        var px = img.Pixels;
+        for (int y = 0; y < h; y++)
+        {
+            int row = y * w * 4;
+            for (int x = 0; x < w; x++)
+            {
+                if (px[row + x * 4 + 3] == 0) continue;
+                if (x < x0) x0 = x;
+                if (x > x1) x1 = x;
+                if (y < y0) y0 = y;
+                y1 = y;
+            }
+        }
+        if (x1 < 0) { x0 = y0 = 0; x1 = y1 = 0; } // nothing visible: keep one transparent pixel
+        int tw = x1 - x0 + 1, th = y1 - y0 + 1;
+        if ((long)tw * th > 0.9 * w * h)
+        {
+            _trims[path] = new Trim(0, 0, w, h, w, h);
+            return img;
+        }
+        var cropped = new RgbaImage(tw, th);
+        for (int y = 0; y < th; y++)
+            Buffer.BlockCopy(px, ((y0 + y) * w + x0) * 4, cropped.Pixels, y * tw * 4, tw * 4);
+        _trims[path] = new Trim(x0, y0, tw, th, w, h);
+        return cropped;
     }
 
     /// <summary>The atlas region of a loaded asset; false when it is unknown or failed (then draw the placeholder).</summary>

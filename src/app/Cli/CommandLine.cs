@@ -17,6 +17,8 @@ public sealed class CommandLine
     public string? DataDir { get; private set; }
     public bool Offline { get; private set; }
     public string? SettingsFile { get; private set; }
+    /// <summary>Development: open, draw the first frame, report the time since process start and memory, quit.</summary>
+    public bool ProbeStartup { get; private set; }
 
     public const string Usage = """
         Twistlet Studio
@@ -77,6 +79,7 @@ public sealed class CommandLine
                 case "--data-dir": c.DataDir = Value(); break;
                 case "--offline": c.Offline = true; break;
                 case "--settings": c.SettingsFile = Value(); break;
+                case "--probe-startup": c.ProbeStartup = true; break;
                 default: throw new ArgumentException($"unknown option '{a}' (see --help)");
             }
         }
