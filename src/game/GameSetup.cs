@@ -10,6 +10,7 @@ public static class GameSetup
     public static void RegisterScenes(Engine engine)
     {
         engine.Scenes.Register(DevDrawingScene.Name, 100, DevDrawingScene.Build);
+        engine.Scenes.Register(DevCharactersScene.Name, 101, DevCharactersScene.Build);
     }
 
     /// <summary>The first scene a player sees.</summary>

@@ -228,17 +228,35 @@ public sealed class SceneRenderer : IDisposable
         DrawQuad(_textures.Resolve(sprite), local, sr.transform.localToWorld, view, ToRl(c), sr.flipX, sr.flipY);
     }
 
-    /// <summary>One textured quad: a local rectangle carried by a matrix into the world, then into the view.</summary>
-    private void DrawQuad(TexturedRegion t, PRect local, Matrix3x2 m, View view, RColor color, bool flipX, bool flipY)
+    /// <summary>A whole sprite in a local rectangle carried by a matrix into the world, then into the view.</summary>
+    private void DrawQuad(TexturedRegion t, PRect local, Matrix3x2 m, View view, RColor color, bool flipX, bool flipY) =>
+        DrawPart(t, 0f, 0f, 1f, 1f,
+            flipX ? local.xMax : local.xMin, flipY ? local.yMax : local.yMin,
+            flipX ? local.xMin : local.xMax, flipY ? local.yMin : local.yMax, m, view, color);
+
+    /// <summary>
+    /// The part (fx0, fy0)–(fx1, fy1) of a sprite (fractions of its size, y up) drawn into the local
+    /// rectangle (x0, y0)–(x1, y1); a reversed rectangle mirrors it. Only the part the atlas holds
+    /// pixels for is drawn, so trimmed borders cost nothing.
+    /// </summary>
+    private void DrawPart(TexturedRegion t, float fx0, float fy0, float fx1, float fy1,
+        float x0, float y0, float x1, float y1, Matrix3x2 m, View view, RColor color)
     {
-        float u0 = t.U0, u1 = t.U1, v0 = t.V0, v1 = t.V1;
-        if (flipX) (u0, u1) = (u1, u0);
-        if (flipY) (v0, v1) = (v1, v0);
-        var tl = view.Map(Vector2.Transform(new Vector2(local.xMin, local.yMax), m));
-        var bl = view.Map(Vector2.Transform(new Vector2(local.xMin, local.yMin), m));
-        var br = view.Map(Vector2.Transform(new Vector2(local.xMax, local.yMin), m));
-        var tr = view.Map(Vector2.Transform(new Vector2(local.xMax, local.yMax), m));
-        Quad(t.TextureId, tl, bl, br, tr, new Vector2(u0, v0), new Vector2(u0, v1), new Vector2(u1, v1), new Vector2(u1, v0), color);
+        float gx0 = MathF.Max(fx0, t.Cx0), gx1 = MathF.Min(fx1, t.Cx1);
+        float gy0 = MathF.Max(fy0, t.Cy0), gy1 = MathF.Min(fy1, t.Cy1);
+        if (gx1 <= gx0 || gy1 <= gy0) return;
+        float fw = fx1 - fx0, fh = fy1 - fy0;
+        if (fw <= 0 || fh <= 0) return;
+        float lx0 = x0 + (gx0 - fx0) / fw * (x1 - x0), lx1 = x0 + (gx1 - fx0) / fw * (x1 - x0);
+        float ly0 = y0 + (gy0 - fy0) / fh * (y1 - y0), ly1 = y0 + (gy1 - fy0) / fh * (y1 - y0);
+        float cw = t.Cx1 - t.Cx0, ch = t.Cy1 - t.Cy0;
+        float u0 = t.U0 + (gx0 - t.Cx0) / cw * (t.U1 - t.U0), u1 = t.U0 + (gx1 - t.Cx0) / cw * (t.U1 - t.U0);
+        float vBottom = t.V1 + (gy0 - t.Cy0) / ch * (t.V0 - t.V1), vTop = t.V1 + (gy1 - t.Cy0) / ch * (t.V0 - t.V1);
+        var tl = view.Map(Vector2.Transform(new Vector2(lx0, ly1), m));
+        var bl = view.Map(Vector2.Transform(new Vector2(lx0, ly0), m));
+        var br = view.Map(Vector2.Transform(new Vector2(lx1, ly0), m));
+        var tr = view.Map(Vector2.Transform(new Vector2(lx1, ly1), m));
+        Quad(t.TextureId, tl, bl, br, tr, new Vector2(u0, vTop), new Vector2(u0, vBottom), new Vector2(u1, vBottom), new Vector2(u1, vTop), color);
     }
 
     private static void Quad(uint tex, Vector2 a, Vector2 b, Vector2 c, Vector2 d, Vector2 ua, Vector2 ub, Vector2 uc, Vector2 ud, RColor col)
@@ -280,11 +298,7 @@ public sealed class SceneRenderer : IDisposable
         if (img.type == ImageType.Filled && (img.fillMethod == FillMethod.Horizontal || img.fillMethod == FillMethod.Vertical))
         {
             var r = img.GetLinearFillRect(out var f);
-            // Fractions are y-up in the sprite; texture v runs down.
-            var sub = new TexturedRegion(tex.TextureId,
-                Lerp(tex.U0, tex.U1, f.xMin), Lerp(tex.V1, tex.V0, f.yMax),
-                Lerp(tex.U0, tex.U1, f.xMax), Lerp(tex.V1, tex.V0, f.yMin));
-            DrawQuad(sub, r, m, view, col, false, false);
+            DrawPart(tex, f.xMin, f.yMin, f.xMax, f.yMax, r.xMin, r.yMin, r.xMax, r.yMax, m, view, col);
             return;
         }
         var rect = img.ComputeDrawRect();
@@ -305,8 +319,8 @@ public sealed class SceneRenderer : IDisposable
         ClipFor(raw, view);
         var tex = raw.sprite != null ? _textures.Resolve(raw.sprite) : new TexturedRegion(_textures.WhiteTexture, 0, 0, 1, 1);
         var uv = raw.uvRect;
-        var sub = new TexturedRegion(tex.TextureId, Lerp(tex.U0, tex.U1, uv.xMin), Lerp(tex.V1, tex.V0, uv.yMax), Lerp(tex.U0, tex.U1, uv.xMax), Lerp(tex.V1, tex.V0, uv.yMin));
-        DrawQuad(sub, raw.GetDrawRect(), raw.transform.localToWorld, view, ToRl(color), false, false);
+        var r = raw.GetDrawRect();
+        DrawPart(tex, uv.xMin, uv.yMin, uv.xMax, uv.yMax, r.xMin, r.yMin, r.xMax, r.yMax, raw.transform.localToWorld, view, ToRl(color));
     }
 
     /// <summary>
@@ -357,17 +371,52 @@ public sealed class SceneRenderer : IDisposable
             _poly[n++] = EdgePoint(r, centre, start + dir * best);
         }
         _poly[n++] = EdgePoint(r, centre, start + dir * sweep);
-        var ctr = view.Map(Vector2.Transform(centre, m));
-        var cu = UvOf(tex, r, centre);
+        // The stored content of the sprite, in the rectangle's local units.
+        var box = PRect.MinMax(r.x + tex.Cx0 * r.width, r.y + tex.Cy0 * r.height, r.x + tex.Cx1 * r.width, r.y + tex.Cy1 * r.height);
+        Span<Vector2> clipped = stackalloc Vector2[16];
+        Span<Vector2> scratch = stackalloc Vector2[16];
         for (int i = 0; i + 1 < n; i++)
         {
-            var a = view.Map(Vector2.Transform(_poly[i], m));
-            var b = view.Map(Vector2.Transform(_poly[i + 1], m));
-            var ua = UvOf(tex, r, _poly[i]);
-            var ub = UvOf(tex, r, _poly[i + 1]);
-            // Counter-clockwise on screen: keep a consistent winding for raylib's quads (culling is off).
-            Quad(tex.TextureId, ctr, a, b, b, cu, ua, ub, ub, col);
+            clipped[0] = centre; clipped[1] = _poly[i]; clipped[2] = _poly[i + 1];
+            int k = ClipToBox(clipped, 3, scratch, box);
+            if (k < 3) continue;
+            var p0 = view.Map(Vector2.Transform(clipped[0], m));
+            var u0 = UvOf(tex, r, clipped[0]);
+            for (int j = 1; j + 1 < k; j++)
+            {
+                var a = view.Map(Vector2.Transform(clipped[j], m));
+                var b = view.Map(Vector2.Transform(clipped[j + 1], m));
+                Quad(tex.TextureId, p0, a, b, b, u0, UvOf(tex, r, clipped[j]), UvOf(tex, r, clipped[j + 1]), UvOf(tex, r, clipped[j + 1]), col);
+            }
         }
+    }
+
+    /// <summary>Clips a convex polygon to an axis-aligned box in place (one pass per side); returns the new vertex count.</summary>
+    private static int ClipToBox(Span<Vector2> poly, int count, Span<Vector2> tmp, PRect box)
+    {
+        for (int side = 0; side < 4 && count > 0; side++)
+        {
+            int outN = 0;
+            for (int i = 0; i < count; i++)
+            {
+                var a = poly[i];
+                var b = poly[(i + 1) % count];
+                float da = Inside(side, a, box), db = Inside(side, b, box);
+                if (da >= 0) tmp[outN++] = a;
+                if ((da >= 0) != (db >= 0) && outN < tmp.Length) tmp[outN++] = a + (b - a) * (da / (da - db));
+            }
+            tmp[..outN].CopyTo(poly);
+            count = outN;
+        }
+        return count;
+
+        static float Inside(int side, Vector2 p, PRect b) => side switch
+        {
+            0 => p.X - b.xMin,
+            1 => b.xMax - p.X,
+            2 => p.Y - b.yMin,
+            _ => b.yMax - p.Y,
+        };
     }
 
     private static float Angle(Vector2 c, Vector2 p) => MathF.Atan2(p.Y - c.Y, p.X - c.X) * Mathf.Rad2Deg;
@@ -387,7 +436,8 @@ public sealed class SceneRenderer : IDisposable
     {
         float fx = r.width <= 0 ? 0 : (p.X - r.x) / r.width;
         float fy = r.height <= 0 ? 0 : (p.Y - r.y) / r.height;
-        return new Vector2(Lerp(t.U0, t.U1, fx), Lerp(t.V1, t.V0, fy));
+        float cw = MathF.Max(1e-6f, t.Cx1 - t.Cx0), ch = MathF.Max(1e-6f, t.Cy1 - t.Cy0);
+        return new Vector2(Lerp(t.U0, t.U1, (fx - t.Cx0) / cw), Lerp(t.V1, t.V0, (fy - t.Cy0) / ch));
     }
 
     private void DrawText(Text text)

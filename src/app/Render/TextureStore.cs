@@ -5,8 +5,16 @@ using RTexture = Raylib_cs.Texture2D;
 
 namespace Twistlet.App.Render;
 
-/// <summary>Where a sprite lives on the GPU: a texture and the sprite's corner coordinates in it (0..1, v down).</summary>
-public readonly record struct TexturedRegion(uint TextureId, float U0, float V0, float U1, float V1);
+/// <summary>
+/// Where a sprite lives on the GPU: a texture, the texture coordinates (0..1, v down) of the part
+/// that holds pixels, and which part of the sprite that is (fractions of its size, y up): pictures
+/// are stored without their transparent border, so the stored part may be smaller than the sprite.
+/// </summary>
+public readonly record struct TexturedRegion(uint TextureId, float U0, float V0, float U1, float V1,
+    float Cx0 = 0f, float Cy0 = 0f, float Cx1 = 1f, float Cy1 = 1f)
+{
+    public bool IsEmpty => Cx1 <= Cx0 || Cy1 <= Cy0;
+}
 
 /// <summary>
 /// Keeps the art library's atlas pages and the game's run-time pictures as GPU textures: pages are
@@ -83,21 +91,30 @@ public sealed class TextureStore : IDisposable
     public TexturedRegion Resolve(Sprite sprite)
     {
         if (sprite.texture != null) return ResolveRuntime(sprite);
-        var region = sprite.IsPlaceholder || string.IsNullOrEmpty(sprite.AssetPath) ? _art.PlaceholderRegion : RegionOf(sprite.AssetPath);
+        bool placeholder = sprite.IsPlaceholder || string.IsNullOrEmpty(sprite.AssetPath);
+        var region = placeholder ? _art.PlaceholderRegion : RegionOf(sprite.AssetPath);
         if (region.Page >= _pages.Count) return new TexturedRegion(WhiteTexture, 0, 0, 1, 1);
         var page = _pages[region.Page];
-        float x0 = region.X, y0 = region.Y, x1 = region.X + region.Width, y1 = region.Y + region.Height;
-        if (sprite.region is { } r && sprite.size.X > 0 && sprite.size.Y > 0 && !sprite.IsPlaceholder)
+        if (placeholder || !_art.TryGetTrim(sprite.AssetPath, out var trim))
+            trim = new ArtLibrary.Trim(0, 0, region.Width, region.Height, region.Width, region.Height);
+
+        // Work in the full picture's pixels with y up: the stored content, and the part the sprite shows.
+        float cx0 = trim.OffsetX, cx1 = trim.OffsetX + trim.Width;
+        float cy1 = trim.FullHeight - trim.OffsetY, cy0 = cy1 - trim.Height;
+        float sx0 = 0, sy0 = 0, sx1 = trim.FullWidth, sy1 = trim.FullHeight;
+        if (sprite.region is { } r && !placeholder)
         {
-            // The sub-rectangle is in the picture's own units with y up; the atlas rows run down.
             float k = _art.Scale;
-            float full = region.Height / k;
-            x0 = region.X + r.x * k;
-            x1 = region.X + r.xMax * k;
-            y0 = region.Y + (full - r.yMax) * k;
-            y1 = region.Y + (full - r.y) * k;
+            sx0 = r.x * k; sx1 = r.xMax * k; sy0 = r.y * k; sy1 = r.yMax * k;
         }
-        return new TexturedRegion(page.Id, x0 / page.Width, y0 / page.Height, x1 / page.Width, y1 / page.Height);
+        float vx0 = MathF.Max(cx0, sx0), vx1 = MathF.Min(cx1, sx1), vy0 = MathF.Max(cy0, sy0), vy1 = MathF.Min(cy1, sy1);
+        if (vx1 <= vx0 || vy1 <= vy0) return new TexturedRegion(page.Id, 0, 0, 0, 0, 0, 0, 0, 0);
+        float sw = MathF.Max(1e-6f, sx1 - sx0), sh = MathF.Max(1e-6f, sy1 - sy0);
+        // Atlas pixels: the region's top-left holds the content's top-left.
+        float ax0 = region.X + (vx0 - cx0), ax1 = region.X + (vx1 - cx0);
+        float ay0 = region.Y + (cy1 - vy1), ay1 = region.Y + (cy1 - vy0);
+        return new TexturedRegion(page.Id, ax0 / page.Width, ay0 / page.Height, ax1 / page.Width, ay1 / page.Height,
+            (vx0 - sx0) / sw, (vy0 - sy0) / sh, (vx1 - sx0) / sw, (vy1 - sy0) / sh);
     }
 
     private AtlasRegion RegionOf(string path)
