@@ -5,5 +5,8 @@ public static class Scenarios
     public static readonly List<Scenario> All = new()
     {
         new Scenario("synthetic", false, SyntheticScene.Run),
+        new Scenario("prefs_flush", false, PrefsFlushScenario.Run),
+        new Scenario("render", true, RenderScenario.Run),
+        new Scenario("startup", true, StartupScenario.Run),
     };
 }

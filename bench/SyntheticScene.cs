@@ -36,7 +36,7 @@ public static class SyntheticScene
         using var e = new Engine(new EngineOptions());
         e.Scenes.Register("Synthetic", 0, Build);
         e.LoadSceneNow("Synthetic");
-        var (ms, bytes) = FrameMeter.Measure(e, warmup: 600, frames: 10_000);
+        var (ms, bytes) = FrameMeter.Measure(e, warmup: 3000, frames: 10_000);
         FrameMeter.Print("synthetic", ms, bytes,
             $"objects={e.Scenes.AllObjects().Count()} tweens={e.Tweens.ActiveCount} routines={e.Routines.Count}");
     }

@@ -84,7 +84,7 @@ public static class Program
         var p = System.Diagnostics.Process.GetCurrentProcess();
         p.Refresh();
         Console.WriteLine(System.FormattableString.Invariant(
-            $"probe first_frame_s={first:0.000} art_ms={window.ArtLoadTime.TotalMilliseconds:0} rss_mb={p.WorkingSet64 / (1024.0 * 1024):0} peak_rss_mb={p.PeakWorkingSet64 / (1024.0 * 1024):0} managed_mb={managed / (1024.0 * 1024):0}"));
+            $"probe first_frame_s={first:0.000} art_ms={window.ArtLoadTime.TotalMilliseconds:0} rss_mb={p.WorkingSet64 / (1024.0 * 1024):0} peak_rss_mb={p.PeakWorkingSet64 / (1024.0 * 1024):0} managed_mb={managed / (1024.0 * 1024):0} pages={window.Art.Pages.Count} page_mb={window.Art.Pages.Sum(pg => (long)pg.Width * pg.Height * 4) / (1024.0 * 1024):0}"));
         engine.Shutdown();
         return 0;
     }

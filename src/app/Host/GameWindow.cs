@@ -56,7 +56,11 @@ public sealed class GameWindow : IDisposable
         var sw = Stopwatch.StartNew();
         var art = new ArtLibrary(assetsDir, cacheDir);
         art.Load(ArtFiles(assetsDir));
-        return new GameWindow(art, sw.Elapsed);
+        var window = new GameWindow(art, sw.Elapsed);
+        window._textures.Sync();
+        // Decoding left large temporary buffers behind; give that memory back to the system now.
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        return window;
     }
 
     /// <summary>Every picture under assets/ (SVG and PNG), as paths relative to it.</summary>

@@ -69,17 +69,19 @@ public sealed class SceneRenderer : IDisposable
         var camera = Camera.main;
         var worldView = View.Of(camera);
 
-        Raylib.ClearBackground(Bars);
+        // Clear to the camera's colour, then paint the bars: a full-screen fill is the costliest
+        // thing a software renderer does, so the play area is never filled twice.
+        Raylib.ClearBackground(ToRl(camera.backgroundColor));
         var area = box.PlayArea;
+        if (area.x > 0) { Raylib.DrawRectangle(0, 0, area.x, box.WindowHeight, Bars); Raylib.DrawRectangle(area.x + area.w, 0, box.WindowWidth - area.x - area.w, box.WindowHeight, Bars); }
+        if (area.y > 0) { Raylib.DrawRectangle(0, 0, box.WindowWidth, area.y, Bars); Raylib.DrawRectangle(0, area.y + area.h, box.WindowWidth, box.WindowHeight - area.y - area.h, Bars); }
         Raylib.BeginScissorMode(area.x, area.y, area.w, area.h);
-        Raylib.DrawRectangle(area.x, area.y, area.w, area.h, ToRl(camera.backgroundColor));
 
         var cam2d = new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0f, box.Zoom);
         Raylib.BeginMode2D(cam2d);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Rlgl.DisableBackfaceCulling(); // mirrored objects and clockwise fills must not vanish
 
-        Stencil.ClearAll();
         DrawMasks(worldView);
 
         var list = engine.UI.DrawList;
@@ -125,6 +127,7 @@ public sealed class SceneRenderer : IDisposable
             if (!any)
             {
                 Rlgl.DrawRenderBatchActive();
+                Stencil.ClearAll(); // only frames with masks pay for clearing the stencil
                 Stencil.Enable();
                 Rlgl.ColorMask(false, false, false, false);
                 any = true;

@@ -32,6 +32,9 @@ public sealed class TextureStore : IDisposable
     public TextureStore(ArtLibrary art) { _art = art; }
 
     public ArtLibrary Art => _art;
+
+    /// <summary>The GPU texture of an atlas page (for benchmarks that draw it directly).</summary>
+    public RTexture PageTexture(int page) => _pages[page];
     public uint WhiteTexture => Rlgl.GetTextureIdDefault();
 
     /// <summary>Uploads pages that are new or changed. Call once a frame before drawing.</summary>
