@@ -4,13 +4,34 @@ namespace Twistlet.App.Tests.Art;
 
 public class ArtLibraryTests
 {
-    private static void AssertShows(ArtLibrary lib, AtlasRegion r, RgbaImage expected)
+    /// <summary>The region holds the picture, less the transparent border the library trimmed off.</summary>
+    private static void AssertShows(ArtLibrary lib, AtlasRegion r, RgbaImage expected, string? path = null)
     {
-        Assert.Equal((expected.Width, expected.Height), (r.Width, r.Height));
+        var trim = path != null && lib.TryGetTrim(path, out var t) ? t : new ArtLibrary.Trim(0, 0, expected.Width, expected.Height, expected.Width, expected.Height);
+        Assert.Equal((expected.Width, expected.Height), (trim.FullWidth, trim.FullHeight));
+        Assert.Equal((trim.Width, trim.Height), (r.Width, r.Height));
         var page = lib.Pages[r.Page];
         for (int y = 0; y < r.Height; y++)
             Assert.True(page.Pixels.AsSpan(((r.Y + y) * page.Width + r.X) * 4, r.Width * 4)
-                .SequenceEqual(expected.Pixels.AsSpan(y * expected.Stride, expected.Stride)), $"row {y}");
+                .SequenceEqual(expected.Pixels.AsSpan(((trim.OffsetY + y) * expected.Width + trim.OffsetX) * 4, r.Width * 4)), $"row {y}");
+    }
+
+    [Fact]
+    public void Transparent_borders_are_trimmed_and_everything_outside_the_trim_is_empty()
+    {
+        using var f = new ArtFolders();
+        f.Write("ui/dot.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='100' height='80'><rect x='30' y='10' width='20' height='30' fill='#f0a'/></svg>");
+        var lib = new ArtLibrary(f.Assets, f.Cache);
+        lib.Load(["ui/dot.svg"]);
+        Assert.True(lib.TryGetTrim("ui/dot.svg", out var t));
+        Assert.Equal((30, 10, 20, 30, 100, 80), (t.OffsetX, t.OffsetY, t.Width, t.Height, t.FullWidth, t.FullHeight));
+        Assert.True(lib.TryGetRegion("ui/dot.svg", out var r));
+        var full = new ArtCache(f.Assets, cacheDir: null).Rasterize("ui/dot.svg");
+        AssertShows(lib, r, full, "ui/dot.svg");
+        for (int y = 0; y < full.Height; y++)
+            for (int x = 0; x < full.Width; x++)
+                if (x < t.OffsetX || x >= t.OffsetX + t.Width || y < t.OffsetY || y >= t.OffsetY + t.Height)
+                    Assert.Equal(0, full.GetPixel(x, y).A);
     }
 
     [Fact]
@@ -29,9 +50,9 @@ public class ArtLibraryTests
 
         var reference = new ArtCache(f.Assets, cacheDir: null);
         Assert.True(lib.TryGetRegion("ui/a.svg", out var a));
-        AssertShows(lib, a, reference.Rasterize("ui/a.svg"));
+        AssertShows(lib, a, reference.Rasterize("ui/a.svg"), "ui/a.svg");
         Assert.True(lib.TryGetRegion(@"ui\b.svg", out var b));
-        AssertShows(lib, b, reference.Rasterize("ui/b.svg"));
+        AssertShows(lib, b, reference.Rasterize("ui/b.svg"), "ui/b.svg");
         Assert.False(lib.TryGetRegion("gone.svg", out _));
         Assert.Equal(lib.PlaceholderRegion, lib.RegionOrPlaceholder("broken.svg"));
         AssertShows(lib, lib.PlaceholderRegion, ArtCache.CreatePlaceholder());

@@ -1,0 +1,49 @@
+using Twistlet.App.Cli;
+using Twistlet.App.Host;
+
+namespace Twistlet.App.Tests.Host;
+
+public class LetterboxAndOptionsTests
+{
+    [Theory]
+    [InlineData(540, 960, 0.5f, 0f, 0f)]      // exact portrait: no bars
+    [InlineData(1000, 960, 0.5f, 230f, 0f)]   // wide window: bars left and right
+    [InlineData(540, 1200, 0.5f, 0f, 120f)]   // tall window: bars top and bottom
+    public void Play_area_is_centred_and_the_mouse_maps_back_to_logical_pixels(int w, int h, float zoom, float ox, float oy)
+    {
+        var box = Letterbox.For(w, h);
+        Assert.Equal(zoom, box.Zoom, 4);
+        Assert.Equal(ox, box.OffsetX, 3);
+        Assert.Equal(oy, box.OffsetY, 3);
+        // The window's top-left of the play area is the logical top-left: (0, 1920) with y up.
+        var topLeft = box.WindowToScreen(new Vector2(ox, oy));
+        Assert.Equal(0f, topLeft.X, 3);
+        Assert.Equal(1920f, topLeft.Y, 3);
+        var centre = box.WindowToScreen(new Vector2(w / 2f, h / 2f));
+        Assert.Equal(540f, centre.X, 3);
+        Assert.Equal(960f, centre.Y, 3);
+    }
+
+    [Theory]
+    [InlineData("--screenshot x.png", "--screenshot needs --scene NAME")]
+    [InlineData("--headless", "--headless needs --script FILE")]
+    [InlineData("--size 12", "--size takes WIDTHxHEIGHT")]
+    [InlineData("--after -1 --scene A --screenshot a.png", "--after takes seconds")]
+    [InlineData("--data-dir", "--data-dir needs a value")]
+    [InlineData("--frobnicate", "unknown option '--frobnicate'")]
+    public void Bad_arguments_say_what_is_wrong(string args, string message)
+    {
+        var e = Assert.Throws<ArgumentException>(() => CommandLine.Parse(args.Split(' ')));
+        Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void Options_parse_into_their_modes()
+    {
+        var c = CommandLine.Parse("--screenshot out.png --scene DevDrawing --after 1.5 --size 720x1280 --offline".Split(' '));
+        Assert.Equal(("out.png", "DevDrawing", 1.5f, 720, 1280, true), (c.Screenshot, c.Scene, c.After, c.Width, c.Height, c.Offline));
+        var s = CommandLine.Parse("--script walk.play --window".Split(' '));
+        Assert.True(s.Headless && s.Window);
+        Assert.Equal("walk.play", s.Script);
+    }
+}

@@ -1,0 +1,70 @@
+using Twistlet.Platform;
+
+namespace Twistlet.Platform.Tests.Core;
+
+public class PlayScriptTests
+{
+    [Theory]
+    [InlineData("jump \"A\"", 1, "unknown step 'jump'")]
+    [InlineData("load \"A\"\nwait soon", 2, "seconds must be a number")]
+    [InlineData("# comment\n\ndrag \"A\" onto \"B\" 1", 3, "expected: drag")]
+    [InlineData("tap \"unclosed", 1, "unclosed quote")]
+    [InlineData("expect pref int \"K\" ~= 1", 1, "unknown operator")]
+    [InlineData("expect pref int \"K\" contains 1", 1, "'contains' needs a string")]
+    [InlineData("key home", 1, "unknown key 'home'")]
+    [InlineData("wait-until time \"X\" 3", 1, "wait-until takes 'scene' or 'active'")]
+    public void Parse_errors_name_the_line_and_the_reason(string text, int line, string reason)
+    {
+        var e = Assert.Throws<ScriptParseException>(() => PlayScript.Parse(text, "walk.play"));
+        Assert.Equal(line, e.Line);
+        Assert.Contains(reason, e.Reason);
+        Assert.StartsWith($"walk.play:{line}:", e.Message);
+    }
+
+    [Fact]
+    public void Quoted_names_keep_spaces_and_comments_are_dropped()
+    {
+        var steps = PlayScript.Parse("tap \"Canvas/Ok Button\"   # the big one\nexpect pref string \"Name\" == \"a \\\"b\\\"\"");
+        Assert.Equal(2, steps.Count);
+        Assert.Equal(new[] { "Canvas/Ok Button" }, steps[0].Args);
+        Assert.Equal("a \"b\"", steps[1].Args[4]);
+    }
+
+    private static void Scene(Engine e) => e.Scenes.Register("Room", 0, _ =>
+    {
+        new SceneObject("Lamp");
+        var hidden = new SceneObject("Drawer");
+        hidden.SetActive(false);
+    });
+
+    [Theory]
+    [InlineData("expect scene \"Hall\"", "expected scene \"Hall\" but it is \"Room\"")]
+    [InlineData("expect active \"Drawer\" true", "\"Drawer\" is inactive")]
+    [InlineData("expect active \"Sofa\" true", "no object \"Sofa\"")]
+    [InlineData("expect pref int \"Coins\" >= 10", "expected pref int \"Coins\" >= 10 but it is 3")]
+    [InlineData("expect event \"level_start\"", "no analytics event \"level_start\"")]
+    [InlineData("wait-until active \"Drawer\" 0.5", "it exists but is inactive")]
+    [InlineData("tap \"Sofa\"", "no object \"Sofa\"")]
+    public void Failed_expectations_report_the_line_and_what_was_found(string step, string found)
+    {
+        using var d = new GameDriver(Scene);
+        var runner = new PlayScriptRunner(d);
+        var steps = PlayScript.Parse("load \"Room\"\nset pref int \"Coins\" 3\n" + step);
+        var f = Assert.Throws<ScriptFailure>(() => runner.Run(steps));
+        Assert.Equal(3, f.Line);
+        Assert.Contains(found, f.Message);
+    }
+
+    [Fact]
+    public void Events_count_only_when_sent_after_the_script_started()
+    {
+        using var d = new GameDriver(Scene);
+        var dir = Path.Combine(d.DataDir, "analytics");
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "firebase.jsonl"), "{\"service\":\"firebase\",\"name\":\"old\"}\n");
+        var runner = new PlayScriptRunner(d);
+        File.AppendAllText(Path.Combine(dir, "firebase.jsonl"), "{\"service\":\"firebase\",\"name\":\"new\"}\nnot json\n");
+        runner.Run(PlayScript.Parse("load \"Room\"\nexpect event \"new\""));
+        Assert.Throws<ScriptFailure>(() => runner.Run(PlayScript.Parse("expect event \"old\"")));
+    }
+}
