@@ -136,7 +136,16 @@ public static class DevDrawingScene
             new Vector2(0, -470), new Vector2(640, 80), TextAnchor.UpperCenter, FontStyle.Normal);
         wrap.color = Color.FromHex("#8649D9");
 
+        // Sound: the main music loop, and a sparkle on every press.
+        var music = background.AddComponent<AudioSource>();
+        music.clip = Resources.Load<AudioClip>("music_main");
+        music.loop = true;
+        music.volume = 0.35f;
+        var sfx = sparkles.AddComponent<AudioSource>();
+        sfx.playOnAwake = false;
+
         var show = background.AddComponent<DevDrawingShow>();
+        show.sparkleSound = Resources.Load<AudioClip>("sparkle");
         show.cells = cells;
         show.trail = trail;
         show.sparkles = ps;
@@ -183,6 +192,7 @@ public sealed class DevDrawingShow : Component
     public List<SpriteMask> cells = new();
     public TrailRenderer? trail;
     public ParticleSystem? sparkles;
+    public AudioClip? sparkleSound;
     private float _clock;
 
     protected override void Update()
@@ -208,6 +218,7 @@ public sealed class DevDrawingShow : Component
             var w = Camera.main.ScreenToWorldPoint(Input.mousePosition);
             sparkles.transform.position = new Vector3(w.X, w.Y, 0);
             sparkles.Emit(12);
+            if (sparkleSound != null) sparkles.GetComponent<AudioSource>()?.PlayOneShot(sparkleSound);
         }
     }
 }
