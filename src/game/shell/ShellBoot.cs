@@ -1,0 +1,23 @@
+using Twistlet.Game.Monetization;
+using Twistlet.Platform;
+
+namespace Twistlet.Game.Shell;
+
+/// <summary>Start-up of the long-lived service objects, called from the start-up scene.</summary>
+public static class ShellBoot
+{
+    /// <summary>
+    /// Makes the global game manager, the analytics holder and the main-thread queue (each kept across
+    /// loads; copies that exist already win) and starts Firebase.
+    /// </summary>
+    public static void StartServices()
+    {
+        // The ads start-up routine takes over starting Firebase once the ad networks exist.
+        if (GameManager.Instance == null || GameManager.Instance.IsDestroyed)
+            new SceneObject("GameManager").AddComponent<GameManager>();
+        if (FirebaseInitialize.Instance == null || FirebaseInitialize.Instance.IsDestroyed)
+            new SceneObject("FirebaseInitialize").AddComponent<FirebaseInitialize>();
+        ThreadDispatcher.Initialize();
+        FirebaseManager.Initialize();
+    }
+}
