@@ -15,10 +15,10 @@ public sealed class GameFixture : IDisposable
 
     public GameDriver Driver { get; }
 
-    public GameFixture(Settings? settings = null)
+    public GameFixture(Settings? settings = null, bool offline = true)
     {
         GameStatics.ResetAll();
-        Driver = new GameDriver(null, settings: settings);
+        Driver = new GameDriver(null, settings: settings, offline: offline);
     }
 
     /// <summary>Registers a scene built by <paramref name="build"/>.</summary>

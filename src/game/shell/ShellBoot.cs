@@ -13,9 +13,10 @@ public static class ShellBoot
     public static void StartServices()
     {
         // The ads start-up routine takes over starting Firebase once the ad networks exist.
-        if (GameManager.Instance == null || GameManager.Instance.IsDestroyed)
+        // Looked up rather than read from Instance: inside a scene builder the objects have not woken yet.
+        if (SceneObject.FindObjectOfType<GameManager>(includeInactive: true) == null)
             new SceneObject("GameManager").AddComponent<GameManager>();
-        if (FirebaseInitialize.Instance == null || FirebaseInitialize.Instance.IsDestroyed)
+        if (SceneObject.FindObjectOfType<FirebaseInitialize>(includeInactive: true) == null)
             new SceneObject("FirebaseInitialize").AddComponent<FirebaseInitialize>();
         ThreadDispatcher.Initialize();
         FirebaseManager.Initialize();
