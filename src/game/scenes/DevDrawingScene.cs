@@ -151,39 +151,14 @@ public static class DevDrawingScene
         show.sparkles = ps;
     }
 
-    private static SpriteRenderer Sprite(Transform parent, string name, string path, Vector3 at, float scale, int order)
-    {
-        var o = new SceneObject(name);
-        o.transform.SetParent(parent, false);
-        o.transform.localPosition = at;
-        o.transform.localScale = new Vector3(scale, scale, 1);
-        var sr = o.AddComponent<SpriteRenderer>();
-        sr.sprite = Resources.Load<Sprite>(path);
-        sr.sortingOrder = order;
-        return sr;
-    }
+    private static SpriteRenderer Sprite(Transform parent, string name, string path, Vector3 at, float scale, int order) =>
+        Twistlet.Game.Scenes.Build.Sprite(name, path, parent, at.X, at.Y, order, scale);
 
-    private static SceneObject Ui(Transform parent, string name, Vector2 at, Vector2 size)
-    {
-        var o = new SceneObject(name, rect: true);
-        o.transform.SetParent(parent, false);
-        var rt = (RectTransform)o.transform;
-        rt.sizeDelta = size;
-        rt.anchoredPosition = at;
-        return o;
-    }
+    private static SceneObject Ui(Transform parent, string name, Vector2 at, Vector2 size) =>
+        Twistlet.Game.Scenes.Build.Ui(name, parent, at.X, at.Y, size.X, size.Y);
 
-    private static Text Label(Transform parent, string name, string text, int size, Vector2 at, Vector2 box, TextAnchor align, FontStyle style)
-    {
-        var o = Ui(parent, name, at, box);
-        var t = o.AddComponent<Text>();
-        t.text = text;
-        t.fontSize = size;
-        t.alignment = align;
-        t.fontStyle = style;
-        t.raycastTarget = false;
-        return t;
-    }
+    private static Text Label(Transform parent, string name, string text, int size, Vector2 at, Vector2 box, TextAnchor align, FontStyle style) =>
+        Twistlet.Game.Scenes.Build.Label(name, parent, text, size, at.X, at.Y, box.X, box.Y, align).With(t => t.fontStyle = style);
 }
 
 /// <summary>Drives the development scene: masks switch on one by one and the trail follows the pointer.</summary>

@@ -13,7 +13,7 @@ public abstract class Graphic : Drawable, IColorTarget
 {
     private Canvas? _canvas;
     private CanvasGroup? _group;
-    private Component? _clipper;
+    private RectClipper? _clipper;
     private int _cacheVersion = -1;
     private Color _fade = Color.white;
     private Routine? _fadeRoutine;
@@ -32,7 +32,7 @@ public abstract class Graphic : Drawable, IColorTarget
     public Canvas? canvas { get { Refresh(); return _canvas; } }
 
     internal CanvasGroup? nearestGroup { get { Refresh(); return _group; } }
-    internal Component? nearestClipper { get { Refresh(); return _clipper; } }
+    internal RectClipper? nearestClipper { get { Refresh(); return _clipper; } }
 
     private void Refresh()
     {
@@ -100,13 +100,7 @@ public abstract class Graphic : Drawable, IColorTarget
     {
         for (var m = nearestClipper; m != null; m = UIHierarchy.ParentClipper(m))
         {
-            bool inside = m switch
-            {
-                RectMask2D r => r.Contains(world),
-                Mask k => k.Contains(world),
-                _ => true,
-            };
-            if (!inside) return false;
+            if (!m.Contains(world)) return false;
         }
         return true;
     }
@@ -121,7 +115,7 @@ public abstract class Graphic : Drawable, IColorTarget
         bool any = false;
         for (var m = nearestClipper; m != null; m = UIHierarchy.ParentClipper(m))
         {
-            var r = m switch { RectMask2D a => a.WorldRect, Mask b => b.WorldRect, _ => default };
+            var r = m.WorldRect;
             if (!any) { worldRect = r; any = true; continue; }
             float x0 = MathF.Max(worldRect.xMin, r.xMin), y0 = MathF.Max(worldRect.yMin, r.yMin);
             float x1 = MathF.Min(worldRect.xMax, r.xMax), y1 = MathF.Min(worldRect.yMax, r.yMax);

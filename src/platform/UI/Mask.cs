@@ -4,35 +4,7 @@ namespace Twistlet.Platform;
 /// Like <see cref="RectMask2D"/>, clips the graphics below it to its rectangle; its own graphic is
 /// drawn only when <see cref="showMaskGraphic"/> is set.
 /// </summary>
-public sealed class Mask : Component
+public sealed class Mask : RectClipper
 {
-    private Component? _parentClipper;
-    private int _parentVersion = -1;
-
     public bool showMaskGraphic { get; set; } = true;
-
-    public RectTransform? rectTransform => transform as RectTransform;
-
-    internal Component? parentClipper
-    {
-        get
-        {
-            int v = UIHierarchy.Version;
-            if (v != _parentVersion)
-            {
-                _parentClipper = UIHierarchy.NearestClipper(transform._parent);
-                _parentVersion = v;
-            }
-            return _parentClipper;
-        }
-    }
-
-    /// <summary>Whether a world point lies inside the clipping rectangle.</summary>
-    public bool Contains(Vector3 world) => rectTransform is { } rt && rt.ContainsWorldPoint(world);
-
-    /// <summary>The clipping rectangle as a world-space axis-aligned box.</summary>
-    public Rect WorldRect => rectTransform is { } rt ? Graphic.WorldBounds(rt, rt.rect) : default;
-
-    protected internal override void OnEnable() => UIHierarchy.Changed();
-    protected internal override void OnDisable() => UIHierarchy.Changed();
 }

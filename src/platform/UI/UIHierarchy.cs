@@ -27,25 +27,19 @@ internal static class UIHierarchy
     }
 
     /// <summary>The first enabled clipping component (<see cref="RectMask2D"/> or <see cref="Mask"/>) on or above <paramref name="t"/>.</summary>
-    public static Component? NearestClipper(Transform? t)
+    public static RectClipper? NearestClipper(Transform? t)
     {
         for (; t != null; t = t._parent)
         {
             var list = t._object._components;
             for (int i = 0; i < list.Count; i++)
             {
-                var c = list[i];
-                if ((c is RectMask2D || c is Mask) && c.enabled && !c._destroyed) return c;
+                if (list[i] is RectClipper c && c.enabled && !c._destroyed) return c;
             }
         }
         return null;
     }
 
     /// <summary>The clipper above the one given (the next rectangle a point must also be inside).</summary>
-    public static Component? ParentClipper(Component clipper) => clipper switch
-    {
-        RectMask2D r => r.parentClipper,
-        Mask m => m.parentClipper,
-        _ => null,
-    };
+    public static RectClipper? ParentClipper(RectClipper clipper) => clipper.parentClipper;
 }
