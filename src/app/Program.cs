@@ -48,6 +48,7 @@ public static class Program
         var dataDir = DataFolder.Resolve(cl.DataDir);
         Log.OpenFile(Path.Combine(dataDir, "logs", "twistlet.log"));
         var assets = AssetPaths.FindAssetsDir();
+        SoundLibrary.WarmUpMusic(); // while the window opens and the art loads
         using var window = GameWindow.Open(cl.Width, cl.Height, hidden: false, assets, CacheDir(dataDir));
         if (window == null) return 3;
         Application.isHeadless = false;

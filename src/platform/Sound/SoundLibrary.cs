@@ -1,22 +1,35 @@
+using System.Collections.Concurrent;
+
 namespace Twistlet.Platform;
 
 /// <summary>
 /// Makes the synthesised effects and the music loops loadable by name like any clip
-/// ("click", "music_main"); each is rendered the first time it is loaded.
+/// ("click", "music_main"). Each is rendered once per process, the first time any engine loads
+/// it (the samples never change), and shared by every clip made from it.
 /// </summary>
 public static class SoundLibrary
 {
+    private static readonly ConcurrentDictionary<string, Lazy<float[]>> Rendered = new(StringComparer.Ordinal);
+
     public static void RegisterAll(Resources resources)
     {
-        foreach (var name in SoundSynth.Names)
-        {
-            var n = name;
-            resources.AddClip(n, () => AudioClip.Create(n, SoundSynth.Render(n)!, 1, Tone.Rate));
-        }
+        foreach (var name in SoundSynth.Names) Register(resources, name, static n => SoundSynth.Render(n)!);
+        foreach (var name in MusicComposer.Names) Register(resources, name, static n => MusicComposer.Render(n)!);
+    }
+
+    private static void Register(Resources resources, string name, Func<string, float[]> render) =>
+        resources.AddClip(name, () => AudioClip.Create(name, Samples(name, render), 1, Tone.Rate));
+
+    private static float[] Samples(string name, Func<string, float[]> render) =>
+        Rendered.GetOrAdd(name, n => new Lazy<float[]>(() => render(n))).Value;
+
+    /// <summary>Renders the music loops ahead of need on a worker thread (start-up calls this).</summary>
+    public static void WarmUpMusic()
+    {
         foreach (var name in MusicComposer.Names)
         {
             var n = name;
-            resources.AddClip(n, () => AudioClip.Create(n, MusicComposer.Render(n)!, 1, Tone.Rate));
+            ThreadPool.QueueUserWorkItem(_ => Samples(n, static x => MusicComposer.Render(x)!));
         }
     }
 }
