@@ -76,10 +76,13 @@ public sealed class SceneManagement
     internal void LoadNow(SceneEntry e)
     {
         var old = _active;
-        // Tear down the old scene's objects (kept objects live in their own scene).
-        foreach (var root in old.RootTransforms.ToArray())
-            _engine.Lifecycle.DestroyNow(root._object);
+        // Tear down the old scene's objects (kept objects live in their own scene). An OnDestroy
+        // that makes new objects puts them in the old scene too, so repeat until it is empty.
+        for (int pass = 0; pass < 8 && old.RootTransforms.Count > 0; pass++)
+            foreach (var root in old.RootTransforms.ToArray())
+                _engine.Lifecycle.DestroyNow(root._object);
         old.RootTransforms.Clear();
+        _engine.Lifecycle.FlushDestroys();
         old.isLoaded = false;
         _engine.OnSceneUnloaded(old);
 

@@ -195,3 +195,32 @@ public class SceneTests
         Assert.True(Vector3.Distance(expected, actual) < eps, $"expected {expected} but was {actual}");
     }
 }
+
+public class SceneUnloadTests
+{
+    private sealed class SpawnsOnDestroy : Component
+    {
+        public static int spawnedUpdates;
+        protected internal override void OnDestroy() => new SceneObject("late-spawn").AddComponent<Counter>();
+    }
+
+    private sealed class Counter : Component
+    {
+        protected internal override void Update() => SpawnsOnDestroy.spawnedUpdates++;
+    }
+
+    [Fact]
+    public void Objects_made_while_a_scene_is_torn_down_do_not_outlive_it()
+    {
+        using var e = new Engine(new EngineOptions());
+        e.Scenes.Register("A", 0, _ => new SceneObject("spawner").AddComponent<SpawnsOnDestroy>());
+        e.Scenes.Register("B", 1, _ => { });
+        e.LoadSceneNow("A");
+        e.Frame(1f / 60);
+        SpawnsOnDestroy.spawnedUpdates = 0;
+        e.LoadSceneNow("B");
+        for (int i = 0; i < 5; i++) e.Frame(1f / 60);
+        Assert.Null(SceneObject.FindAnywhere("late-spawn"));
+        Assert.Equal(0, SpawnsOnDestroy.spawnedUpdates);
+    }
+}
