@@ -14,6 +14,7 @@ public static class GameStatics
         GameManager.ResetStatics();
         AppController.ResetStatics();
         loadingScene.ResetStatics();
+        SoundManager.ResetStatics();
         AsmrGame.GameManager.ResetStatics();
         AdsManager.ResetStatics();
         AddTimerScripts.ResetStatics();
