@@ -1,5 +1,6 @@
 using Twistlet.Game.Shell;
 using Twistlet.Platform;
+using B = Twistlet.Game.Scenes.Build;
 
 namespace Twistlet.Game.Scenes;
 
@@ -24,36 +25,36 @@ public static class LoadingScene
 
     public static void Build(Scene scene)
     {
-        var canvas = Scenes.Build.Canvas("Canvas");
+        var canvas = B.Canvas("Canvas");
         var root = canvas.transform;
-        Scenes.Build.Image("Background", root, "ui/background_pastel", 0, 0, 1080, 1920);
+        B.Image("Background", root, "ui/background_pastel", 0, 0, 1080, 1920);
 
         var controller = new SceneObject("loadingScene").AddComponent<loadingScene>();
-        var spinner = Scenes.Build.Image("LoadingBar", root, "ui/loading_spinner", 0, -760);
+        var spinner = B.Image("LoadingBar", root, "ui/loading_spinner", 0, -760);
         controller.LoadingBar = spinner.gameObject;
 
         int who = Math.Clamp(GameManager.Instance?.SelectedChar ?? 0, 0, Cards.Length - 1);
-        var card = Scenes.Build.Image("CharacterCard", root, "characters/" + Cards[who] + "/card", 0, 230, 540, 720);
+        var card = B.Image("CharacterCard", root, "characters/" + Cards[who] + "/card", 0, 230, 540, 720);
 
         var sparkles = new Transform[4];
         float[] sx = { -330, 320, -300, 290 }, sy = { 560, 480, -60, 20 };
         for (int i = 0; i < sparkles.Length; i++)
-            sparkles[i] = Scenes.Build.Image("Sparkle" + i, root, i % 2 == 0 ? "ui/sparkle" : "ui/star", sx[i], sy[i], 90, 90).transform;
+            sparkles[i] = B.Image("Sparkle" + i, root, i % 2 == 0 ? "ui/sparkle" : "ui/star", sx[i], sy[i], 90, 90).transform;
 
-        var title = Scenes.Build.Label("LoadingTitle", root, "Loading…", 84, 0, -300, 900, 120);
+        var title = B.Label("LoadingTitle", root, "Loading…", 84, 0, -300, 900, 120);
         title.fontStyle = FontStyle.Bold;
         title.color = Palette.BerryDeep;
 
-        var frame = Scenes.Build.Image("BarFrame", root, "ui/loading_bar_frame", 0, -440);
+        var frame = B.Image("BarFrame", root, "ui/loading_bar_frame", 0, -440);
         frame.gameObject.AddComponent<loadingBar>();
-        var fill = Scenes.Build.Image("BarFill", frame.transform, "ui/loading_bar_fill", 0, 0);
+        var fill = B.Image("BarFill", frame.transform, "ui/loading_bar_fill", 0, 0);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillOrigin = 0;
         fill.fillAmount = 0f;
 
-        var tipBox = Scenes.Build.Image("TipPanel", root, "ui/panel_small", 0, -620, 900, 170);
-        var tip = Scenes.Build.Label("TipText", tipBox.transform, Tips[0], 40, 0, 0, 820, 140);
+        var tipBox = B.Image("TipPanel", root, "ui/panel_small", 0, -620, 900, 170);
+        var tip = B.Label("TipText", tipBox.transform, Tips[0], 40, 0, 0, 820, 140);
 
         var scriptObj = new SceneObject("LoadScript");
         var script = scriptObj.AddComponent<LoadScript>();

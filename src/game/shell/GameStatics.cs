@@ -15,6 +15,8 @@ public static class GameStatics
         AppController.ResetStatics();
         loadingScene.ResetStatics();
         SoundManager.ResetStatics();
+        DontDestroyPanel.ResetStatics();
+        VideoPanals.ResetStatics();
         AsmrGame.GameManager.ResetStatics();
         AdsManager.ResetStatics();
         AddTimerScripts.ResetStatics();
