@@ -183,7 +183,7 @@ public class DontDestroyPanel : Component
         p.exitPanel = B.Fill("exitPanel", root);
         var ex = B.Image("exitDialog", p.exitPanel.transform, "ui/dialog", 0, DialogAwayY, 860, 620, raycast: true);
         p.exitDialog = ex.gameObject;
-        Title(ex.transform, "Leaving already?", 215);
+        Title(ex.transform, "Leaving already?", 232);
         var q = B.Label("exitQuestion", ex.transform, "Your salon will wait for you!", 46, 0, 40, 740, 120);
         q.color = Palette.Text;
         B.Button("exitCloseBtn", ex.transform, "ui/button_green", -190, -170, p.exitCloseBtnFun, label: "Stay", width: 330, height: 130);
@@ -196,7 +196,7 @@ public class DontDestroyPanel : Component
     {
         var t = B.Label(dialog.gameObject.name + "Title", dialog, text, 64, 0, y, 700, 100);
         t.fontStyle = FontStyle.Bold;
-        t.color = Palette.BerryDeep;
+        t.color = Color.white;
     }
 
     private static (SceneObject on, SceneObject off) Switch(Transform dialog, string id, string icon, string label, float y, Action click)

@@ -72,9 +72,9 @@ public class VideoPanals : Component
         var panel = B.Fill("ExitPanal", holder.transform);
         B.Image("ExitDim", panel.transform, "ui/dim", 0, 0, 1080, 1920, raycast: true).color = new Color(1, 1, 1, 0.75f);
         var dlg = B.Image("ExitDialog", panel.transform, "ui/dialog", 0, 40, 860, 620, raycast: true);
-        var t = B.Label("ExitTitle", dlg.transform, "Leaving already?", 64, 0, 215, 700, 100);
+        var t = B.Label("ExitTitle", dlg.transform, "Leaving already?", 60, 0, 232, 640, 90);
         t.fontStyle = FontStyle.Bold;
-        t.color = Palette.BerryDeep;
+        t.color = Color.white;
         B.Label("ExitQuestion", dlg.transform, "Your makeover friends will miss you!", 44, 0, 40, 740, 120);
         B.Button("StayBtn", dlg.transform, "ui/button_green", -190, -170, v.Eixtofff, label: "Stay", width: 330, height: 130);
         B.Button("ExitBtn", dlg.transform, "ui/button_pink", 190, -170, v.Eixtt, label: "Exit", width: 330, height: 130);
