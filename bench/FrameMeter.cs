@@ -4,22 +4,39 @@ using Twistlet.Platform;
 
 namespace Twistlet.Bench;
 
-/// <summary>Steps an engine for a number of frames after a warm-up and reports time and allocation per frame.</summary>
+/// <summary>
+/// Steps an engine for a number of frames after a warm-up and reports the time per frame and the
+/// allocation of a steady frame (the median frame's), with how many frames allocated at all —
+/// frames where something happens (a scene change, a logged event) may allocate, steady ones must not.
+/// </summary>
 public static class FrameMeter
 {
-    public static (double msPerFrame, double bytesPerFrame) Measure(Engine e, int warmup, int frames, Action? beforeFrame = null)
+    public static (double msPerFrame, double bytesPerFrame) Measure(Engine e, int warmup, int frames, Action? beforeFrame = null) =>
+        MeasureDetailed(e, warmup, frames, beforeFrame) is var m ? (m.msPerFrame, m.steadyBytes) : default;
+
+    public static (double msPerFrame, double steadyBytes, int allocatingFrames, long totalBytes) MeasureDetailed(Engine e, int warmup, int frames, Action? beforeFrame = null)
     {
         e.MakeCurrent();
         for (int i = 0; i < warmup; i++) { beforeFrame?.Invoke(); e.Frame(1f / 60); }
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
-        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++) { beforeFrame?.Invoke(); e.Frame(1f / 60); }
-        sw.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
-        return (sw.Elapsed.TotalMilliseconds / frames, bytes / (double)frames);
+        var perFrame = new long[frames];
+        var sw = new Stopwatch();
+        for (int i = 0; i < frames; i++)
+        {
+            beforeFrame?.Invoke();
+            long b = GC.GetAllocatedBytesForCurrentThread();
+            sw.Start();
+            e.Frame(1f / 60);
+            sw.Stop();
+            perFrame[i] = GC.GetAllocatedBytesForCurrentThread() - b;
+        }
+        long total = 0;
+        int allocating = 0;
+        foreach (var b in perFrame) { total += b; if (b > 0) allocating++; }
+        Array.Sort(perFrame);
+        return (sw.Elapsed.TotalMilliseconds / frames, perFrame[frames / 2], allocating, total);
     }
 
     public static void Print(string scenario, double ms, double bytes, string extra = "") =>

@@ -29,9 +29,9 @@ public static class ShellScenes
         d.Engine.MakeCurrent();
         d.Engine.LoadSceneNow(scene);
         sw.Stop();
-        var (ms, bytes) = FrameMeter.Measure(d.Engine, warmup, frames);
+        var (ms, bytes, allocating, total) = FrameMeter.MeasureDetailed(d.Engine, warmup, frames);
         if (d.SceneName != scene) throw new InvalidOperationException($"{scene} left before the measurement ended");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"BENCH scene_{scene} ms_per_frame={ms:0.0000} bytes_per_frame={bytes:0.##} load_ms={sw.Elapsed.TotalMilliseconds:0.00}"));
+            $"BENCH scene_{scene} ms_per_frame={ms:0.0000} bytes_per_frame={bytes:0.##} load_ms={sw.Elapsed.TotalMilliseconds:0.00} allocating_frames={allocating}/{frames} total_bytes={total}"));
     }
 }
