@@ -15,6 +15,12 @@ fail() { echo "smoke: $*" >&2; exit 1; }
 [[ -s "$out/tree.json" && -s "$out/prefs.json" ]] || fail "script dumps missing"
 grep -q '"SmokeCounter"' "$out/prefs.json" || fail "prefs dump lacks the key the script set"
 
+# Every walk through the game's own scenes passes.
+for walk in tests/scripts/shell_walk*.play; do
+  "${app[@]}" --headless --script "$walk" --data-dir "$data/walk-$(basename "$walk" .play)" >"$out/$(basename "$walk" .play).log" 2>&1 \
+    || { cat "$out/$(basename "$walk" .play).log"; fail "$walk should pass"; }
+done
+
 # A script whose expectation fails exits 1, naming the line.
 set +e
 "${app[@]}" --headless --script tests/scripts/must_fail.play --data-dir "$data/b" >"$out/fail.log" 2>&1; code=$?
