@@ -20,6 +20,7 @@ public sealed class AtlasPacker
     private readonly List<Page> _pages = new();
     private readonly List<RgbaImage> _pageImages = new();
     private readonly Dictionary<string, AtlasRegion> _regions = new(StringComparer.Ordinal);
+    private readonly HashSet<int> _sealed = new();
 
     public AtlasPacker(int pageSize = DefaultPageSize)
     {
@@ -37,6 +38,19 @@ public sealed class AtlasPacker
 
     /// <summary>Goes up each time a page's pixels or size change; the renderer re-uploads a page whose version moved.</summary>
     public int PageVersion(int page) => _pages[page].Version;
+
+    /// <summary>
+    /// Lets go of a page's pixels once the GPU holds them: nothing is placed on a sealed page any more
+    /// (later pictures open new pages), its regions stay valid, and its version never moves again.
+    /// </summary>
+    public void Seal(int page)
+    {
+        if (!_sealed.Add(page)) return;
+        _pages[page].Sealed = true;
+        _pageImages[page] = new RgbaImage(_pageImages[page].Width, 0);
+    }
+
+    public bool IsSealed(int page) => _sealed.Contains(page);
 
     /// <summary>Packs a batch of pictures: tallest first, then by key. Adding a key again replaces its picture.</summary>
     public void AddRange(IEnumerable<KeyValuePair<string, RgbaImage>> images)
@@ -97,7 +111,7 @@ public sealed class AtlasPacker
     private AtlasRegion Place(string key, RgbaImage image)
     {
         int w = image.Width, h = image.Height;
-        if (_regions.TryGetValue(key, out var old))
+        if (_regions.TryGetValue(key, out var old) && !_sealed.Contains(old.Page))
         {
             ClearSlot(old);
             if (w <= old.Width && h <= old.Height) return old with { Width = w, Height = h };
@@ -170,6 +184,7 @@ public sealed class AtlasPacker
         private readonly List<Segment> _skyline = new();
         public int UsedHeight;
         public int Version;
+        public bool Sealed;
 
         public Page(int width, int height, bool full)
         {
@@ -181,6 +196,7 @@ public sealed class AtlasPacker
         /// <summary>Lowest-reaching spot for a w×h slot (then leftmost), recorded on the skyline.</summary>
         public bool TryInsert(int w, int h, out int x, out int y)
         {
+            if (Sealed) { x = y = 0; return false; }
             x = y = 0;
             int best = -1, bestBottom = int.MaxValue, bestY = 0;
             for (int i = 0; i < _skyline.Count; i++)

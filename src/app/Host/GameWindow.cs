@@ -58,6 +58,8 @@ public sealed class GameWindow : IDisposable
         art.Load(ArtFiles(assetsDir));
         var window = new GameWindow(art, sw.Elapsed);
         window._textures.Sync();
+        // The GPU holds the pages now: their pixels can go (pictures loaded later open pages of their own).
+        for (int p = 0; p < art.Pages.Count; p++) art.Atlas.Seal(p);
         // Decoding left large temporary buffers behind; give that memory back to the system now.
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         return window;
