@@ -1,0 +1,14 @@
+#pragma warning disable CS8981 // the scene binds this component by its lower-case name
+using Twistlet.Platform;
+
+namespace Twistlet.Game.Monetization;
+
+/// <summary>A plain Firebase event from a scene binding.</summary>
+public class eventfirebace : Component
+{
+    public void LogEventGame(string evtname)
+    {
+        Log.Info("Firebasee :" + evtname);
+        FirebaseInitialize.Instance?.LogEventGame(evtname);
+    }
+}

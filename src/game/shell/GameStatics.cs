@@ -1,0 +1,29 @@
+using Twistlet.Game.Monetization;
+using Twistlet.Platform;
+
+namespace Twistlet.Game.Shell;
+
+/// <summary>
+/// Puts every class-level field of the game back to its starting value, as at a fresh launch.
+/// For tests and the headless runner, which start many games in one process.
+/// </summary>
+public static class GameStatics
+{
+    public static void ResetAll()
+    {
+        GameManager.ResetStatics();
+        AppController.ResetStatics();
+        loadingScene.ResetStatics();
+        AsmrGame.GameManager.ResetStatics();
+        AdsManager.ResetStatics();
+        AddTimerScripts.ResetStatics();
+        AnalyticsManager.ResetStatics();
+        FirebaseManager.ResetStatics();
+        FirebaseInitialize.ResetStatics();
+        FirebaseAnalyticsClient.ResetStatics();
+        AnalyticsLineWriter.ResetStatics();
+        ThreadDispatcher.ResetStatics();
+        MonetizationLogger.ResetStatics();
+        Log.Enabled = true;
+    }
+}
