@@ -18,13 +18,15 @@ public class RewardedVideoAdScript : Component
     /// <summary>Placement name of this item's rewarded video.</summary>
     public string StrForReward = "";
     public AudioSource? click;
+    /// <summary>Checks the lock before its first frame in scenes where no item grid does it.</summary>
+    public bool checkOnStart;
 
     private IDragHandeler? Drag => dragHandeler as IDragHandeler;
     private static bool InMagazine => SceneManager.GetActiveScene().name == "MagazineLayout";
 
     protected override void Start()
     {
-        if (InMagazine) checkRewardOnStart();
+        if (InMagazine || checkOnStart) checkRewardOnStart();
     }
 
     /// <summary>Locks the item unless its key says it was opened before.</summary>
