@@ -8,5 +8,6 @@ public static class Scenarios
         new Scenario("prefs_flush", false, PrefsFlushScenario.Run),
         new Scenario("render", true, RenderScenario.Run),
         new Scenario("startup", true, StartupScenario.Run),
+        new Scenario("shell_scenes", false, ShellScenes.Run),
     };
 }

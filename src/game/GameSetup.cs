@@ -11,9 +11,23 @@ namespace Twistlet.Game;
 /// </summary>
 public static class GameSetup
 {
-    /// <summary>Build indices of the scenes that are loaded by index; filled in with the scene flow.</summary>
+    /// <summary>
+    /// Build order of the main flow (the settings panel's back button walks it backwards). A name
+    /// here is only a scene once its builder exists; until then loads of it are refused.
+    /// </summary>
     public static readonly IReadOnlyDictionary<string, int> BuildIndices = new Dictionary<string, int>(StringComparer.Ordinal)
     {
+        ["Splash"] = 0,
+        ["LoadingScene"] = 1,
+        ["Selection"] = 2,
+        ["SceneSelection"] = 3,
+        ["SpaScene"] = 4,
+        ["GameplayAsmCleaning"] = 5,
+        ["DressUpScene"] = 6,
+        ["MakeupScene"] = 7,
+        ["MagazineLayout"] = 8,
+        ["studioroom"] = 9,
+        ["RatingScreen"] = 10,
     };
 
     private static List<(string name, Action<Scene> build)>? _builders;

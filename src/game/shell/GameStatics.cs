@@ -14,6 +14,9 @@ public static class GameStatics
         GameManager.ResetStatics();
         AppController.ResetStatics();
         loadingScene.ResetStatics();
+        SoundManager.ResetStatics();
+        DontDestroyPanel.ResetStatics();
+        VideoPanals.ResetStatics();
         AsmrGame.GameManager.ResetStatics();
         AdsManager.ResetStatics();
         AddTimerScripts.ResetStatics();
