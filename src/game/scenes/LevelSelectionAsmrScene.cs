@@ -17,6 +17,7 @@ public static class LevelSelectionAsmrScene
     public static void Build(Scene scene)
     {
         SelectionBuild.EnsureServices();
+        DontDestroyPanel.Place();
         var canvas = Twistlet.Game.Scenes.Build.Canvas().transform;
         SelectionBuild.Backdrop(canvas, "ui/background_pastel");
 
@@ -24,6 +25,7 @@ public static class LevelSelectionAsmrScene
         // Created inactive so the scene values are in place before it wakes.
         controller.SetActive(false);
         var list = controller.AddComponent<selectionUI>();
+        list.backScene = AsmrMenuScene.Name;
 
         Twistlet.Game.Scenes.Build.Image("Ribbon", canvas, "ui/ribbon", 0, 720, 720, 160);
         SelectionBuild.Title("Title", canvas, "Cleaning Levels", 60, 0, 732, 620, 110);

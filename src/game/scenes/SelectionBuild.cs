@@ -11,8 +11,9 @@ namespace Twistlet.Game.Scenes;
 public static class SelectionBuild
 {
     /// <summary>Makes the game manager and the video call-back holder when the screen is the first one opened.</summary>
-    public static void EnsureServices()
+    public static void EnsureServices(bool sound = true)
     {
+        if (sound) SoundManager.Place();
         if (SceneObject.FindObjectOfType<GameManager>(includeInactive: true) == null)
             new SceneObject("GameManager").AddComponent<GameManager>();
         if (SceneObject.FindObjectOfType<WatchVideo>(includeInactive: true) == null)

@@ -31,11 +31,7 @@ public static class SelectionSupport
     }
 
     /// <summary>Sets the loading target and opens the loading scene.</summary>
-    public static void LoadThroughLoading(string target)
-    {
-        loadingScene.sceneToBeLoad = target;
-        SceneManager.LoadScene("LoadingScene");
-    }
+    public static void LoadThroughLoading(string target) => loadingScene.Open(target);
 
     /// <summary>An entry of a scene-set array, or null when the index is outside it.</summary>
     public static T? At<T>(T[]? list, int i) where T : class =>
