@@ -80,7 +80,7 @@ public static class SceneSelectionScene
             SelectionBuild.LockedShake(card.gameObject);
             SelectionBuild.Title("Label", card.transform, Labels[j], 40, 0, -124, 270, 64);
 
-            var cover = Twistlet.Game.Scenes.Build.Image("LockCover", card.transform, "selection/lock_cover_activity", 0, 0, 300, 360);
+            var cover = Twistlet.Game.Scenes.Build.Image("ActivityLock" + j, card.transform, "selection/lock_cover_activity", 0, 0, 300, 360);
             Twistlet.Game.Scenes.Build.Image("Padlock", cover.transform, "ui/lock_badge", 0, 30, 130, 130);
             cover.gameObject.SetActive(false);
             sel.lockBadges[j] = cover.gameObject;
