@@ -43,6 +43,15 @@ public sealed class SelectionFixture : IDisposable
         return System.Text.Encoding.UTF8.GetString(ms.ToArray());
     }
 
+    /// <summary>Whether the child <paramref name="child"/> of <paramref name="parent"/> is shown.</summary>
+    public bool ChildActive(string parent, string child)
+    {
+        var t = D.Find(parent).transform;
+        for (int i = 0; i < t.childCount; i++)
+            if (t.GetChild(i).gameObject.name == child) return t.GetChild(i).gameObject.activeInHierarchy;
+        throw new ArgumentException($"'{parent}' has no child '{child}'.");
+    }
+
     public bool Interactable(string button) => D.Component<Button>(button).interactable;
 
     public void Dispose() => Game.Dispose();

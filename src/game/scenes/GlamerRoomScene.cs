@@ -47,6 +47,8 @@ public static class GlamerRoomScene
         var premiumLamp = Twistlet.Game.Scenes.Build.Image("PremiumLamp", decorLayer.transform, "selection/decor_lamp_3", 420, -600, 240, 440).gameObject;
         premiumLamp.SetActive(false);
 
+        // Edit buttons under the picker rows: an open picker's arrows are never covered by another item's pencil.
+        var editLayer = Twistlet.Game.Scenes.Build.Ui("EditButtons", canvas, 0, 0, 1080, 1920);
         var pickerLayer = Twistlet.Game.Scenes.Build.Ui("Pickers", canvas, 0, 0, 1080, 1920);
         var edits = new SceneObject?[Decors.Length];
         var cages = new SceneObject?[Decors.Length];
@@ -64,7 +66,7 @@ public static class GlamerRoomScene
             picker.TickSound = tick;
             picker.CrossSound = cross;
 
-            var edit = SelectionBuild.IconButton("Edit_" + d.Kind, pickerLayer.transform, "selection/icon_edit", d.X + d.W / 2 - 30, d.Y + d.H / 2 - 30, picker.ShowScroll, 96);
+            var edit = SelectionBuild.IconButton("Edit_" + d.Kind, editLayer.transform, "selection/icon_edit", d.X + d.W / 2 - 30, d.Y + d.H / 2 - 30, picker.ShowScroll, 96);
             edit.gameObject.SetActive(false);
             picker.EditBtn = edit.gameObject;
             edits[i] = edit.gameObject;
