@@ -34,6 +34,6 @@ public static class SelectionSupport
     public static void LoadThroughLoading(string target) => loadingScene.Open(target);
 
     /// <summary>An entry of a scene-set array, or null when the index is outside it.</summary>
-    public static T? At<T>(T[]? list, int i) where T : class =>
+    public static T? At<T>(T[]? list, int i) where T : class? =>
         list != null && (uint)i < (uint)list.Length ? list[i] : null;
 }
