@@ -85,7 +85,7 @@ public static class SceneSelectionScene
             cover.gameObject.SetActive(false);
             sel.lockBadges[j] = cover.gameObject;
 
-            sel.Indi[j] = SelectionBuild.HintHand("Hint" + j, row.transform, CardX[j] + 150, -140);
+            sel.Indi[j] = SelectionBuild.HintHand("Hint" + j, row.transform, CardX[j] + 95, 0);
             var burst = SelectionBuild.Sparkles("UnlockSparkle" + j, CardX[j], CardY, 150, 5, 7f);
             burst.gameObject.SetActive(false);
             sel.UnlockParticel[j] = burst;

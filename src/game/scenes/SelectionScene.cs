@@ -130,16 +130,15 @@ public static class SelectionScene
         var rewards = root.AddComponent<DailyRewards>();
         SelectionBuild.Dim(root.transform);
         var panel = Twistlet.Game.Scenes.Build.Image("Panel", root.transform, "ui/panel", 0, -30, 900, 1100);
-        Twistlet.Game.Scenes.Build.Image("Ribbon", root.transform, "ui/ribbon", 0, 520, 720, 160);
-        SelectionBuild.Title("Title", root.transform, "Daily Rewards", 58, 0, 532, 620, 100);
+        SelectionBuild.Title("Title", root.transform, "Daily Rewards", 58, 0, 455, 620, 100);
         SelectionBuild.IconButton("CloseRewards", root.transform, "ui/icon_close", 400, 440, rewards.Close, 110);
 
         var tiles = new SceneObject?[7];
         for (int d = 0; d < 7; d++)
         {
             float x, y;
-            if (d < 6) { x = (d % 3 - 1) * 240; y = 250 - (d / 3) * 290; }
-            else { x = 0; y = -330; }
+            if (d < 6) { x = (d % 3 - 1) * 240; y = 260 - (d / 3) * 275; }
+            else { x = 0; y = -260; }
             var tile = Twistlet.Game.Scenes.Build.Image("Day" + (d + 1), panel.transform, d == 6 ? "selection/day_tile_big" : "selection/day_tile", x, y, 200, 250);
             var today = Twistlet.Game.Scenes.Build.Image("Today", tile.transform, "selection/day_today", 0, -4, 220, 270);
             today.gameObject.SetActive(false);
@@ -157,7 +156,7 @@ public static class SelectionScene
             tiles[d] = tile.gameObject;
         }
         rewards.dayTiles = tiles;
-        var claim = Twistlet.Game.Scenes.Build.Button("ClaimButton", panel.transform, "ui/button_pink", 0, -490, rewards.Claim, "Claim", 380, 120, 50);
+        var claim = Twistlet.Game.Scenes.Build.Button("ClaimButton", panel.transform, "ui/button_pink", 0, -465, rewards.Claim, "Claim", 380, 120, 50);
         rewards.claimButton = claim;
         rewards.claimLabel = claim.transform.GetChild(0).GetComponent<Text>();
         root.SetActive(false);
