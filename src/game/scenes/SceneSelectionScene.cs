@@ -60,6 +60,9 @@ public static class SceneSelectionScene
         // Header: back, coins.
         SelectionBuild.IconButton("BackButton", canvas, "ui/icon_back", -440, 860, sel.MoveBack, 130);
         SelectionBuild.CoinBar(canvas, 340, 860);
+        var heading = SelectionBuild.Title("Heading", canvas, "", 56, 0, 760, 700, 100);
+        var outlines = heading.transform.parent!.GetComponentsInChildren<Text>(true);
+        sel.title = outlines;
 
         // Activity cards.
         int n = Scenes.Length;

@@ -30,6 +30,8 @@ public class SceneSelection : Component
     public Sprite?[] DressUpSprite = Array.Empty<Sprite?>();
     /// <summary>Per activity: the lock badge shown while it is locked.</summary>
     public SceneObject?[] lockBadges = Array.Empty<SceneObject?>();
+    /// <summary>Optional heading that names the chosen character.</summary>
+    public Text?[] title = Array.Empty<Text?>();
     public int indiActiveIndux = -1;
     public int CurrentSceneIndux = -1;
 
@@ -68,6 +70,8 @@ public class SceneSelection : Component
         for (int i = 0; i < CharActive.Length; i++) CharActive[i]?.SetActive(false);
         SelectionSupport.At(CharActive, c)?.SetActive(true);
         SelectionSupport.At(ParticleObject, c)?.SetActive(true);
+        for (int i = 0; i < title.Length; i++)
+            if (title[i] != null) title[i]!.text = CharacterRig.Names[c] + "'s Makeover";
 
         PlayerPrefs.SetInt(PrefKeys.CharPlayedScene(c, 0), 1);
         PlayerPrefs.SetInt(PrefKeys.CharPlayedScene(c, 1), 1);
