@@ -9,5 +9,6 @@ public static class Scenarios
         new Scenario("render", true, RenderScenario.Run),
         new Scenario("startup", true, StartupScenario.Run),
         new Scenario("shell_scenes", false, ShellScenes.Run),
+        new Scenario("selection_scenes", false, SelectionScenes.Run),
     };
 }

@@ -27,6 +27,7 @@ public static class GameStatics
         AnalyticsLineWriter.ResetStatics();
         ThreadDispatcher.ResetStatics();
         MonetizationLogger.ResetStatics();
+        SelectionStatics.ResetAll();
         Log.Enabled = true;
     }
 }

@@ -1,0 +1,110 @@
+using Twistlet.Game.Shell;
+using Twistlet.Platform;
+
+namespace Twistlet.Game.Scenes;
+
+/// <summary>
+/// The activity selection: the chosen girl in full on her season's backdrop, and a row of three
+/// activity cards in her colours — cleaning (Summer, Spring) or spa (Autumn, Winter), makeup and
+/// dress-up — with padlocks on the ones not open yet.
+/// </summary>
+public static class SceneSelectionScene
+{
+    public const string Name = "SceneSelection";
+
+    /// <summary>Per activity: scene, interstitial placement, label and card position.</summary>
+    private static readonly string[] Scenes = { "GameplayAsmCleaning", "SpaScene", "MakeupScene", "DressUpScene" };
+    private static readonly string[] Placements = { "SceneSelection_Cleaning", "SceneSelection_Spa", "SceneSelection_Makeup", "SceneSelection_DressUp" };
+    private static readonly string[] Labels = { "Cleaning", "Spa", "Makeup", "Dress Up" };
+    private static readonly float[] CardX = { -340, -340, 0, 340 };
+    private const float CardY = -600;
+
+    public static void Build(Scene scene)
+    {
+        SelectionBuild.EnsureServices();
+        var canvas = Twistlet.Game.Scenes.Build.Canvas().transform;
+        int chars = CharacterRig.Keys.Length;
+
+        var controller = new SceneObject("SceneSelection");
+        var sel = controller.AddComponent<SceneSelection>();
+        var sounds = SelectionBuild.Sounds(out var tab, out var locked, out var click);
+        sounds.transform.SetParent(controller.transform, false);
+        sel.tabselect = tab;
+        sel.click = locked;
+        sel.click_2 = click;
+        sel.SceneName = (string[])Scenes.Clone();
+        sel.InteAdsPlacementStr = (string[])Placements.Clone();
+
+        sel.background = SelectionBuild.Backdrop(canvas, "selection/bg_summer");
+        sel.backgroundShade = Twistlet.Game.Scenes.Build.Image("BackgroundShade", canvas, "selection/shade_summer", 0, -290, 900, 420);
+        sel.backgroundPng = Sprites("selection/bg_");
+        sel.backgroundShadeSp = Sprites("selection/shade_");
+        sel.DeepCleaningSp = Sprites("selection/act_first_");
+        sel.MakeUpSprite = Sprites("selection/act_makeup_");
+        sel.DressUpSprite = Sprites("selection/act_dress_");
+
+        // The girls, one per character; only the chosen one shows.
+        sel.CharActive = new SceneObject?[chars];
+        sel.ParticleObject = new SceneObject?[chars];
+        for (int c = 0; c < chars; c++)
+        {
+            var rig = CharacterRig.Images("Char" + CharacterRig.Names[c], c, canvas, 0, 250, 1120);
+            rig.SetActive(false);
+            sel.CharActive[c] = rig;
+            var sparkle = SelectionBuild.Sparkles("CharSparkle" + c, 0, 330, 330, 5, 5f);
+            sparkle.main.playOnAwake = true;
+            sparkle.gameObject.SetActive(false);
+            sel.ParticleObject[c] = sparkle.gameObject;
+        }
+
+        // Header: back, coins.
+        SelectionBuild.IconButton("BackButton", canvas, "ui/icon_back", -440, 860, sel.MoveBack, 130);
+        SelectionBuild.CoinBar(canvas, 340, 860);
+        var heading = SelectionBuild.Title("Heading", canvas, "", 56, 0, 760, 700, 100);
+        var outlines = heading.transform.parent!.GetComponentsInChildren<Text>(true);
+        sel.title = outlines;
+
+        // Activity cards.
+        int n = Scenes.Length;
+        sel.SceneObj = new SceneObject?[n];
+        sel.GlideScaleUp = new TweenAnimation?[n];
+        sel.Indi = new SceneObject?[n];
+        sel.UnlockParticel = new ParticleSystem?[n];
+        sel.lockBadges = new SceneObject?[n];
+        var row = Twistlet.Game.Scenes.Build.Ui("Activities", canvas, 0, CardY, 1080, 420);
+        for (int j = 0; j < n; j++)
+        {
+            int index = j;
+            string picture = j <= 1 ? (j == 0 ? "selection/act_cleaning" : "selection/act_spa") : j == 2 ? "selection/act_makeup_summer" : "selection/act_dress_summer";
+            var card = Twistlet.Game.Scenes.Build.Button("Activity" + j, row.transform, picture, CardX[j], 0, () => sel.modeSelecttow(index), width: 300, height: 360);
+            card.transition = SelectionTransition.None;
+            sel.SceneObj[j] = card.gameObject;
+            sel.GlideScaleUp[j] = SelectionBuild.Pulse(card.gameObject, "UpScale", TweenAnimationKind.Scale, new Vector3(1.07f, 1.07f, 1), 0.4f);
+            SelectionBuild.LockedShake(card.gameObject);
+            SelectionBuild.Title("Label", card.transform, Labels[j], 40, 0, -124, 270, 64);
+
+            var cover = Twistlet.Game.Scenes.Build.Image("ActivityLock" + j, card.transform, "selection/lock_cover_activity", 0, 0, 300, 360);
+            Twistlet.Game.Scenes.Build.Image("Padlock", cover.transform, "ui/lock_badge", 0, 30, 130, 130);
+            cover.gameObject.SetActive(false);
+            sel.lockBadges[j] = cover.gameObject;
+
+            sel.Indi[j] = SelectionBuild.HintHand("Hint" + j, row.transform, CardX[j] + 95, 0);
+            var burst = SelectionBuild.Sparkles("UnlockSparkle" + j, CardX[j], CardY, 150, 5, 7f);
+            burst.gameObject.SetActive(false);
+            sel.UnlockParticel[j] = burst;
+        }
+        sel.DeepCleaning = sel.SceneObj[0]!.GetComponent<Image>();
+        sel.DeepCleaning_1 = sel.SceneObj[1]!.GetComponent<Image>();
+        sel.MakeUp = sel.SceneObj[2]!.GetComponent<Image>();
+        sel.DressUp = sel.SceneObj[3]!.GetComponent<Image>();
+        // The hint hands draw over every card.
+        for (int j = 0; j < n; j++) sel.Indi[j]!.transform.SetAsLastSibling();
+    }
+
+    private static Sprite?[] Sprites(string prefix)
+    {
+        var list = new Sprite?[CharacterRig.Keys.Length];
+        for (int c = 0; c < list.Length; c++) list[c] = Resources.Load<Sprite>(prefix + CharacterRig.Keys[c]);
+        return list;
+    }
+}
