@@ -31,6 +31,7 @@ public static class GlamerRoomScene
     {
         SelectionBuild.EnsureServices();
         var canvas = Twistlet.Game.Scenes.Build.Canvas().transform;
+        VideoPanals.Place(canvas); // the back key asks before leaving the game
         SelectionBuild.Backdrop(canvas, "selection/room_bg");
 
         var controller = new SceneObject("GlamerRoomController");

@@ -23,6 +23,7 @@ public static class SceneSelectionScene
     {
         SelectionBuild.EnsureServices();
         var canvas = Twistlet.Game.Scenes.Build.Canvas().transform;
+        VideoPanals.Place(canvas); // the back key asks before leaving the game
         int chars = CharacterRig.Keys.Length;
 
         var controller = new SceneObject("SceneSelection");

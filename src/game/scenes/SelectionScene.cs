@@ -23,6 +23,7 @@ public static class SelectionScene
             new SceneObject("RewardManager").AddComponent<RewardManager>();
 
         var canvas = Twistlet.Game.Scenes.Build.Canvas().transform;
+        VideoPanals.Place(canvas); // the back key asks before leaving the game
         SelectionBuild.Backdrop(canvas, "ui/background_pastel");
 
         var controller = new SceneObject("LevelSelection");
@@ -40,6 +41,7 @@ public static class SelectionScene
         SelectionBuild.Title("Title", canvas, "Choose Your Girl", 62, 0, 712, 640, 110);
         SelectionBuild.CoinBar(canvas, -330, 870);
         SelectionBuild.IconButton("RateButton", canvas, "ui/icon_rate", 440, 870, sel.gotorateus, 130);
+        var settingsPanel = SettingsPanelBuild.Place(canvas, sel.settingsUI!, 290, 870);
 
         int n = CharacterRig.Names.Length;
         sel.character = new SceneObject?[n];
@@ -87,6 +89,7 @@ public static class SelectionScene
         BottomButton(canvas, "PrivacyButton", "ui/icon_privacy", 300, "Privacy", sel.policybtn);
 
         PolicyPanels(canvas, sel);
+        settingsPanel.transform.SetAsLastSibling(); // the settings open over everything
     }
 
     private static void BottomButton(Transform canvas, string name, string icon, float x, string label, Action onClick)
