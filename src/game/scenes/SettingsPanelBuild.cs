@@ -14,7 +14,9 @@ public static class SettingsPanelBuild
     {
         Build.Button("SettingsButton", canvas, "ui/icon_settings", buttonX, buttonY, ui.SettingpanalOpen, width: 130, height: 130);
 
-        var panel = Build.Fill("SettingsPanel", canvas);
+        // Its own canvas above the screen's, so nothing of the screen (sparkles, hints) draws over it.
+        var top = Build.Canvas("SettingsCanvas", 25).transform;
+        var panel = Build.Fill("SettingsPanel", top);
         var dim = Build.Image("SettingsDim", panel.transform, "ui/dim", 0, 0, 1080, 1920, raycast: true);
         dim.gameObject.AddComponent<Button>().onClick.AddListener(ui.onBackButton);
         var card = Build.Image("SettingsCard", panel.transform, "ui/dialog", 0, 0, 860, 980, raycast: true);
