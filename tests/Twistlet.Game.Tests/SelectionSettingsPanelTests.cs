@@ -9,6 +9,8 @@ public class SelectionSettingsPanelTests
     public void The_gear_opens_the_panel_its_switches_store_and_a_second_tap_closes_it()
     {
         using var f = new SelectionFixture();
+        f.D.Engine.MakeCurrent();
+        ShellBoot.StartServices(); // as the start-up scene does: the analytics holder is kept from there
         f.Load("Selection");
         f.Game.StartFirebase();
         f.D.RunFor(0.5f);
