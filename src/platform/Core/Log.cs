@@ -14,6 +14,7 @@ public static class Log
     public static event Action<LogLevel, string>? Line;
 
     private static readonly object Gate = new();
+    private const long MaxFileBytes = 4 * 1024 * 1024;
     private static TextWriter? _file;
 
     /// <summary>Also append every line to this file (the game's log in the data folder).</summary>
@@ -23,6 +24,13 @@ public static class Log
         {
             _file?.Dispose();
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            // Keep one previous log and start a fresh one once it has grown large.
+            try
+            {
+                var info = new FileInfo(path);
+                if (info.Exists && info.Length > MaxFileBytes) File.Move(path, path + ".1", overwrite: true);
+            }
+            catch (IOException) { }
             _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
         }
     }
