@@ -65,7 +65,7 @@ public class DragDropDropTests
             Assert.True(w.El("Lipstick").OnReturning);
             Assert.False(w.Group.blocksRaycasts); // the level's UI takes no touches during the glide
             w.D.Step();
-            Assert.NotEqual(-300f, w.Pos("Lipstick").X); // on its way, eased from where it was let go
+            Assert.InRange(w.Pos("Lipstick").X, -299f, 0.5f); // on its way, eased from where it was let go
             w.D.RunFor(0.5f); // 1 / ReturnSpeed
         }
         AssertNear(home, w.Pos("Lipstick"), 0.001f);
