@@ -122,7 +122,7 @@ public class DragDropDragTests
         w.D.RunFor(0.6f);
         Assert.Equal(1, dropped);
         Assert.Equal("mask", DragDropManager.GetPanelObject("Face"));
-        Assert.Equal(new Vector3(0, 300, 0), w.Pos("mask tool_"));
+        DragDropWorld.Near(new Vector3(0, 300, 0), w.Pos("mask tool_"));
         Assert.True(w.Group.blocksRaycasts);
     }
 

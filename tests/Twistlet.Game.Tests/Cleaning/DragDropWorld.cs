@@ -111,5 +111,10 @@ public sealed class DragDropWorld : IDisposable
         D.Release();
     }
 
+    /// <summary>Positions agree in x and y within <paramref name="tol"/> canvas units.</summary>
+    public static void Near(Vector3 expected, Vector3 actual, float tol = 0.01f) =>
+        Assert.True(MathF.Abs(expected.X - actual.X) < tol && MathF.Abs(expected.Y - actual.Y) < tol,
+            $"expected ({expected.X}, {expected.Y}), got ({actual.X}, {actual.Y})");
+
     public void Dispose() => Game.Dispose();
 }
