@@ -338,10 +338,15 @@ public class ObjectSettings : Component, IUserControlled
 
         var own = transform.position;
         var at = panel.transform.position;
+        var rest = own;
         if (!StayDroppedPos && !ReturnObject && panel.ObjectPosition != ObjectPosStates.DroppedPosition)
-            transform.TweenMove(new Vector3(at.X, at.Y, own.Z), 0.3f).OnComplete(_afterPanelMove ??= ShowItemsAfterMove);
+        {
+            rest = new Vector3(at.X, at.Y, own.Z);
+            transform.TweenMove(rest, 0.3f).OnComplete(_afterPanelMove ??= ShowItemsAfterMove);
+        }
 
-        if (ddm.SaveStates) ddm.SavePosition(Id, transform.position);
+        // Stored where the element comes to rest, not where the glide onto the panel starts.
+        if (ddm.SaveStates) ddm.SavePosition(Id, rest);
 
         bool switched = false;
         if (heldByOther && panel.ObjectReplacement == ObjectReplace.Allowed)
