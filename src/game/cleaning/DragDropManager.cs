@@ -38,9 +38,14 @@ public class DragDropManager : Component
         if (DDM == this) DDM = null;
     }
 
+    /// <summary>
+    /// Records the home slots (again, when a layout has moved) and the draw order; panels keep their
+    /// occupants, so running it twice leaves one entry per panel and one per element.
+    /// </summary>
     public void Init()
     {
-        for (int i = 0; i < AllPanels.Length; i++) IdManager.Add("");
+        while (IdManager.Count < AllPanels.Length) IdManager.Add("");
+        ObjectsOrder.Clear();
         BuildOrder();
         for (int i = 0; i < AllObjects.Length; i++)
         {

@@ -97,6 +97,12 @@ public class ObjectSettings : Component, IUserControlled
         _events = GetComponent<ObjectEvents>();
     }
 
+    /// <summary>Input comes back with the element (a video lock switches on only this component).</summary>
+    protected override void OnEnable()
+    {
+        if (GetComponent<ObjectEvents>() is { } events) events.enabled = true;
+    }
+
     private DragDropManager Manager => DDM ??= SceneObject.Find("DDM")?.GetComponent<DragDropManager>() ?? DragDropManager.DDM
         ?? throw new InvalidOperationException("The scene has no \"DDM\" object with a DragDropManager.");
 

@@ -47,7 +47,9 @@ public class PanelSettings : Component
         for (int k = 0; k < ddm.AllObjects.Length; k++)
         {
             string key = PrefKeys.PanelElement(Id, k);
-            if (PlayerPrefs.HasKey(key)) PanelIdManager.Add(PlayerPrefs.GetString(key));
+            if (!PlayerPrefs.HasKey(key)) continue;
+            string objectId = PlayerPrefs.GetString(key);
+            if (!PanelIdManager.Contains(objectId)) PanelIdManager.Add(objectId); // a second load lists nothing twice
         }
         for (int n = 0; n < PanelIdManager.Count; n++)
         {

@@ -100,6 +100,25 @@ public class DragDropPanelTests
     }
 
     [Fact]
+    public void Recording_the_home_slots_again_keeps_the_occupants_and_one_entry_each()
+    {
+        using var w = new DragDropWorld(x =>
+        {
+            x.Panel("Slot", "S", 0, 300);
+            x.Element("hair_1", "h1", -300, -600, To("S"));
+            x.Element("hair_2", "h2", 300, -600);
+        });
+        w.DragRelease("hair_1", 0, 0);
+        w.D.RunFor(0.4f);
+        w.D.Find("hair_2").transform.position = new Vector3(300, -700, 0); // the layout moved
+        w.Ddm.Init();
+        w.Ddm.Init();
+        Assert.Equal(new[] { "h1" }, w.Ddm.IdManager);
+        Assert.Equal(2, w.Ddm.ObjectsOrder.Count);
+        Assert.Equal(new Vector3(300, -700, 0), w.El("hair_2").FirstPos);
+    }
+
+    [Fact]
     public void Reset_brings_every_element_home_and_empties_the_panels()
     {
         using var w = new DragDropWorld(x =>
