@@ -47,6 +47,25 @@ public class DragDropDragTests
     }
 
     [Theory]
+    [InlineData(RenderMode.ScreenSpaceOverlay, Platforms.PC)]
+    [InlineData(RenderMode.ScreenSpaceCamera, Platforms.PC)]
+    [InlineData(RenderMode.ScreenSpaceOverlay, Platforms.Mobile)]
+    public void The_dragged_element_stays_under_the_finger_on_every_kind_of_canvas(RenderMode mode, Platforms platform)
+    {
+        using var w = new DragDropWorld(x =>
+        {
+            x.Canvas.renderMode = mode;
+            x.Ddm.TargetPlatform = platform;
+            x.Element("Brush", "brush", -200, -400);
+        });
+        w.D.PressAt(w.D.ScreenPointOf("Brush"));
+        var target = new Vector2(700, 1300);
+        w.D.MoveAlong(target, 10);
+        var at = w.D.ScreenPointOf("Brush");
+        Assert.True(Vector2.Distance(target, at) < 0.5f, $"element at {at}, finger at {target}");
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void A_frozen_tool_stops_following_and_stays_put_when_released(bool smoothly)
