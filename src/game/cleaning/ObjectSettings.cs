@@ -261,8 +261,8 @@ public class ObjectSettings : Component, IUserControlled
         PDown = false;
         CheckStatus = false;
         _dragBegun = false;
-        bool special = n.Contains("tool_") || n.Contains("nailBeadsBtn_") || n.Contains("RingsBtn_");
-        if (!special && gp != null) gp.placedItem = gameObject;
+        bool toolLike = n.Contains("tool_") || n.Contains("nailBeadsBtn_") || n.Contains("RingsBtn_");
+        if (!toolLike && gp != null) gp.placedItem = gameObject;
 
         if (FilterPanels)
         {
@@ -284,7 +284,7 @@ public class ObjectSettings : Component, IUserControlled
                 if (n.Contains("nailBeadsBtn_1")) nailBeadsBtn_2_Release();
                 if (n.Contains("nailBeadsBtn_2")) nailBeadsBtn_1_Release();
                 gp?.enableNextBtnFun();
-                if (special && gp != null) gp.placedItem = gameObject;
+                if (toolLike && gp != null) gp.placedItem = gameObject;
                 DropOnPanel(i);
             }
         }
