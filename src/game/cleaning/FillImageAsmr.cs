@@ -29,6 +29,8 @@ public class FillImageAsmr : Component
         if (Instance == this) Instance = null;
     }
 
+    internal static void ResetStatics() => Instance = null;
+
     public void fillImage(float fillValue)
     {
         fillAmount += fillValue;

@@ -66,6 +66,8 @@ public class ObjectActiveOnEnable : Component
         // A tool put away before its delay ran out must not bring its hint up later.
         CancelInvoke(nameof(ShowAfterDelay));
         ObjectActive?.SetActive(false);
+        // A pulse left running would be taken for the resting scale at the next showing.
+        if (_pulse != null) HintPulse.Stop(ScaleOject, LocalScale, ref _pulse);
     }
 
     /// <summary>The pulse of the hint (none when <see cref="CanObjectScale"/> is set).</summary>

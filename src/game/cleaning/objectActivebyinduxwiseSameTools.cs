@@ -42,7 +42,12 @@ public class objectActivebyinduxwiseSameTools : Component
         Invoke(nameof(ShowCurrentHint), indux == 0 ? EnableAfterTime : 0.5f);
     }
 
-    protected override void OnDisable() => CancelInvoke(nameof(ShowCurrentHint));
+    protected override void OnDisable()
+    {
+        CancelInvoke(nameof(ShowCurrentHint));
+        // A pulse left running would be taken for the resting scale at the next use.
+        if (_pulse != null) HintPulse.Stop(ScaleOject, LocalScale, ref _pulse);
+    }
 
     private void ShowCurrentHint()
     {

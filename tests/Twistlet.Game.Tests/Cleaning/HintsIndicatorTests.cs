@@ -133,6 +133,26 @@ public class HintsIndicatorTests
         Assert.InRange(max, 1.15f, 1.2001f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Putting_the_tool_away_mid_pulse_leaves_the_next_showing_its_true_size(bool multi)
+    {
+        using var w = new World(multi);
+        AsmrGame.GameManager.isIndiShown = true;
+        for (int round = 0; round < 2; round++) // the per-use hints have three uses
+        {
+            w.Tool.SetActive(true);
+            w.F.Driver.RunUntil(() => w.Hand.transform.localScale.X > 1.1f, 240, "the pulse"); // part-way up
+            w.Tool.SetActive(false);
+            Assert.Equal(Vector3.One, w.Hand.transform.localScale);
+        }
+        w.Tool.SetActive(true);
+        float max = 0f;
+        for (int i = 0; i < 240; i++) { w.F.Step(); max = MathF.Max(max, w.Hand.transform.localScale.X); }
+        Assert.InRange(max, 1.15f, 1.2001f);
+    }
+
     [Fact]
     public void A_tool_put_away_before_its_delay_never_brings_its_hint_up()
     {
