@@ -28,6 +28,11 @@ public static class GameStatics
         ThreadDispatcher.ResetStatics();
         MonetizationLogger.ResetStatics();
         SelectionStatics.ResetAll();
+        AsmrGame.FillImageAsmr.ResetStatics();
+        Twistlet.Game.Presentation.MovingEyesWithAngle.ResetStatics();
+        Twistlet.Game.Presentation.NewDrag.ResetStatics();
+        AsmrGame.GameplayScript.Instance = null;
+        AsmrGame.DragDropManager.DDM = null;
         Log.Enabled = true;
     }
 }
