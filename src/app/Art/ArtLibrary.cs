@@ -61,7 +61,22 @@ public sealed class ArtLibrary
 
         var images = new RgbaImage[todo.Count];
         var outcomes = new ArtCache.Outcome[todo.Count];
-        Cache.RasterizeMany(todo, Scale, images, outcomes);
+        // Backdrops are soft, full-screen gradients: half the pixels look the same once filtered.
+        var sharp = new List<int>();
+        var soft = new List<int>();
+        for (int i = 0; i < todo.Count; i++) (IsBackdrop(todo[i]) ? soft : sharp).Add(i);
+        RasterizeGroup(sharp, Scale);
+        RasterizeGroup(soft, Scale * BackdropScale);
+
+        void RasterizeGroup(List<int> which, float scale)
+        {
+            if (which.Count == 0) return;
+            var paths = which.ConvertAll(i => todo[i]);
+            var imgs = new RgbaImage[paths.Count];
+            var outs = new ArtCache.Outcome[paths.Count];
+            Cache.RasterizeMany(paths, scale, imgs, outs);
+            for (int k = 0; k < which.Count; k++) { images[which[k]] = imgs[k]; outcomes[which[k]] = outs[k]; }
+        }
 
         int hits = 0, made = 0, failed = 0;
         var good = new List<KeyValuePair<string, RgbaImage>>(todo.Count);
@@ -81,6 +96,23 @@ public sealed class ArtLibrary
         Stats = new ArtLoadStats(todo.Count, hits, made, failed, clock.Elapsed.TotalMilliseconds);
         return Stats;
     }
+
+    /// <summary>Raster scale of backdrops relative to <see cref="Scale"/>.</summary>
+    public const float BackdropScale = 0.5f;
+
+    /// <summary>
+    /// Backdrops are named "bg_…", "…_bg" or "background_…" (see assets/palette.md); they are
+    /// rasterised at half resolution.
+    /// </summary>
+    public static bool IsBackdrop(string assetPath)
+    {
+        var name = Path.GetFileNameWithoutExtension(assetPath);
+        return name.StartsWith("bg_", StringComparison.Ordinal) || name.EndsWith("_bg", StringComparison.Ordinal)
+            || name.StartsWith("background_", StringComparison.Ordinal);
+    }
+
+    /// <summary>The raster scale a picture was made at (pixels per logical unit).</summary>
+    public float ScaleOf(string assetPath) => IsBackdrop(Normalize(assetPath)) ? Scale * BackdropScale : Scale;
 
     /// <summary>
     /// How a picture was trimmed before packing: its fully transparent border is left out of the

@@ -54,14 +54,13 @@ public sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(60);
         var sw = Stopwatch.StartNew();
+        // The UI kit is on almost every screen; everything else arrives with the scene that shows it.
         var art = new ArtLibrary(assetsDir, cacheDir);
-        art.Load(ArtFiles(assetsDir));
+        art.Load(ArtFiles(assetsDir).Where(p => p.StartsWith("ui/", StringComparison.Ordinal)));
         var window = new GameWindow(art, sw.Elapsed);
         window._textures.Sync();
         // The GPU holds the pages now: their pixels can go (pictures loaded later open pages of their own).
         for (int p = 0; p < art.Pages.Count; p++) art.Atlas.Seal(p);
-        // Decoding left large temporary buffers behind; give that memory back to the system now.
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         return window;
     }
 
@@ -120,6 +119,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Draws the engine's scene; <paramref name="beforePresent"/> runs after drawing, before the frame is shown.</summary>
     public void Draw(Engine engine, float realSeconds, Action<Letterbox>? beforePresent = null)
     {
+        if (!ReferenceEquals(engine.Scenes.activeScene, _preparedScene)) PrepareScene(engine);
         var box = Box;
         if (_shake > 0)
         {
@@ -134,6 +134,30 @@ public sealed class GameWindow : IDisposable
         beforePresent?.Invoke(box);
         Raylib.EndDrawing();
         _audio?.Pump();
+    }
+
+    private Scene? _preparedScene;
+
+    /// <summary>Loads the art of the scene that just started (shown or hidden parts alike) in one batch.</summary>
+    private void PrepareScene(Engine engine)
+    {
+        _preparedScene = engine.Scenes.activeScene;
+        var sprites = new List<Sprite?>();
+        foreach (var sr in SceneObject.FindObjectsOfType<SpriteRenderer>(includeInactive: true)) sprites.Add(sr.sprite);
+        foreach (var img in SceneObject.FindObjectsOfType<Twistlet.Platform.Image>(includeInactive: true)) { sprites.Add(img.sprite); sprites.Add(img.overrideSprite); }
+        foreach (var raw in SceneObject.FindObjectsOfType<RawImage>(includeInactive: true)) sprites.Add(raw.sprite);
+        foreach (var ps in SceneObject.FindObjectsOfType<ParticleSystem>(includeInactive: true)) sprites.Add(ps.sprite);
+        foreach (var m in SceneObject.FindObjectsOfType<SpriteMask>(includeInactive: true)) sprites.Add(m.sprite);
+        foreach (var b in SceneObject.FindObjectsOfType<Button>(includeInactive: true))
+        {
+            sprites.Add(b.spriteState.pressedSprite);
+            sprites.Add(b.spriteState.disabledSprite);
+        }
+        if (_textures.Prefetch(sprites) > 0)
+        {
+            // Decoding left large temporary buffers behind; give that memory back to the system now.
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
     }
 
     /// <summary>Plays the engine interactively until the window closes or the game quits.</summary>

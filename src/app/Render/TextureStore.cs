@@ -33,6 +33,28 @@ public sealed class TextureStore : IDisposable
 
     public ArtLibrary Art => _art;
 
+    /// <summary>
+    /// Loads, in one parallel batch, every picture the given sprites need that is not loaded yet,
+    /// uploads the pages, and seals them so their pixels leave memory. Called when a scene starts,
+    /// so a scene's art arrives at once rather than picture by picture while it plays.
+    /// </summary>
+    public int Prefetch(IEnumerable<Sprite?> sprites)
+    {
+        var paths = new List<string>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var s in sprites)
+        {
+            if (s == null || s.texture != null || s.IsPlaceholder || string.IsNullOrEmpty(s.AssetPath)) continue;
+            if (!seen.Add(s.AssetPath) || _art.TryGetRegion(s.AssetPath, out _) || !_lateTried.Add(s.AssetPath)) continue;
+            paths.Add(s.AssetPath);
+        }
+        if (paths.Count == 0) return 0;
+        _art.Load(paths);
+        Sync();
+        for (int p = 0; p < _art.Pages.Count; p++) _art.Atlas.Seal(p);
+        return paths.Count;
+    }
+
     /// <summary>The GPU texture of an atlas page (for benchmarks that draw it directly).</summary>
     public RTexture PageTexture(int page) => _pages[page];
     public uint WhiteTexture => Rlgl.GetTextureIdDefault();
@@ -107,7 +129,7 @@ public sealed class TextureStore : IDisposable
         float sx0 = 0, sy0 = 0, sx1 = trim.FullWidth, sy1 = trim.FullHeight;
         if (sprite.region is { } r && !placeholder)
         {
-            float k = _art.Scale;
+            float k = _art.ScaleOf(sprite.AssetPath);
             sx0 = r.x * k; sx1 = r.xMax * k; sy0 = r.y * k; sy1 = r.yMax * k;
         }
         float vx0 = MathF.Max(cx0, sx0), vx1 = MathF.Min(cx1, sx1), vy0 = MathF.Max(cy0, sy0), vy1 = MathF.Min(cy1, sy1);

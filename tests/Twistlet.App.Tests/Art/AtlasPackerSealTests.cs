@@ -32,3 +32,26 @@ public class AtlasPackerSealTests
         Assert.NotEqual(a.Page, a2.Page);
     }
 }
+
+public class BackdropScaleTests
+{
+    [Theory]
+    [InlineData("ui/background_pastel.svg", true)]
+    [InlineData("selection/bg_summer.svg", true)]
+    [InlineData("selection/room_bg.svg", true)]
+    [InlineData("ui/button_bg_round.svg", false)]
+    [InlineData("characters/summer/face.svg", false)]
+    public void Backdrops_are_known_by_their_names(string path, bool backdrop) => Assert.Equal(backdrop, ArtLibrary.IsBackdrop(path));
+
+    [Fact]
+    public void A_backdrop_is_stored_at_half_resolution_and_still_drawn_at_its_own_size()
+    {
+        using var f = new ArtFolders();
+        f.Write("ui/bg_test.svg", ArtFolders.SolidSvg(200, 100, "#ff8800"));
+        var lib = new ArtLibrary(f.Assets, f.Cache);
+        lib.Load(["ui/bg_test.svg"]);
+        Assert.True(lib.TryGetRegion("ui/bg_test.svg", out var r));
+        Assert.Equal((100, 50), (r.Width, r.Height));
+        Assert.Equal(0.5f, lib.ScaleOf("ui/bg_test.svg"));
+    }
+}
