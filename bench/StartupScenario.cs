@@ -24,7 +24,7 @@ public static class StartupScenario
     private static string Probe(string app, string data, string label)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { app, "--probe-startup", "--scene", "DevCharacters", "--data-dir", data }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { app, "--probe-startup", "--scene", "Selection", "--data-dir", data }) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         string output = p.StandardOutput.ReadToEnd();
         p.WaitForExit(60_000);
