@@ -1,3 +1,5 @@
+using System.Collections;
+using Twistlet.Game.Shell;
 using Twistlet.Platform;
 
 namespace AsmrGame;
@@ -19,6 +21,19 @@ public class GameplayScript : Component
     public SceneObject? gridNextBtn; // completed with the level controller
     /// <summary>Shown once a hair item is in place.</summary>
     public List<SceneObject?> itemsToShow_hairs = new(); // completed with the level controller
+
+    /// <summary>Plunger of the syringe.</summary>
+    public Transform? injectionPump; // completed with the level controller
+    /// <summary>Liquid inside the syringe.</summary>
+    public Transform? injectionLiquid; // completed with the level controller
+    /// <summary>Injections done so far.</summary>
+    public int injectionIterCount; // completed with the level controller
+    /// <summary>Rough skin around the three injection points.</summary>
+    public SpriteRenderer? roughSkin_1, roughSkin_2, roughSkin_3; // completed with the level controller
+    /// <summary>The injection hint.</summary>
+    public SceneObject? injuctionIndi; // completed with the level controller
+    /// <summary>Played on every injection.</summary>
+    public AudioSource? injectingSound; // completed with the level controller
 
     protected override void Awake() => Instance = this;
 
@@ -48,5 +63,79 @@ public class GameplayScript : Component
     {
         for (int i = 0; i < itemsToShow_hairs.Count; i++)
             if (itemsToShow_hairs[i]?.GetComponent<Image>() is { } img) img.TweenFade(1f, 0.1f);
+    }
+
+    /// <summary>
+    /// One injection into the point named <paramref name="injectionPart"/> with the syringe
+    /// <paramref name="transformObject"/>: the plunger goes in one stage, the point's rough skin smooths,
+    /// and the syringe rests nearby; the third injection ends the makeover.
+    /// </summary>
+    public void InjectionLiquidFUN(string injectionPart, Transform transformObject, SceneObject otherObject) // completed with the level controller
+    {
+        int point = InjectionPoints.Number(injectionPart);
+        if (point == 0)
+        {
+            Log.Warning("Unknown injection point: " + injectionPart);
+            return;
+        }
+        if (injectingSound != null && PlayerPrefs.GetInt(PrefKeys.soundSfx) == 0) injectingSound.Play();
+
+        int n = injectionIterCount;
+        injectionIterCount = n + 1;
+        if (n >= InjectionPoints.Stages) return; // the syringe is empty
+
+        var stage = InjectionPoints.Stage(n);
+        injectionPump?.TweenLocalMove(new Vector3(stage.X, 0.11f, 0f), 1f);
+        var skin = point == 1 ? roughSkin_1 : point == 2 ? roughSkin_2 : roughSkin_3;
+        Vector3 rest = InjectionPoints.Rest(n, point);
+        Action injected = () =>
+        {
+            skin?.TweenFade(0f, 3f);
+            if (transformObject != null)
+                transformObject.TweenLocalMove(rest, 1f).OnComplete(() => SyringeRested(transformObject, otherObject));
+        };
+        if (injectionLiquid != null)
+        {
+            injectionLiquid.TweenLocalMove(new Vector3(-stage.Y, -stage.Z, 0f), 1f);
+            injectionLiquid.TweenScale(new Vector3(stage.W, 1.44f, 0f), 1f).OnComplete(injected);
+        }
+        else injected();
+    }
+
+    // After each injection: the last one sends the syringe off and ends the makeover; the others
+    // give the syringe back with the hint.
+    private void SyringeRested(Transform syringe, SceneObject otherObject) // completed with the level controller
+    {
+        var settings = syringe.GetComponent<ObjectSettings>();
+        if (injectionIterCount == InjectionPoints.Stages)
+        {
+            if (settings != null) settings.isCollided = true;
+            GameManager.isIndiShown = false;
+            syringe.TweenLocalMove(new Vector3(1600f, syringe.localPosition.Y, 0f), 0.5f)
+                .OnComplete(() => MakeOverEndingFun(syringe));
+            return;
+        }
+        var mask = otherObject != null ? otherObject.GetComponent<SpriteMask>() ?? otherObject.GetComponentInChildren<SpriteMask>(true) : null;
+        if (mask != null) mask.enabled = false;
+        if (settings != null) settings.isCollided = false;
+        if (injectionIterCount is 1 or 2)
+        {
+            GameManager.isIndiShown = true;
+            if (UI_CanvasGroup != null) UI_CanvasGroup.blocksRaycasts = true;
+            injuctionIndi?.SetActive(true);
+            GameManager.IsObjectScaleUp = true;
+        }
+    }
+
+    /// <summary>The end of the makeover; hides the tool's parent a second later.</summary>
+    public void MakeOverEndingFun(Transform transformObjhect) // completed with the level controller
+    {
+        StartCoroutine(HideParentLater(transformObjhect));
+    }
+
+    private static IEnumerator HideParentLater(Transform tool) // completed with the level controller
+    {
+        yield return new WaitForSeconds(1f);
+        tool?.parent?.gameObject.SetActive(false);
     }
 }
