@@ -35,6 +35,17 @@ public class GameplayScript : Component
     /// <summary>Played on every injection.</summary>
     public AudioSource? injectingSound; // completed with the level controller
 
+    /// <summary>A tool has touched the foot's rusted area.</summary>
+    public bool isCollidedRustArea; // completed with the level controller
+    /// <summary>The end of the makeover has run.</summary>
+    public bool isMakeupCompleted; // completed with the level controller
+    /// <summary>The dress-up part of the level is over.</summary>
+    public bool isDressUpAlreadyCompleted; // completed with the level controller
+    /// <summary>Thirty seconds have passed since the last tool change (ad-break timer).</summary>
+    public bool isTimeCompleteForAD; // completed with the level controller
+    /// <summary>The pieces cleaned during the current task.</summary>
+    public List<SceneObject> tempListClones = new(); // completed with the level controller
+
     protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()
@@ -137,5 +148,35 @@ public class GameplayScript : Component
     {
         yield return new WaitForSeconds(1f);
         tool?.parent?.gameObject.SetActive(false);
+    }
+
+    /// <summary>The make-up removal task is done.</summary>
+    public void removeDamageMakeUP(SceneObject? clonesParent, Transform transformOBJ) // completed with the level controller
+    {
+    }
+
+    /// <summary>The red rashes task is done.</summary>
+    public void removeRedRashes(SceneObject? clonesParent, Transform transformOBJ) // completed with the level controller
+    {
+    }
+
+    /// <summary>The damaged lip is healed.</summary>
+    public void healedTheLip(SceneObject? clonesParent, Transform transformOBJ) // completed with the level controller
+    {
+    }
+
+    /// <summary>The foot's first red part is healed.</summary>
+    public void healedTheRedPart_1_Foot(Transform transformOBJ) // completed with the level controller
+    {
+    }
+
+    /// <summary>The foot's second red part is healed.</summary>
+    public void healedTheRedPart_2_Foot(Transform transformOBJ) // completed with the level controller
+    {
+    }
+
+    /// <summary>The damaged hairs are cut.</summary>
+    public void removeDamageHairs(SceneObject? clonesParent, Transform transformOBJ) // completed with the level controller
+    {
     }
 }

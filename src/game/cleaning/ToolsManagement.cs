@@ -1,0 +1,462 @@
+using System.Collections;
+using Twistlet.Game.Monetization;
+using Twistlet.Game.Shell;
+using Twistlet.Platform;
+using ShellGameManager = Twistlet.Game.Shell.GameManager;
+
+namespace AsmrGame;
+
+/// <summary>
+/// The cleaning level's tool sequence: brings each tool in turn onto the screen, wakes up the pieces it
+/// has to clean, reports every tool's start and end, puts short breaks (particles, timed ads) between
+/// tools, counts the pieces of the set-cleaning tasks, and hands over to the end of the makeover after
+/// the last tool. The level's UI takes no touches from a request until the new tool is ready.
+/// </summary>
+public class ToolsManagement : Component
+{
+    // ---- where the level starts ------------------------------------------------------------------
+    public bool DebugMode;
+    public int debugLevel;
+    /// <summary>Index of the tool in play.</summary>
+    public int currentTool;
+
+    // ---- which list the level uses -------------------------------------------------------------
+    /// <summary>Uses <see cref="GameTools"/> (breaks, particles and analytics between tools).</summary>
+    public bool isGirlFaceLevel;
+    /// <summary>Uses <see cref="GameTools_GirlHand"/> (tools simply follow each other).</summary>
+    public bool isGirlHandLevel;
+    public GameplayScript? gameplayOBJ;
+
+    // ---- pieces of the set-cleaning tasks --------------------------------------------------------
+    public SceneObject? makeUpRemoverClones;
+    public List<SceneObject> makeUpRemoverClonesList = new();
+    public SceneObject? redRashesClones;
+    public List<SceneObject> redRashesClonesList = new();
+    public SceneObject? damageLipClones;
+    public List<SceneObject> damageLipClonesList = new();
+    public SceneObject? cuttingHairClones;
+    public List<SceneObject> cuttingHairClonesList = new();
+    public List<SceneObject> creamRedRustPart_1_Foot = new();
+    public List<SceneObject> creamRedRustPart_2_Foot = new();
+
+    // ---- the tools -------------------------------------------------------------------------------
+    public List<myTools> GameTools = new();
+    public List<myTools> GameTools_GirlHand = new();
+    public SceneObject? toolsAlignment;
+    /// <summary>Played when a tool comes in.</summary>
+    public AudioSource? itemDragSound;
+    /// <summary>The active scene, taken at level start.</summary>
+    public Scene? scn;
+
+    /// <summary>Where the contact code moves the hint.</summary>
+    public RectTransform? indiSecondDestination, IndiPosChange;
+
+    // ---- celebration -----------------------------------------------------------------------------
+    /// <summary>One of these, at random, is shown after a tool ends.</summary>
+    public SceneObject[] ParticleRandomPart = Array.Empty<SceneObject>();
+    /// <summary>Shown at the very end.</summary>
+    public SceneObject? ParticleEnd;
+    /// <summary>The character's face.</summary>
+    public Animator? Anim;
+
+    // ---- state -----------------------------------------------------------------------------------
+    /// <summary>A between-tools break of the first list is running; the next tool waits for it.</summary>
+    public bool CalledOnyOnce;
+    /// <summary>The last tool change asked for, kept so the loading break can repeat it.</summary>
+    public int savedToolNumber;
+    public Vector3 savedPosition;
+
+    /// <summary>Where the sliding tools rest once in play, per list, and where positions 10 and 11 step aside.</summary>
+    private const float FirstListRestX = 541f, SecondListRestX = 0f, AsideX = 869f;
+
+    private static readonly Random Dice = new();
+    private Func<bool>? _breakOver;
+
+    protected override void Start()
+    {
+        scn = SceneManager.GetActiveScene();
+        GameManager.totatIterations = 0;
+        currentTool = DebugMode ? debugLevel : 0;
+        if (isGirlFaceLevel)
+        {
+            var first = currentTool >= 0 && currentTool < GameTools.Count ? GameTools[currentTool].tool : null;
+            float y = first != null && first.name.Contains("InjectionData") ? -770f : 460f;
+            moveTheTool(currentTool, new Vector3(0f, y, 0f));
+        }
+        if (isGirlHandLevel) moveTheTool(currentTool, new Vector3(0f, 460f, 0f));
+    }
+
+    /// <summary>Asks for the tool <paramref name="toolNumber"/>; the index past the last tool ends the makeover.</summary>
+    public void moveTheTool(int toolNumber, Vector3 pos)
+    {
+        savedToolNumber = toolNumber;
+        savedPosition = pos;
+        GameManager.totatIterations = 0;
+        BlockTouches(true);
+
+        if (isGirlFaceLevel && toolNumber != GameTools.Count)
+        {
+            GameManager.isIndiShown = true;
+            GameManager.IsObjectScaleUp = true;
+            StartCoroutine(MOVE_THE_TOOL(toolNumber));
+        }
+        if (isGirlHandLevel && toolNumber != GameTools_GirlHand.Count)
+            StartCoroutine(MOVE_THE_TOOL_FACE_PART(toolNumber));
+
+        if (isGirlFaceLevel) AfterRequest(toolNumber, GameTools.Count);
+        if (isGirlHandLevel) AfterRequest(toolNumber, GameTools_GirlHand.Count);
+    }
+
+    // Past the last tool the makeover ends, once; any other request restarts the ad-break timer.
+    private void AfterRequest(int toolNumber, int count)
+    {
+        var level = gameplayOBJ;
+        if (level == null) return;
+        if (toolNumber == count)
+        {
+            if (level.isMakeupCompleted) return;
+            level.isMakeupCompleted = true;
+            level.isDressUpAlreadyCompleted = true;
+            level.MakeOverEndingFun(null!);
+        }
+        else if (level.isTimeCompleteForAD) level.isTimeCompleteForAD = false;
+    }
+
+    /// <summary>The first list's sequence: the break after the previous tool, then the new tool's arrival.</summary>
+    public IEnumerator MOVE_THE_TOOL(int toolNumber)
+    {
+        if (gameplayOBJ != null) gameplayOBJ.isCollidedRustArea = false;
+        yield return Wait.Seconds(0.5f);
+
+        currentTool = toolNumber;
+        if (toolNumber != 0 && !CalledOnyOnce)
+        {
+            CalledOnyOnce = true;
+            string previous = "";
+            if (toolNumber - 1 < GameTools.Count)
+            {
+                var before = GameTools[toolNumber - 1];
+                previous = before.toolName;
+                before.tool?.SetActive(false);
+                LogToolEvent(previous + "End");
+            }
+
+            if (toolNumber is 6)
+            {
+                AskForShortCountDown(previous);
+                if (AdsManager.ReadyForNextInterstitial) yield return Wait.Seconds(2.4f);
+            }
+            else if (toolNumber is not (4 or 5 or 7 or 8))
+            {
+                yield return Wait.Seconds(0.3f);
+                ShowRandomParticle();
+                if (toolNumber is 1 or 3 or 10 or 13)
+                    yield return Wait.Seconds(1.6f);
+                else
+                {
+                    AskForShortCountDown(previous);
+                    if (!AdsManager.ReadyForNextInterstitial) yield return Wait.Seconds(1.6f);
+                    else if (toolNumber == 14)
+                    {
+                        yield return Wait.Seconds(1.6f);
+                        if (Anim != null) Anim.enabled = true;
+                        yield return Wait.Seconds(1.4f);
+                    }
+                    else yield return Wait.Seconds(2.4f);
+                }
+            }
+            CalledOnyOnce = false;
+        }
+
+        yield return new WaitUntil(_breakOver ??= BreakOver);
+
+        if (toolNumber == GameTools.Count)
+        {
+            yield return Wait.Seconds(0.3f);
+            ShowRandomParticle();
+            yield return Wait.Seconds(2f);
+            yield break;
+        }
+        if (toolNumber < 0 || toolNumber >= GameTools.Count) yield break;
+
+        var record = GameTools[toolNumber];
+        var tool = record.tool;
+        tool?.SetActive(true);
+        LogToolEvent(record.toolName + "Start");
+        if (tool != null)
+        {
+            if (StaysInPlace(record.toolName)) PlayDragSound();
+            else
+            {
+                if (scn == null || !scn.name.Contains("Avatar")) SlidePositionsAside(GameTools);
+                PlayDragSound();
+                tool.transform.TweenLocalMoveX(FirstListRestX, 0.5f).OnComplete(() => FirstListArrived(record));
+            }
+        }
+        WakeUpPieces(record, false);
+    }
+
+    /// <summary>The second list's sequence: the previous tool goes, the new one comes in.</summary>
+    public IEnumerator MOVE_THE_TOOL_FACE_PART(int toolNumber)
+    {
+        if (gameplayOBJ != null) gameplayOBJ.isCollidedRustArea = false;
+        yield return Wait.Seconds(0.5f);
+
+        currentTool = toolNumber;
+        if (toolNumber > 0 && toolNumber - 1 < GameTools_GirlHand.Count) GameTools_GirlHand[toolNumber - 1].tool?.SetActive(false);
+        if (toolNumber < 0 || toolNumber >= GameTools_GirlHand.Count) yield break;
+
+        var record = GameTools_GirlHand[toolNumber];
+        var tool = record.tool;
+        tool?.SetActive(true);
+        if (tool != null)
+        {
+            if (StaysInPlace(record.toolName)) PlayDragSound();
+            else
+            {
+                SlidePositionsAside(GameTools_GirlHand);
+                PlayDragSound();
+                tool.transform.TweenLocalMoveX(SecondListRestX, 0.5f).OnComplete(() => SecondListArrived(record));
+            }
+        }
+        WakeUpPieces(record, true);
+    }
+
+    // ---- making an arrived tool usable ---------------------------------------------------------
+
+    private void FirstListArrived(myTools record)
+    {
+        var tool = record.tool!;
+        if (tool.GetComponent<ObjectSettings>() != null) EnableTool(tool, false);
+        if (record.subTool == null) BlockTouches(false);
+        else if (record.toolName.Contains("pimpleCream")) PlayCap(record, false);
+        else UnexpectedCap(record);
+    }
+
+    private void SecondListArrived(myTools record)
+    {
+        bool cream = record.toolName.Contains("pimpleCream");
+        if (!cream) EnableTool(record.tool!, true);
+        if (record.subTool == null) BlockTouches(false);
+        else if (cream) PlayCap(record, true);
+        else UnexpectedCap(record);
+    }
+
+    // The cream's cap flies off once; the tool tilts, then the player may use it.
+    private void PlayCap(myTools record, bool enableAfter)
+    {
+        var cap = record.subTool!;
+        var tool = record.tool!;
+        var capAnim = cap.GetComponent<Animator>();
+        if (capAnim != null && capAnim.enabled)
+        {
+            if (enableAfter) EnableTool(tool, true);
+            BlockTouches(false);
+            return;
+        }
+        if (capAnim != null) capAnim.enabled = true;
+        cap.transform.SetParent(null, true);
+        cap.transform.TweenLocalMove(new Vector3(0f, 6.35f, 0f), 1f).OnComplete(() =>
+        {
+            cap.SetActive(false);
+            tool.transform.TweenLocalRotateZ(30f, 0.5f).OnComplete(() =>
+            {
+                if (enableAfter) EnableTool(tool, true);
+                BlockTouches(false);
+            });
+        });
+    }
+
+    // Only a cream tool carries a cap; any other capped tool still gives the UI back so the level cannot lock up.
+    private void UnexpectedCap(myTools record)
+    {
+        Log.Warning("Tool " + record.toolName + " has a sub tool but is no pimpleCream tool");
+        BlockTouches(false);
+    }
+
+    private static void EnableTool(SceneObject tool, bool switchImageOn)
+    {
+        var settings = tool.GetComponent<ObjectSettings>();
+        if (settings != null)
+        {
+            settings.enabled = true;
+            settings.UserControl = true;
+            settings.isCollided = false;
+        }
+        var events = tool.GetComponent<ObjectEvents>();
+        if (events != null) events.enabled = true;
+        var image = tool.GetComponent<Image>();
+        if (image != null)
+        {
+            image.raycastTarget = true;
+            if (switchImageOn) image.enabled = true;
+        }
+    }
+
+    // ---- the pieces a tool cleans --------------------------------------------------------------
+
+    private static void WakeUpPieces(myTools record, bool withBodies)
+    {
+        for (int i = 0; i < record.data.Count; i++)
+        {
+            var piece = record.data[i];
+            if (piece == null) continue;
+            piece.SetActive(true);
+            var circle = piece.GetComponent<CircleCollider2D>();
+            if (circle != null) circle.enabled = true;
+            var edge = piece.GetComponent<EdgeCollider2D>();
+            if (edge != null) edge.enabled = true;
+            if (!withBodies) continue;
+            var body = piece.GetComponent<Rigidbody2D>();
+            if (body != null)
+            {
+                body.simulated = true;
+                body.constraints = RigidbodyConstraints2D.None;
+            }
+            piece.GetComponent<TweenAnimation>()?.Restart();
+        }
+        for (int i = 0; i < record.masksData.Count; i++)
+            if (record.masksData[i] != null) record.masksData[i].maskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
+    }
+
+    /// <summary>The sprites of the first list's tool <paramref name="toolNumber"/> ignore masks again.</summary>
+    public void Disable_VisibleOutsideMask(int toolNumber)
+    {
+        if (toolNumber < 0 || toolNumber >= GameTools.Count) return;
+        var masks = GameTools[toolNumber].masksData;
+        for (int i = 0; i < masks.Count; i++)
+            if (masks[i] != null) masks[i].maskInteraction = SpriteMaskInteraction.None;
+    }
+
+    // ---- counted piece tasks -------------------------------------------------------------------
+
+    /// <summary>A make-up piece is wiped; the task ends with one piece still listed.</summary>
+    public void removeTheMakeUpSpriteMask(SceneObject temp, Transform transformOBJ)
+    {
+        if (!Counted(temp, makeUpRemoverClonesList, 0.03f)) return;
+        if (makeUpRemoverClonesList.Count > 1) return;
+        FillImageAsmr.Instance?.fillbarconplete();
+        EndTask(transformOBJ, 698f, true);
+        gameplayOBJ?.removeDamageMakeUP(makeUpRemoverClones, transformOBJ);
+    }
+
+    /// <summary>A rash is wiped; the task ends when none is left.</summary>
+    public void removeTheRedRashesSpriteMask(SceneObject temp, Transform transformOBJ)
+    {
+        if (!Counted(temp, redRashesClonesList, 0.024f) || redRashesClonesList.Count > 0) return;
+        EndTask(transformOBJ, 698f, true);
+        gameplayOBJ?.removeRedRashes(redRashesClones, transformOBJ);
+    }
+
+    /// <summary>A piece of the damaged lip is healed; the task ends with one piece still listed.</summary>
+    public void removeTheDamageLipSpriteMask(SceneObject temp, Transform transformOBJ)
+    {
+        if (!Counted(temp, damageLipClonesList, 0.072f) || damageLipClonesList.Count > 1) return;
+        EndTask(transformOBJ, 830f, true);
+        gameplayOBJ?.healedTheLip(damageLipClones, transformOBJ);
+    }
+
+    /// <summary>A piece of the foot's first red part is creamed; the task ends when none is left.</summary>
+    public void removeTheDamageRustedRedPart_1_Foot(SceneObject temp, Transform transformOBJ)
+    {
+        if (!Counted(temp, creamRedRustPart_1_Foot, 0f) || creamRedRustPart_1_Foot.Count > 0) return;
+        EndTask(transformOBJ, 830f, false);
+        gameplayOBJ?.healedTheRedPart_1_Foot(transformOBJ);
+    }
+
+    /// <summary>A piece of the foot's second red part is creamed; the task ends when none is left.</summary>
+    public void removeTheDamageRustedRedPart_2_Foot(SceneObject temp, Transform transformOBJ)
+    {
+        if (!Counted(temp, creamRedRustPart_2_Foot, 0f) || creamRedRustPart_2_Foot.Count > 0) return;
+        EndTask(transformOBJ, 830f, false);
+        gameplayOBJ?.healedTheRedPart_2_Foot(transformOBJ);
+    }
+
+    /// <summary>A damaged hair is cut; the task ends with two still listed.</summary>
+    public void removeTheDamageHairsSpriteMask(SceneObject temp, Transform transformOBJ)
+    {
+        if (!Counted(temp, cuttingHairClonesList, 0.032f) || cuttingHairClonesList.Count > 2) return;
+        EndTask(transformOBJ, 830f, true);
+        gameplayOBJ?.removeDamageHairs(cuttingHairClones, transformOBJ);
+    }
+
+    // Moves a cleaned piece from its task list to the level's cleaned list. A piece reported again
+    // (it is no longer listed) counts nothing, so it can neither fill the bar twice nor end the task twice.
+    private bool Counted(SceneObject temp, List<SceneObject> list, float fill)
+    {
+        if (!list.Remove(temp)) return false;
+        gameplayOBJ?.tempListClones.Add(temp);
+        if (fill > 0f) FillImageAsmr.Instance?.fillImage(fill);
+        return true;
+    }
+
+    private static void EndTask(Transform tool, float x, bool hideHint)
+    {
+        if (hideHint) GameManager.isIndiShown = false;
+        var settings = tool.GetComponent<ObjectSettings>();
+        if (settings != null) settings.isCollided = true;
+        tool.TweenLocalMoveX(x, 0.5f);
+    }
+
+    // ---- end of the level ----------------------------------------------------------------------
+
+    /// <summary>The end celebration: particles, then the happy face.</summary>
+    public IEnumerator FinalToolEndCaller()
+    {
+        yield return Wait.Seconds(0.2f);
+        ParticleEnd?.SetActive(true);
+        yield return Wait.Seconds(1.8f);
+        if (Anim != null)
+        {
+            Anim.enabled = true;
+            Anim.Play("faceExpression2");
+        }
+    }
+
+    // ---- helpers -------------------------------------------------------------------------------
+
+    private bool BreakOver() => !CalledOnyOnce;
+
+    private static bool StaysInPlace(string name) =>
+        name.Contains("makeUpRemover") || name.Contains("RashesUpRemover") || name.Contains("InjectionData");
+
+    // The tools at list positions 10 and 11 step out of the way of a sliding tool (lists shorter than that are left alone).
+    private static void SlidePositionsAside(List<myTools> list)
+    {
+        for (int i = 10; i <= 11 && i < list.Count; i++)
+            list[i].tool?.transform.TweenLocalMoveX(AsideX, 0.5f);
+    }
+
+    private void PlayDragSound()
+    {
+        if (itemDragSound != null && PlayerPrefs.GetInt(PrefKeys.soundSfx) == 0) itemDragSound.Play();
+    }
+
+    private void ShowRandomParticle()
+    {
+        var parts = ParticleRandomPart;
+        if (parts.Length == 0) return;
+        for (int i = 0; i < parts.Length; i++) parts[i]?.SetActive(false);
+        parts[Dice.Next(parts.Length)]?.SetActive(true);
+    }
+
+    private static void AskForShortCountDown(string previousTool) =>
+        AddTimerScripts.Instance?.ShowTimerCountDownShort(previousTool + "Inter", 2f);
+
+    private void BlockTouches(bool blocked)
+    {
+        var group = gameplayOBJ?.UI_CanvasGroup;
+        if (group != null) group.blocksRaycasts = !blocked;
+    }
+
+    // A tool's start or end, when analytics runs: the plain event and the character/scene custom event.
+    private void LogToolEvent(string evt)
+    {
+        var firebase = FirebaseInitialize.Instance;
+        if (firebase == null) return;
+        firebase.LogEventGame(evt);
+        var shell = ShellGameManager.Instance;
+        AnalyticsManager.ReportCustomEvent(AnalyticsType.GameDataProduction,
+            new[] { shell?.CurrentSeason ?? "", scn?.name ?? "", evt });
+    }
+}
