@@ -46,6 +46,25 @@ public class GameplayScript : Component
     /// <summary>The pieces cleaned during the current task.</summary>
     public List<SceneObject> tempListClones = new(); // completed with the level controller
 
+    /// <summary>The first large pimple has been drained.</summary>
+    public bool is1stPussPimpleBlast; // completed with the level controller
+    /// <summary>A large pimple has been opened.</summary>
+    public bool isLargePimpleBlast_1st; // completed with the level controller
+    /// <summary>A large pimple has been drained after the first.</summary>
+    public bool isLargePimplePUSSed_1st; // completed with the level controller
+    /// <summary>Played by the makeup strokes and the small insects.</summary>
+    public AudioSource? eyeBrowSound; // completed with the level controller
+    /// <summary>Played when a picker closes its jaws.</summary>
+    public AudioSource? insectPickSound; // completed with the level controller
+    /// <summary>The background crawling sound.</summary>
+    public AudioSource? insectsBGSound; // completed with the level controller
+    /// <summary>The squeezing hand's animations, small and large pimple.</summary>
+    public AnimatorController? smallPUSShandAnim, largePUSShandAnim; // completed with the level controller
+    /// <summary>Makeup cells still unpainted, per step.</summary>
+    public List<SceneObject> lipstickClones = new(), eyeMascaraClones = new(), faceBlushClones = new(), eyeShadeClones = new(); // completed with the level controller
+    /// <summary>The trail drawn by the finger for the stitching task.</summary>
+    public TrailRenderer? cutStitching; // completed with the level controller
+
     protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()
@@ -177,6 +196,31 @@ public class GameplayScript : Component
 
     /// <summary>The damaged hairs are cut.</summary>
     public void removeDamageHairs(SceneObject? clonesParent, Transform transformOBJ) // completed with the level controller
+    {
+    }
+
+    /// <summary>The small-insect task is over: clears the insects still on the skin.</summary>
+    public void killAllTheANTs() // completed with the level controller
+    {
+    }
+
+    /// <summary>A face stitch has been crossed; heals the cut once both zig-zag colliders are off.</summary>
+    public void isCutPartHealed(Transform transformOBJ, SceneObject? parentObject) // completed with the level controller
+    {
+    }
+
+    /// <summary>A hand stitch has been crossed; heals the cut once both given colliders are off.</summary>
+    public void isCutPartHealed_HAND(Collider2D? col_1, Collider2D? col_2, Transform transformOBJ, SceneObject? parentObject) // completed with the level controller
+    {
+    }
+
+    /// <summary>The cutter takes the ring off.</summary>
+    public void performCutterFunction(SceneObject cutterTool) // completed with the level controller
+    {
+    }
+
+    /// <summary>The cutter takes the damaged nail off.</summary>
+    public void performCutterFunctionToRemoveNail(SceneObject cutterTool) // completed with the level controller
     {
     }
 }
