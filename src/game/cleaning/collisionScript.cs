@@ -509,9 +509,13 @@ public class collisionScript : Component
             PlayToolSound();
             Action hideMask = () =>
             {
-                var mask = piece.GetComponentInChildren<SpriteMask>(true);
-                if (mask != null && mask.gameObject != piece) mask.gameObject.SetActive(false);
-                else if (mask != null) mask.enabled = false;
+                for (int i = 0; i < piece.transform.childCount; i++)
+                {
+                    var mask = piece.transform.GetChild(i).GetComponentInChildren<SpriteMask>(true);
+                    if (mask == null) continue;
+                    mask.gameObject.SetActive(false);
+                    break;
+                }
             };
             if (bone != null)
             {
