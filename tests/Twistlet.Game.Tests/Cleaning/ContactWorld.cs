@@ -79,6 +79,7 @@ public sealed class ContactWorld : IDisposable
             Script.toolParticles = spray.AddComponent<ParticleSystem>();
             spray.AddComponent<AudioSource>().clip = Clip("spray");
             Bar = Build.Obj("ProgressBar").AddComponent<Image>();
+            Bar.fillAmount = 0f;
         });
         Game.Load(SceneName);
         D.Step();
