@@ -139,4 +139,22 @@ public class ContactRuleTests
         w.Touch("zigZagCol_2");
         Assert.False(w.Piece("zigZagCol_2").GetComponent<Collider2D>()!.enabled);
     }
+
+    [Fact]
+    public void The_small_insect_task_ends_with_two_insects_left()
+    {
+        using var w = new ContactWorld("Rust_Remover", ("insectIMG_1", 300f, 4000f), ("insectIMG_2", 600f, 4000f));
+        w.Tool.AddComponent<EdgeCollider2D>();
+        for (int i = 0; i < 4; i++) w.Tools.GameTools_GirlHand.Add(new myTools { totalData = i == 3 ? 4 : 0 });
+        w.Touch("insectIMG_1");
+        Assert.Equal(1, AsmrGame.GameManager.totatIterations);
+        Assert.NotNull(w.Tool.GetComponent<EdgeCollider2D>());
+        w.Touch("insectIMG_2");
+        w.D.Step();
+        Assert.Equal(0, AsmrGame.GameManager.totatIterations);
+        Assert.Null(w.Tool.GetComponent<EdgeCollider2D>());
+        // A fallen insect counts nothing more: its collider is gone and its name has changed.
+        w.Touch("insectIMG_1");
+        Assert.Equal(0, AsmrGame.GameManager.totatIterations);
+    }
 }
