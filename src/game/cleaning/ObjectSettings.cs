@@ -1,3 +1,4 @@
+using Twistlet.Game.Presentation;
 using System.Collections;
 using System.Globalization;
 using Twistlet.Game.Shell;
@@ -214,9 +215,7 @@ public class ObjectSettings : Component, IUserControlled
 
     private void CheckSwipe()
     {
-        float vertical = MathF.Abs(fingerDown.Y - fingerUp.Y);
-        float horizontal = MathF.Abs(fingerDown.X - fingerUp.X);
-        if ((vertical > SWIPE_THRESHOLD && vertical > horizontal) || (horizontal > SWIPE_THRESHOLD && horizontal > vertical))
+        if (SwipeStroke.IsClear(fingerUp, fingerDown, SWIPE_THRESHOLD))
         {
             isDrag = true;
             fingerUp = fingerDown;

@@ -1,3 +1,4 @@
+using Twistlet.Game.Presentation;
 using Twistlet.Game.Shell;
 using Twistlet.Platform;
 
@@ -50,20 +51,15 @@ public class SwipeDetector : Component
 
     private void checkSwipe()
     {
-        float vertical = MathF.Abs(fingerDown.Y - fingerUp.Y);
-        float horizontal = MathF.Abs(fingerDown.X - fingerUp.X);
-        if (vertical > SWIPE_THRESHOLD && vertical > horizontal)
+        switch (SwipeStroke.Direction(fingerUp, fingerDown, SWIPE_THRESHOLD))
         {
-            if (fingerDown.Y - fingerUp.Y > 0) OnSwipeUp();
-            else OnSwipeDown();
-            fingerUp = fingerDown;
+            case SwipeDirection.Up: OnSwipeUp(); break;
+            case SwipeDirection.Down: OnSwipeDown(); break;
+            case SwipeDirection.Right: OnSwipeRight(); break;
+            case SwipeDirection.Left: OnSwipeLeft(); break;
+            default: return;
         }
-        else if (horizontal > SWIPE_THRESHOLD && horizontal > vertical)
-        {
-            if (fingerDown.X - fingerUp.X > 0) OnSwipeRight();
-            else OnSwipeLeft();
-            fingerUp = fingerDown;
-        }
+        fingerUp = fingerDown;
     }
 
     public void OnSwipeUp() => PlaySwipeSound();

@@ -90,9 +90,7 @@ public class NewDrag : Component, IPointerDownHandler, IPointerUpHandler
 
     private void checkSwipe()
     {
-        float vertical = MathF.Abs(fingerDown.Y - fingerUp.Y);
-        float horizontal = MathF.Abs(fingerDown.X - fingerUp.X);
-        if ((vertical > SWIPE_THRESHOLD && vertical > horizontal) || (horizontal > SWIPE_THRESHOLD && horizontal > vertical))
+        if (SwipeStroke.IsClear(fingerUp, fingerDown, SWIPE_THRESHOLD))
         {
             isDrag = true;
             fingerUp = fingerDown;
