@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using Twistlet.Game;
 using Twistlet.Game.Shell;
 using Twistlet.Platform;
@@ -17,21 +15,8 @@ public static class ShellScenes
         GameStatics.ResetAll();
         var data = Path.Combine(Path.GetTempPath(), "twistlet-bench-shell");
         using var d = new GameDriver(GameSetup.RegisterScenes, data);
-        Measure(d, "Splash", warmup: 60, frames: 300);
-        Measure(d, "LoadingScene", warmup: 30, frames: 60);
+        FrameMeter.MeasureScene(d, "Splash", warmup: 60, frames: 300);
+        FrameMeter.MeasureScene(d, "LoadingScene", warmup: 30, frames: 60);
         GameStatics.ResetAll();
-    }
-
-    private static void Measure(GameDriver d, string scene, int warmup, int frames)
-    {
-        d.Load(scene); // the first load fills the art and sound caches
-        var sw = Stopwatch.StartNew();
-        d.Engine.MakeCurrent();
-        d.Engine.LoadSceneNow(scene);
-        sw.Stop();
-        var (ms, bytes, allocating, total) = FrameMeter.MeasureDetailed(d.Engine, warmup, frames);
-        if (d.SceneName != scene) throw new InvalidOperationException($"{scene} left before the measurement ended");
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"BENCH scene_{scene} ms_per_frame={ms:0.0000} bytes_per_frame={bytes:0.##} load_ms={sw.Elapsed.TotalMilliseconds:0.00} allocating_frames={allocating}/{frames} total_bytes={total}"));
     }
 }
