@@ -27,6 +27,8 @@ public sealed class TextureStore : IDisposable
     private readonly List<int> _pageVersions = new();
     private readonly Dictionary<Twistlet.Platform.Texture2D, (RTexture tex, int version)> _runtime = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, AtlasRegion> _regions = new(StringComparer.Ordinal);
+    // What each sprite resolved to; cleared whenever a page is uploaded again (its size or texture may change).
+    private readonly Dictionary<Sprite, TexturedRegion> _resolved = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> _lateTried = new(StringComparer.Ordinal);
 
     public TextureStore(ArtLibrary art) { _art = art; }
@@ -67,6 +69,7 @@ public sealed class TextureStore : IDisposable
         {
             int v = _art.PageVersion(i);
             if (i < _pages.Count && _pageVersions[i] == v) continue;
+            _resolved.Clear();
             var img = pages[i];
             if (i < _pages.Count && _pages[i].Width == img.Width && _pages[i].Height == img.Height)
             {
@@ -116,6 +119,14 @@ public sealed class TextureStore : IDisposable
     public TexturedRegion Resolve(Sprite sprite)
     {
         if (sprite.texture != null) return ResolveRuntime(sprite);
+        if (_resolved.TryGetValue(sprite, out var known)) return known;
+        var t = ResolveAsset(sprite);
+        _resolved[sprite] = t;
+        return t;
+    }
+
+    private TexturedRegion ResolveAsset(Sprite sprite)
+    {
         bool placeholder = sprite.IsPlaceholder || string.IsNullOrEmpty(sprite.AssetPath);
         var region = placeholder ? _art.PlaceholderRegion : RegionOf(sprite.AssetPath);
         if (region.Page >= _pages.Count) return new TexturedRegion(WhiteTexture, 0, 0, 1, 1);
