@@ -42,13 +42,8 @@ public class AdsManager : Component
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
-        {
-            Destroy(gameObject);
-            return;
-        }
+        if (!KeptSingleton.Claim(Instance, this)) return;
         Instance = this;
-        DontDestroyOnLoad(gameObject);
         Log.Enabled = PlayerPrefs.GetInt(PrefKeys.UseLogs) == 1;
     }
 

@@ -1,3 +1,4 @@
+using Twistlet.Game.Shell;
 using Twistlet.Platform;
 
 namespace Twistlet.Game.Monetization;
@@ -17,13 +18,8 @@ public class FirebaseInitialize : Component
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
-        {
-            Destroy(gameObject);
-            return;
-        }
+        if (!KeptSingleton.Claim(Instance, this)) return;
         Instance = this;
-        DontDestroyOnLoad(gameObject);
     }
 
     protected override void OnDestroy()

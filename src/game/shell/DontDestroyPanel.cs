@@ -29,13 +29,8 @@ public class DontDestroyPanel : Component
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && !instance.IsDestroyed)
-        {
-            Destroy(gameObject);
-            return;
-        }
+        if (!KeptSingleton.Claim(instance, this)) return;
         instance = this;
-        DontDestroyOnLoad(gameObject);
         _soundKnobBack = () => SetKnobButton(soundToggleBtn_ON, true);
         _vibrateKnobBack = () => SetKnobButton(vibrateToggleBtn_ON, true);
         _hideBlack = () => settingsBlackLayer?.gameObject.SetActive(false);

@@ -64,13 +64,8 @@ public partial class GameManager : Component
     {
         // A copy placed in a later scene gives way to the first one.
         Input.multiTouchEnabled = false;
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
-        {
-            Destroy(gameObject);
-            return;
-        }
+        if (!KeptSingleton.Claim(Instance, this)) return;
         Instance = this;
-        DontDestroyOnLoad(gameObject);
     }
 
     protected override void Start()

@@ -134,13 +134,8 @@ public class SoundManager : Component
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this && !Instance.IsDestroyed)
-        {
-            Destroy(gameObject);
-            return;
-        }
+        if (!KeptSingleton.Claim(Instance, this)) return;
         Instance = this;
-        DontDestroyOnLoad(gameObject);
         _own = GetComponent<AudioSource>();
         _effects[0] = ButtonClikcAudioSource;
         _effects[1] = PanalOpenCloseAudioSource;

@@ -15,13 +15,8 @@ public class RewardManager : Component
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && !instance.IsDestroyed)
-        {
-            Destroy(gameObject);
-            return;
-        }
+        if (!KeptSingleton.Claim(instance, this)) return;
         instance = this;
-        DontDestroyOnLoad(gameObject);
     }
 
     protected override void OnEnable()
