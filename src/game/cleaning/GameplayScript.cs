@@ -1,226 +1,153 @@
-using System.Collections;
+using Twistlet.Game.Monetization;
 using Twistlet.Game.Shell;
 using Twistlet.Platform;
 
 namespace AsmrGame;
 
-/// <summary>The cleaning level's controller: what the drag framework reports to and asks of the level.</summary>
-public class GameplayScript : Component
+/// <summary>
+/// The cleaning level's controller. It dresses the character in the chosen look, lets the eyes and
+/// brows follow the finger, owns the state the tools report into, closes each task (fading the damaged
+/// sprites and asking the tool sequence for the next tool), runs the end of the makeover, the makeup
+/// grid and the level-complete screen, advances the stored level progression, and serves the level's
+/// back, restart, next and settings buttons. The parts live in the GameplayScript.*.cs files.
+/// </summary>
+public partial class GameplayScript : Component
 {
-    public static GameplayScript? Instance; // completed with the level controller
+    public static GameplayScript? Instance;
 
-    /// <summary>Played on every pick-up.</summary>
-    public AudioSource? itemTapSound; // completed with the level controller
+    // ---- links -----------------------------------------------------------------------------------
+    public DragDropManager? DragDropManagerOBJ;
+    public ToolsManagement? toolManagementOBJ;
     /// <summary>When it blocks no raycasts, the level's UI receives no touches.</summary>
-    public CanvasGroup? UI_CanvasGroup; // completed with the level controller
-    /// <summary>The last item placed.</summary>
-    public SceneObject? placedItem; // completed with the level controller
-    /// <summary>Rings put on the fingers, in order.</summary>
-    public List<SceneObject> appliedRings = new(); // completed with the level controller
-    /// <summary>The makeup grid's next button; its first child is an image.</summary>
-    public SceneObject? gridNextBtn; // completed with the level controller
-    /// <summary>Shown once a hair item is in place.</summary>
-    public List<SceneObject?> itemsToShow_hairs = new(); // completed with the level controller
+    public CanvasGroup? UI_CanvasGroup;
+    /// <summary>The trail the finger draws for the stitching task.</summary>
+    public TrailRenderer? cutStitching;
+    /// <summary>The cut's two zig-zag colliders ("zigZagCol_1", "zigZagCol_2") one stroke must cross.</summary>
+    public CircleCollider2D? trailCol_1, trailCol_2;
 
-    /// <summary>Plunger of the syringe.</summary>
-    public Transform? injectionPump; // completed with the level controller
-    /// <summary>Liquid inside the syringe.</summary>
-    public Transform? injectionLiquid; // completed with the level controller
-    /// <summary>Injections done so far.</summary>
-    public int injectionIterCount; // completed with the level controller
-    /// <summary>Rough skin around the three injection points.</summary>
-    public SpriteRenderer? roughSkin_1, roughSkin_2, roughSkin_3; // completed with the level controller
-    /// <summary>The injection hint.</summary>
-    public SceneObject? injuctionIndi; // completed with the level controller
-    /// <summary>Played on every injection.</summary>
-    public AudioSource? injectingSound; // completed with the level controller
+    // ---- eyes and brows --------------------------------------------------------------------------
+    public SceneObject? leftEye, leftEye_1, rightEye, rightEye_1;
+    public float eyesMovementSpeed = 10f;
+    /// <summary>Subtracted from the normalised finger position (the face's centre on screen).</summary>
+    public Vector2 differenceVector = new(0.5f, 0.5f);
+    public Vector2 resultantVector;
+    public SceneObject? leftEyeBrow, leftEyeBrow_1, rightEyeBrow, rightEyeBrow_1;
+    public Animator? leftEyeBrowANIM, rightEyeBrowANIM;
 
-    /// <summary>A tool has touched the foot's rusted area.</summary>
-    public bool isCollidedRustArea; // completed with the level controller
-    /// <summary>The end of the makeover has run.</summary>
-    public bool isMakeupCompleted; // completed with the level controller
-    /// <summary>The dress-up part of the level is over.</summary>
-    public bool isDressUpAlreadyCompleted; // completed with the level controller
-    /// <summary>Thirty seconds have passed since the last tool change (ad-break timer).</summary>
-    public bool isTimeCompleteForAD; // completed with the level controller
+    // ---- the character's look --------------------------------------------------------------------
+    public Image[] eyeball = Array.Empty<Image>();
+    public Sprite? eyeballFall, eyeballWinter;
+    public SpriteRenderer? hairChar;
+    public Sprite? fallhair, winterHair;
+    public SpriteRenderer[] HairToDrop = Array.Empty<SpriteRenderer>();
+    public Sprite[] FallHair = Array.Empty<Sprite>(), WinterHair = Array.Empty<Sprite>();
+    /// <summary>The character, re-framed by the end of the makeover.</summary>
+    public RectTransform? Char;
+    /// <summary>The damaged face layer.</summary>
+    public SceneObject? damageFace;
+    public SpriteRenderer? eyeCaps;
+    public Sprite? actualEye;
+    public SpriteRenderer? actualLip;
+
+    // ---- sprites faded when a task ends ----------------------------------------------------------
+    public List<SpriteRenderer> damagedLips = new(), damagedSpritesRedPartFoot_1 = new(), damagedSpritesRedPartFoot_2 = new(),
+        damagedHairs = new(), makeUpSprites = new(), redRashesSprites = new(), smallEyeLash = new(), largeEyeLash = new();
+    /// <summary>The stitches of the face's cut.</summary>
+    public SceneObject? zigZagObj, zigZagObj_1;
+    public SceneObject? cutPart, healedCutPart;
+
+    // ---- work lists ------------------------------------------------------------------------------
     /// <summary>The pieces cleaned during the current task.</summary>
-    public List<SceneObject> tempListClones = new(); // completed with the level controller
+    public List<SceneObject> tempListClones = null!;
+    /// <summary>Rings put on the fingers, in order.</summary>
+    public List<SceneObject> appliedRings = new();
 
-    /// <summary>The first large pimple has been drained.</summary>
-    public bool is1stPussPimpleBlast; // completed with the level controller
-    /// <summary>A large pimple has been opened.</summary>
-    public bool isLargePimpleBlast_1st; // completed with the level controller
-    /// <summary>A large pimple has been drained after the first.</summary>
-    public bool isLargePimplePUSSed_1st; // completed with the level controller
-    /// <summary>Played by the makeup strokes and the small insects.</summary>
-    public AudioSource? eyeBrowSound; // completed with the level controller
-    /// <summary>Played when a picker closes its jaws.</summary>
-    public AudioSource? insectPickSound; // completed with the level controller
-    /// <summary>The background crawling sound.</summary>
-    public AudioSource? insectsBGSound; // completed with the level controller
+    // ---- ending and completion screen ------------------------------------------------------------
+    public SceneObject? Particlesystem, NextBtn;
+    /// <summary>Full-screen image used for the fades.</summary>
+    public SceneObject? transitionLayerEnd;
+    /// <summary>The character root shown on the completion screen.</summary>
+    public SceneObject? gameplayObject;
+    public SceneObject? beforeGameobject, afterGameobject, replayBtn, nextBtn;
+    public List<SpriteRenderer> visibleOutSideMaskOBJ = new();
+    public List<SceneObject> objectToDisable = new();
+    public Button? backBtn, settingsBtn;
+    /// <summary>The makeup grid's next button; its first child is an image with a looping tween.</summary>
+    public SceneObject? gridNextBtn;
+    /// <summary>The makeup grid's container (with an animator).</summary>
+    public SceneObject? gridItems;
+    /// <summary>The character root that the ending re-frames; its name tells the level.</summary>
+    public SceneObject? parentObj;
+
+    // ---- sounds ----------------------------------------------------------------------------------
+    /// <summary>Played on every pick-up.</summary>
+    public AudioSource? itemTapSound;
+    public AudioSource? insectsBGSound, injectingSound, insectPickSound, eyeBrowSound, pickColorSound;
+
+    // ---- loading break ---------------------------------------------------------------------------
+    public SceneObject? loadingCanvas;
+    public Animator? loadingCanvasANIM;
+    public Transform? loadingProgress;
+
+    // ---- state -----------------------------------------------------------------------------------
+    public bool isLevelCompleted, isMakeupCompleted, isDressUpAlreadyCompleted;
+    /// <summary>A swipe tool is on its area: its progress bar may fill.</summary>
+    public bool isCollidedRustArea;
+    public bool is1stPussPimpleBlast, isLargePimpleBlast_1st, isLargePimplePUSSed_1st;
+    /// <summary>The last item placed.</summary>
+    public SceneObject? placedItem;
+    /// <summary>The ad-break timer and its flag: thirty seconds since the last tool change.</summary>
+    public float t;
+    public bool isTimeCompleteForAD;
+    public int tempIndex;
+    public Scene? scn;
+
+    // ---- squeezing -------------------------------------------------------------------------------
     /// <summary>The squeezing hand's animations, small and large pimple.</summary>
-    public AnimatorController? smallPUSShandAnim, largePUSShandAnim; // completed with the level controller
+    public AnimatorController? smallPUSShandAnim, largePUSShandAnim;
+
+    // ---- injection -------------------------------------------------------------------------------
+    public Transform? injectionPump, injectionLiquid;
+    public int injectionIterCount;
+    public SpriteRenderer? roughSkin_1, roughSkin_2, roughSkin_3;
+    public SceneObject? injuctionIndi;
+
+    // ---- makeup grid -----------------------------------------------------------------------------
+    /// <summary>The grid's steps, in order.</summary>
+    public List<SceneObject> gridItemsList = new();
+    /// <summary>Per step, an optional object shown when the step opens.</summary>
+    public List<SceneObject?> gridItemsSpriteClones = new();
+    public int gridItemIndex;
+    public Vector3 gridDefPos;
+    public List<Vector3> zoomPositions = new(), zoomScales = new(), zoomRotateValue = new();
     /// <summary>Makeup cells still unpainted, per step.</summary>
-    public List<SceneObject> lipstickClones = new(), eyeMascaraClones = new(), faceBlushClones = new(), eyeShadeClones = new(); // completed with the level controller
-    /// <summary>The trail drawn by the finger for the stitching task.</summary>
-    public TrailRenderer? cutStitching; // completed with the level controller
+    public List<SceneObject> eyeMascaraClones = new(), faceBlushClones = new(), eyeShadeClones = new(), lipstickClones = new();
+    /// <summary>Colour layers: eye shade 0 and 1 for colour 1, 2 and 3 for colour 2; blush and lipstick one per colour.</summary>
+    public SceneObject?[] eyeShadesOption = new SceneObject?[4];
+    public SceneObject?[] faceblushOptions = new SceneObject?[2], lipstickOptions = new SceneObject?[2];
+    public SceneObject? eyeShades_clones_1, darkEyeShades;
+    public SceneObject? faceBlushBtn_1, faceBlushBtn_2, EYE_BlushBtn_1, EYE_BlushBtn_2;
+    public AnimatorController? faceBlushWorkANIM_1, faceBlushWorkANIM_2, faceBlushBackANIM_1, faceBlushBackANIM_2,
+        EYE_BlushWorkANIM_1, EYE_BlushWorkANIM_2, EYE_BlushBackANIM_1, EYE_BlushBackANIM_2,
+        lip_1_StickCloseANIM, lip_2_StickCloseANIM, eyelashANIM, eyelashANIM_inverse;
+    /// <summary>Where placed items and rings go when a step closes.</summary>
+    public SceneObject? cleanFaceOBJ;
+    public List<SceneObject?> itemsToShow_hairs = new(), itemsToHide_hairs = new();
+    /// <summary>Shown after the mascara animation.</summary>
+    public SceneObject? progressBar;
+
+    // ---- nail cutter and ring --------------------------------------------------------------------
+    public SceneObject? cutterTool;
+    public SpriteRenderer? cutterBotomPart, cutterTopPart;
+    public SceneObject? damageRing, damageNail, tempFinger;
+    public bool isRemoveRing;
+
+    private static readonly Vector3 NextToolPos = new(0f, -730f, 0f);
 
     protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
-    }
-
-    /// <summary>Slides the grid's next button in.</summary>
-    public void showGridNextBtnFun() // completed with the level controller
-    {
-        gridNextBtn?.transform.TweenLocalMoveX(540f, 0.5f);
-    }
-
-    /// <summary>Lights the grid's next button up, once.</summary>
-    public void enableNextBtnFun() // completed with the level controller
-    {
-        var button = gridNextBtn?.GetComponent<Button>();
-        if (button == null || button.interactable) return;
-        button.interactable = true;
-        if (gridNextBtn!.transform.childCount > 0 && gridNextBtn.transform.GetChild(0).GetComponent<Image>() is { } img)
-            img.TweenFade(1f, 0.1f);
-    }
-
-    /// <summary>Shows the hair items that go with a placed hair style.</summary>
-    public void showTheItems() // completed with the level controller
-    {
-        for (int i = 0; i < itemsToShow_hairs.Count; i++)
-            if (itemsToShow_hairs[i]?.GetComponent<Image>() is { } img) img.TweenFade(1f, 0.1f);
-    }
-
-    /// <summary>
-    /// One injection into the point named <paramref name="injectionPart"/> with the syringe
-    /// <paramref name="transformObject"/>: the plunger goes in one stage, the point's rough skin smooths,
-    /// and the syringe rests nearby; the third injection ends the makeover.
-    /// </summary>
-    public void InjectionLiquidFUN(string injectionPart, Transform transformObject, SceneObject otherObject) // completed with the level controller
-    {
-        int point = InjectionPoints.Number(injectionPart);
-        if (point == 0)
-        {
-            Log.Warning("Unknown injection point: " + injectionPart);
-            return;
-        }
-        if (injectingSound != null && PlayerPrefs.GetInt(PrefKeys.soundSfx) == 0) injectingSound.Play();
-
-        int n = injectionIterCount;
-        injectionIterCount = n + 1;
-        if (n >= InjectionPoints.Stages) return; // the syringe is empty
-
-        var stage = InjectionPoints.Stage(n);
-        injectionPump?.TweenLocalMove(new Vector3(stage.X, 0.11f, 0f), 1f);
-        var skin = point == 1 ? roughSkin_1 : point == 2 ? roughSkin_2 : roughSkin_3;
-        Vector3 rest = InjectionPoints.Rest(n, point);
-        Action injected = () =>
-        {
-            skin?.TweenFade(0f, 3f);
-            if (transformObject != null)
-                transformObject.TweenLocalMove(rest, 1f).OnComplete(() => SyringeRested(transformObject, otherObject));
-        };
-        if (injectionLiquid != null)
-        {
-            injectionLiquid.TweenLocalMove(new Vector3(-stage.Y, -stage.Z, 0f), 1f);
-            injectionLiquid.TweenScale(new Vector3(stage.W, 1.44f, 0f), 1f).OnComplete(injected);
-        }
-        else injected();
-    }
-
-    // After each injection: the last one sends the syringe off and ends the makeover; the others
-    // give the syringe back with the hint.
-    private void SyringeRested(Transform syringe, SceneObject otherObject) // completed with the level controller
-    {
-        var settings = syringe.GetComponent<ObjectSettings>();
-        if (injectionIterCount == InjectionPoints.Stages)
-        {
-            if (settings != null) settings.isCollided = true;
-            GameManager.isIndiShown = false;
-            syringe.TweenLocalMove(new Vector3(1600f, syringe.localPosition.Y, 0f), 0.5f)
-                .OnComplete(() => MakeOverEndingFun(syringe));
-            return;
-        }
-        var mask = otherObject != null ? otherObject.GetComponent<SpriteMask>() ?? otherObject.GetComponentInChildren<SpriteMask>(true) : null;
-        if (mask != null) mask.enabled = false;
-        if (settings != null) settings.isCollided = false;
-        if (injectionIterCount is 1 or 2)
-        {
-            GameManager.isIndiShown = true;
-            if (UI_CanvasGroup != null) UI_CanvasGroup.blocksRaycasts = true;
-            injuctionIndi?.SetActive(true);
-            GameManager.IsObjectScaleUp = true;
-        }
-    }
-
-    /// <summary>The end of the makeover; hides the tool's parent a second later.</summary>
-    public void MakeOverEndingFun(Transform transformObjhect) // completed with the level controller
-    {
-        StartCoroutine(HideParentLater(transformObjhect));
-    }
-
-    private static IEnumerator HideParentLater(Transform tool) // completed with the level controller
-    {
-        yield return new WaitForSeconds(1f);
-        tool?.parent?.gameObject.SetActive(false);
-    }
-
-    /// <summary>The make-up removal task is done.</summary>
-    public void removeDamageMakeUP(SceneObject? clonesParent, Transform transformOBJ) // completed with the level controller
-    {
-    }
-
-    /// <summary>The red rashes task is done.</summary>
-    public void removeRedRashes(SceneObject? clonesParent, Transform transformOBJ) // completed with the level controller
-    {
-    }
-
-    /// <summary>The damaged lip is healed.</summary>
-    public void healedTheLip(SceneObject? clonesParent, Transform transformOBJ) // completed with the level controller
-    {
-    }
-
-    /// <summary>The foot's first red part is healed.</summary>
-    public void healedTheRedPart_1_Foot(Transform transformOBJ) // completed with the level controller
-    {
-    }
-
-    /// <summary>The foot's second red part is healed.</summary>
-    public void healedTheRedPart_2_Foot(Transform transformOBJ) // completed with the level controller
-    {
-    }
-
-    /// <summary>The damaged hairs are cut.</summary>
-    public void removeDamageHairs(SceneObject? clonesParent, Transform transformOBJ) // completed with the level controller
-    {
-    }
-
-    /// <summary>The small-insect task is over: clears the insects still on the skin.</summary>
-    public void killAllTheANTs() // completed with the level controller
-    {
-    }
-
-    /// <summary>A face stitch has been crossed; heals the cut once both zig-zag colliders are off.</summary>
-    public void isCutPartHealed(Transform transformOBJ, SceneObject? parentObject) // completed with the level controller
-    {
-    }
-
-    /// <summary>A hand stitch has been crossed; heals the cut once both given colliders are off.</summary>
-    public void isCutPartHealed_HAND(Collider2D? col_1, Collider2D? col_2, Transform transformOBJ, SceneObject? parentObject) // completed with the level controller
-    {
-    }
-
-    /// <summary>The cutter takes the ring off.</summary>
-    public void performCutterFunction(SceneObject cutterTool) // completed with the level controller
-    {
-    }
-
-    /// <summary>The cutter takes the damaged nail off.</summary>
-    public void performCutterFunctionToRemoveNail(SceneObject cutterTool) // completed with the level controller
-    {
     }
 }
