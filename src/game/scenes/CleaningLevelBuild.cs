@@ -1,0 +1,793 @@
+using AsmrGame;
+using Twistlet.Game.Monetization;
+using Twistlet.Game.Presentation;
+using Twistlet.Game.Shell;
+using Twistlet.Platform;
+using B = Twistlet.Game.Scenes.Build;
+
+namespace Twistlet.Game.Scenes;
+
+/// <summary>
+/// The shared vocabulary of the tool-cleaning levels: the close-up face rig, the level's controller,
+/// tool sequence, drag manager, canvases, shelf, progress fill and celebration particles, tools (a
+/// draggable picture whose origin is its working tip, on a holder that turns the tool code's fixed
+/// local positions into places on this face), pieces of damage, hints with guide dots, and the
+/// before / after completion screen.
+/// </summary>
+public sealed class CleaningLevel
+{
+    // ---- sorting orders (sprites sort by their own order, UI by their canvas's) --------------------
+    public const int OrderBackground = -100, OrderFrames = 5, OrderDamage = 100, OrderHairFront = 160, OrderGlow = 170,
+        OrderShelf = 190, OrderTool = 210, OrderDots = 400, OrderHand = 410, OrderParticles = 450;
+    public const int CanvasFace = 0, CanvasLevel = 300, CanvasTop = 500, CanvasComplete = 600, CanvasFade = 1000;
+
+    /// <summary>Where every tool waits before it slides in (its holder's local x).</summary>
+    public const float ToolStartX = 1600f;
+
+    /// <summary>Where tools rest on the shelf, in the world.</summary>
+    public static readonly Vector3 ShelfRest = new(320, -800, 0);
+
+    /// <summary>The hand's fingertip sits at (61, 15) of its 180 × 220 picture: this puts it on the holder's origin.</summary>
+    public static readonly Vector3 FingertipOffset = new(90 - 61, -(110 - 15), 0);
+
+    public GameplayScript Level = null!;
+    public ToolsManagement Tools = null!;
+    public DragDropManager Ddm = null!;
+    public Canvas Ui = null!;
+    public CanvasGroup Group = null!;
+    public Canvas Top = null!;
+    public Transform ToolsRoot = null!, HintsRoot = null!;
+    public FillImageAsmr Fill = null!;
+    public FaceRig Face = null!;
+    public SceneObject Gameplay = null!, Character = null!;
+    public readonly List<ObjectSettings> Draggables = new();
+    public readonly List<SceneObject> HideAtEnd = new();
+    /// <summary>The damage as it first looks, for the still copy on the "before" card (face-canvas positions).</summary>
+    public readonly List<(string picture, Vector3 local, float scale, int order)> Stills = new();
+
+    // ---- the level skeleton --------------------------------------------------------------------------
+
+    /// <summary>
+    /// Background, sound, the level's controller and tool sequence, the drag manager, the canvases, the
+    /// face (under the character root <paramref name="rootName"/> at <paramref name="charPos"/>, face
+    /// canvas offset <paramref name="faceOffset"/> inside it), the shelf, the progress fill and the
+    /// particles between tools.
+    /// </summary>
+    public static CleaningLevel Start(string rig, string background, string rootName, Vector2 charPos, Vector2 faceOffset)
+    {
+        var k = new CleaningLevel();
+        SoundManager.Place();
+        new SceneObject("AdTimers").AddComponent<AddTimerScripts>();
+        B.Sprite("Background", background, order: OrderBackground);
+
+        // The face lives on its own canvas so the completion screen can carry it into the "after" frame.
+        var faceCanvas = B.Canvas("FaceCanvas", CanvasFace);
+        k.Gameplay = B.Ui("Gameplay", faceCanvas.transform, 0, 0, 1080, 1920);
+        k.Character = B.Ui(rootName, k.Gameplay.transform, charPos.X, charPos.Y, 1000, 1250);
+        k.Face = FaceRig.Build(rig, k.Character.transform, faceOffset, withMotion: true);
+
+        k.Ui = B.Canvas("LevelCanvas", CanvasLevel);
+        k.Group = k.Ui.gameObject.AddComponent<CanvasGroup>();
+        k.Top = B.Canvas("TopCanvas", CanvasTop);
+
+        var ddmObj = new SceneObject("DDM");
+        k.Ddm = ddmObj.AddComponent<DragDropManager>();
+        k.Ddm.FirstCanvas = k.Ui;
+        k.Ddm.TargetPlatform = Platforms.PC;
+        k.Ddm.DraggingModes = DragModes.DoNotChange;
+        ddmObj.AddComponent<AIManager>();
+
+        k.Level = new SceneObject("GameplayScript").AddComponent<GameplayScript>();
+        var level = k.Level;
+        level.DragDropManagerOBJ = k.Ddm;
+        level.UI_CanvasGroup = k.Group;
+        level.parentObj = k.Character;
+        level.Char = (RectTransform)k.Character.transform;
+        level.gameplayObject = k.Gameplay;
+        level.damageFace = k.Face.Damage;
+        level.eyesMovementSpeed = 10f;
+        level.itemTapSound = Sound("TapSound", "click", 0.6f);
+        level.eyeBrowSound = Sound("BrowSound", "squish", 0.7f);
+        level.insectPickSound = Sound("PickSound", "pick", 0.8f);
+        level.injectingSound = Sound("InjectSound", "inject", 0.8f);
+        level.pickColorSound = Sound("ColorSound", "sparkle", 0.6f);
+        level.insectsBGSound = Sound("CrawlSound", "brush_rub", 0.2f);
+        k.Face.WireEyes(level);
+
+        var toolsObj = new SceneObject("ToolsManagement");
+        k.Tools = toolsObj.AddComponent<ToolsManagement>();
+        k.Tools.gameplayOBJ = level;
+        k.Tools.isGirlFaceLevel = true;
+        k.Tools.itemDragSound = Sound("ToolInSound", "whoosh", 0.6f);
+        k.Tools.Anim = k.Face.Expression;
+        level.toolManagementOBJ = k.Tools;
+
+        // The shelf the tools rest on, the tools above it, the hints above the tools.
+        var shelf = B.Sprite("ToolShelf", "cleaning/ui/tool_tray", null, 0, -830, OrderShelf);
+        k.HideAtEnd.Add(shelf.gameObject);
+        k.ToolsRoot = B.Ui("Tools", k.Ui.transform, 0, 0, 0, 0).transform;
+        k.HintsRoot = B.Ui("Hints", k.Ui.transform, 0, 0, 0, 0).transform;
+        k.HideAtEnd.Add(k.HintsRoot.gameObject);
+
+        // The progress fill at the top of the screen.
+        var frame = B.Image("ProgressBar", k.Top.transform, "cleaning/ui/progress_bar_frame", 0, 800);
+        var fillImg = B.Image("ProgressFill", frame.transform, "cleaning/ui/progress_bar_fill", 25, 1);
+        fillImg.type = ImageType.Filled;
+        fillImg.fillMethod = FillMethod.Horizontal;
+        fillImg.fillOrigin = 0;
+        fillImg.fillAmount = 0f;
+        k.Fill = new SceneObject("FillImageAsmr").AddComponent<FillImageAsmr>();
+        k.Fill.FillObeject = frame.gameObject;
+        k.Fill.FillImage = fillImg;
+        k.Fill.animationDuration = 0.35f;
+        frame.gameObject.SetActive(false);
+        k.HideAtEnd.Add(frame.gameObject);
+
+        // Between tools one of three bursts shows; confetti at the very end.
+        k.Tools.ParticleRandomPart = new[]
+        {
+            Burst("SparkleBurst", "ui/sparkle", k.Face.World(500, 560), 34, 30, 64),
+            Burst("HeartBurst", "ui/heart", k.Face.World(500, 600), 22, 36, 60),
+            Burst("BubbleBurst", "ui/bubble", k.Face.World(500, 640), 26, 30, 70),
+        };
+        k.Tools.ParticleEnd = Confetti("ConfettiEnd");
+        return k;
+    }
+
+    /// <summary>The back and settings buttons at the top corners.</summary>
+    public void TopButtons()
+    {
+        var back = B.Button("BackBtn", Top.transform, "ui/button_round", -455, 850, Level.backBtnFun, width: 120, height: 120);
+        B.Image("BackIcon", back.transform, "ui/icon_back", 0, 4, 64, 64);
+        var settings = B.Button("SettingsBtn", Top.transform, "ui/button_round", 455, 850, Level.settingBtnFun, width: 120, height: 120);
+        B.Image("SettingsIcon", settings.transform, "ui/icon_settings", 0, 4, 64, 64);
+        Level.backBtn = back;
+        Level.settingsBtn = settings;
+    }
+
+    /// <summary>Hands the finished tool list to the sequence and the draggables to the drag manager.</summary>
+    public void Finish()
+    {
+        Ddm.AllObjects = Draggables.ToArray();
+        Level.objectToDisable.AddRange(HideAtEnd);
+    }
+
+    // ---- tools -----------------------------------------------------------------------------------------
+
+    /// <summary>A tool just made: its record, holder and parts.</summary>
+    public sealed class ToolParts
+    {
+        public myTools Record = null!;
+        public SceneObject Holder = null!, Tool = null!, Look = null!, Tip = null!;
+        public ObjectSettings Settings = null!;
+        public collisionScript Script = null!;
+        public ObjectActiveOnEnable? Hint;
+        public float Scale;
+        public Vector3 Local(Vector3 world) => (world - Holder.transform.position) / Scale;
+    }
+
+    /// <summary>
+    /// A draggable tool. Its origin is the picture's tip (<paramref name="tip"/>, picture pixels from the
+    /// top-left), so the contact collider and every position the tool code moves it to mean "where the
+    /// tip is". The holder at <paramref name="holder"/> with uniform <paramref name="scale"/> maps those
+    /// local positions onto this face; the tool's own scale undoes it so the picture shows at its size.
+    /// It waits hidden at local (<see cref="ToolStartX"/>, <paramref name="restLocalY"/>).
+    /// </summary>
+    public ToolParts Tool(string toolName, string objectName, string picture, Vector2 size, Vector2 tip, Vector3 holder, float scale,
+        float restLocalY, float radius, string sound, float rotation = 0f, bool flip = false, Vector2? colliderOffset = null)
+    {
+        var p = new ToolParts { Scale = scale };
+        p.Holder = B.Ui(objectName + "Holder", ToolsRoot, 0, 0, 0, 0);
+        p.Holder.transform.position = holder;
+        p.Holder.transform.localScale = new Vector3(scale, scale, 1);
+
+        // The raycast area covers the picture (pivot on the tip); it draws nothing itself.
+        var img = B.Image(objectName, p.Holder.transform, null, 0, 0, size.X, size.Y, raycast: true);
+        img.color = new Color(1, 1, 1, 0);
+        var tool = img.gameObject;
+        var rt = (RectTransform)tool.transform;
+        rt.pivot = new Vector2(tip.X / size.X, 1 - tip.Y / size.Y);
+        if (rotation != 0f || flip)
+        {
+            // A turned picture: the raycast box becomes a square around the tip big enough for it.
+            float side = Math.Max(size.X, size.Y);
+            rt.sizeDelta = new Vector2(side, side);
+            rt.pivot = new Vector2(0.5f, 0.5f);
+        }
+        tool.transform.localPosition = new Vector3(ToolStartX, restLocalY, 0);
+        tool.transform.localScale = new Vector3(1 / scale, 1 / scale, 1);
+        p.Tool = tool;
+
+        p.Look = B.Obj(objectName + "Look", tool.transform);
+        p.Look.transform.localEulerAngles = new Vector3(0, 0, rotation);
+        if (flip) p.Look.transform.localScale = new Vector3(-1, 1, 1);
+        B.Sprite(objectName + "Picture", picture, p.Look.transform, size.X / 2 - tip.X, tip.Y - size.Y / 2, OrderTool);
+        p.Tip = B.Obj(objectName + "_tip", tool.transform);
+
+        var col = tool.AddComponent<CircleCollider2D>();
+        col.radius = radius;
+        col.isTrigger = true;
+        if (colliderOffset is { } off) col.offset = off;
+
+        var settings = tool.AddComponent<ObjectSettings>();
+        settings.Id = objectName;
+        settings.UserControl = false;
+        settings.isCollided = true;
+        var events = tool.AddComponent<ObjectEvents>();
+        events.enabled = false;
+        var audio = tool.AddComponent<AudioSource>();
+        audio.playOnAwake = false;
+        audio.clip = Resources.Load<AudioClip>(sound);
+        audio.volume = 0.8f;
+        var script = tool.AddComponent<collisionScript>();
+        script.tool = settings;
+        script.UI_CanvasGroup = Group;
+        script.gameplayOBJ = Level;
+        script.toolManagementOBJ = Tools;
+        p.Settings = settings;
+        p.Script = script;
+        Draggables.Add(settings);
+
+        p.Record = new myTools { toolName = toolName, tool = tool };
+        tool.SetActive(false);
+        Tools.GameTools.Add(p.Record);
+        return p;
+    }
+
+    /// <summary>Where the holder must stand so that the tool at local <paramref name="local"/> has its tip on <paramref name="piece"/>.</summary>
+    public static Vector3 HolderFor(Vector3 piece, Vector3 local, float scale) => piece - scale * local;
+
+    /// <summary>The local y at which a tool on a holder rests at the shelf's height.</summary>
+    public static float ShelfY(Vector3 holder, float scale) => (ShelfRest.Y - holder.Y) / scale;
+
+    // ---- hints ---------------------------------------------------------------------------------------
+
+    /// <summary>
+    /// The tool's hint: a pulsing hand at <paramref name="target"/> (following the first open piece of
+    /// <paramref name="follow"/> when given) and dots from the tool's resting place, shown while the tool is held.
+    /// </summary>
+    public ObjectActiveOnEnable Hint(ToolParts t, Vector3 target, Vector3 restWorld, float delay = 1.2f, Transform[]? follow = null,
+        SceneObject? shared = null, Vector3? bend = null)
+    {
+        var hand = shared ?? HintHand("Hint_" + t.Tool.name, target, follow);
+        var hint = t.Tool.AddComponent<ObjectActiveOnEnable>();
+        hint.ObjectActive = hand;
+        hint.ScaleOject = hand.transform;
+        hint.AddingScale = 0.14f;
+        hint.EnableAfterTime = delay;
+        hint.doteLine = Dots(t.Tool.name + "Dots", restWorld, hand.transform, bend ?? new Vector3(-160, 40, 0));
+        t.Settings.IndiActivescripts = hint;
+        t.Settings.OnBeginDragging.AddListener(hint.OffIndi_2);
+        t.Settings.OnDragDropFailed.AddListener(hint.DotedOf);
+        t.Script.indicator = hand;
+        t.Script.ObjectActiveOnEnable = hint;
+        t.Record.Indicator = hand;
+        t.Hint = hint;
+        return hint;
+    }
+
+    /// <summary>A hint hand (a rect holder, so the tool code can move it) with its fingertip on <paramref name="target"/>.</summary>
+    public SceneObject HintHand(string name, Vector3 target, Transform[]? follow = null)
+    {
+        var hand = B.Ui(name, HintsRoot, 0, 0, 0, 0);
+        hand.transform.position = target;
+        B.Sprite(name + "Picture", "ui/hint_hand", hand.transform, FingertipOffset.X, FingertipOffset.Y, OrderHand);
+        if (follow != null) hand.AddComponent<HintTargets>().targets = follow;
+        hand.SetActive(false);
+        return hand;
+    }
+
+    private SpriteRenderer[] Dots(string name, Vector3 from, Transform to, Vector3 bend)
+    {
+        var holder = B.Obj(name, HintsRoot);
+        var guide = holder.AddComponent<GuideDots>();
+        guide.from = from;
+        guide.to = to;
+        guide.bend = bend;
+        var dots = new SpriteRenderer[9];
+        for (int i = 0; i < dots.Length; i++)
+            dots[i] = B.Sprite(name + i, "ui/guide_dot", holder.transform, order: OrderDots, scale: 1.3f).With(s => s.color = new Color(1, 1, 1, 0));
+        guide.dots = dots;
+        return dots;
+    }
+
+    // ---- pieces --------------------------------------------------------------------------------------
+
+    /// <summary>A piece of damage on the face: a sprite with a trigger that stays off until its tool wakes it.</summary>
+    public SpriteRenderer Piece(string name, string? picture, Vector3 world, float radius, int order = OrderDamage + 20, float scale = 1f,
+        Transform? parent = null)
+    {
+        var o = B.Obj(name, parent ?? Face.Damage.transform);
+        o.transform.position = world;
+        if (scale != 1f) o.transform.localScale = new Vector3(scale, scale, 1);
+        var sr = o.AddComponent<SpriteRenderer>();
+        if (picture != null)
+        {
+            sr.sprite = Resources.Load<Sprite>(picture);
+            Still(picture, world, scale, order);
+        }
+        sr.sortingOrder = order;
+        var col = o.AddComponent<CircleCollider2D>();
+        col.radius = radius / scale;
+        col.isTrigger = true;
+        col.enabled = false;
+        return sr;
+    }
+
+    /// <summary>A named child sprite of a piece, at a local offset, hidden unless <paramref name="shown"/>.</summary>
+    public static SpriteRenderer Child(SceneObject piece, string name, string? picture, float x = 0, float y = 0, int order = OrderDamage + 22,
+        bool shown = false, float scale = 1f)
+    {
+        var sr = B.Sprite(name, picture ?? "ui/guide_dot", piece.transform, x, y, order, scale);
+        if (picture == null) sr.sprite = null;
+        sr.gameObject.SetActive(shown);
+        return sr;
+    }
+
+    /// <summary>The dotted ring drawn round a hole until it is worked.</summary>
+    public static SpriteRenderer Ring(SceneObject piece, float scale = 3.4f)
+    {
+        var sr = B.Sprite("dotedline", "ui/guide_dot", piece.transform, 0, 0, OrderDamage + 40, scale / piece.transform.localScale.X);
+        sr.color = new Color(1, 1, 1, 0.55f);
+        return sr;
+    }
+
+    /// <summary>
+    /// A grid of wipe cells (each a disc mask in <paramref name="group"/> and a trigger) named
+    /// <paramref name="prefix"/>_n under <paramref name="parent"/>, covering the ellipse at canvas
+    /// (<paramref name="cx"/>, <paramref name="cy"/>) with radii (<paramref name="rx"/>, <paramref name="ry"/>).
+    /// </summary>
+    public List<SceneObject> Cells(string prefix, SceneObject parent, float cx, float cy, float rx, float ry, float step, float disc,
+        int group, float radius)
+    {
+        var cells = new List<SceneObject>();
+        var dot = Resources.Load<Sprite>("ui/guide_dot");
+        float s = disc / 24f;
+        int n = 0;
+        for (float y = cy - ry; y <= cy + ry + 0.1f; y += step)
+        {
+            int row = (int)MathF.Round((y - (cy - ry)) / step);
+            float shift = row % 2 == 0 ? 0 : step / 2;
+            for (float x = cx - rx + shift; x <= cx + rx + 0.1f; x += step)
+            {
+                float dx = (x - cx) / rx, dy = (y - cy) / ry;
+                if (dx * dx + dy * dy > 1.05f) continue;
+                var cell = B.Obj(prefix + "_" + n++, parent.transform);
+                cell.transform.position = Face.World(x, y);
+                cell.transform.localScale = new Vector3(s, s, 1);
+                var mask = cell.AddComponent<SpriteMask>();
+                mask.sprite = dot;
+                mask.group = group;
+                mask.alphaCutoff = 0.1f;
+                mask.enabled = false;
+                var col = cell.AddComponent<CircleCollider2D>();
+                col.radius = radius / s;
+                col.isTrigger = true;
+                col.enabled = false;
+                cells.Add(cell);
+            }
+        }
+        return cells;
+    }
+
+    /// <summary>Remembers a picture of the damaged face for the "before" card.</summary>
+    public void Still(string picture, Vector3 world, float scale, int order) =>
+        Stills.Add((picture, Face.Root.transform.InverseTransformPoint(world), scale, order));
+
+    /// <summary>Puts the remembered damage on a still copy of the face.</summary>
+    public void StillDamage(FaceRig still)
+    {
+        for (int i = 0; i < Stills.Count; i++)
+        {
+            var (picture, local, scale, order) = Stills[i];
+            B.Sprite("Still" + i, picture, still.Damage.transform, local.X, local.Y, order, scale);
+        }
+    }
+
+    // ---- pads and bottles ----------------------------------------------------------------------------
+
+    /// <summary>
+    /// A pad soaked from a bottle before use (remover or rash lotion): the group that the sequence shows,
+    /// the bottle with its cap, stream and drops, and the pad tool inside. The pad rests at local
+    /// (0, <paramref name="padY"/>) of the group, soaks at (<paramref name="soakAt"/>) under the bottle
+    /// at <paramref name="bottleAt"/> (which tips to −60°).
+    /// </summary>
+    public ToolParts Pad(string toolName, string groupName, string objectName, Vector3 group, float padY, Vector2 bottleAt, Vector2 soakAt,
+        bool rashes, string bottlePicture)
+    {
+        var g = B.Ui(groupName, ToolsRoot, 0, 0, 0, 0);
+        g.transform.position = group;
+        var t = new ToolParts { Scale = 1f, Holder = g };
+        var data = g.AddComponent<InjectionToolData>();
+        data.isMakeUpTool = !rashes;
+        data.isRashesTool = rashes;
+        data.gamePlayOBJ = Level;
+
+        // The bottle turns about a point beside the pad so that, tipped, its spout hangs over it.
+        var bottle = B.Obj(groupName + "Bottle", g.transform, -900, bottleAt.Y);
+        data.injectionBottle = bottle.transform;
+        var spoutTipped = new Vector3(soakAt.X - bottleAt.X, soakAt.Y + 150 - bottleAt.Y, 0);
+        var spout = Rotate(spoutTipped, 60f);
+        // The picture pours to the left from (36, 212); mirrored it pours to the right from (264, 212).
+        var art = B.Obj(groupName + "BottleArt", bottle.transform, spout.X, spout.Y);
+        art.transform.localEulerAngles = new Vector3(0, 0, 40);
+        B.Sprite(groupName + "BottlePicture", bottlePicture, art.transform, -(150 - 36), 212 - 145, OrderTool + 4).With(s => s.flipX = true);
+        var cap = B.Obj(groupName + "Cap", art.transform, -20, 20);
+        data.bottleBone = cap.transform;
+        var stream = B.Sprite(groupName + "Stream", "cleaning/tools/syringe_liquid", g.transform, soakAt.X, soakAt.Y + 80, OrderTool + 3);
+        stream.transform.localScale = new Vector3(0.35f, 1.1f, 1);
+        stream.color = rashes ? new Color(1f, 0.75f, 0.85f, 0f) : new Color(0.8f, 0.75f, 1f, 0f);
+        data.liquidEffect = stream;
+        var drops = B.Obj(groupName + "Drops", g.transform, soakAt.X, soakAt.Y + 40);
+        var ps = drops.AddComponent<ParticleSystem>();
+        ps.sprite = Resources.Load<Sprite>("ui/bubble");
+        ps.sortingOrder = OrderTool + 5;
+        ps.main.playOnAwake = false;
+        ps.main.startLifetime = new FloatRange(0.4f, 0.7f);
+        ps.main.startSpeed = new FloatRange(40f, 120f);
+        ps.main.startSize = new FloatRange(10f, 22f);
+        ps.main.gravityModifier = 0.6f;
+        ps.emission.rateOverTime = 24f;
+        ps.shape.shapeType = ParticleSystemShapeType.Circle;
+        ps.shape.radius = 30f;
+        data.bottleParticles = ps;
+        data.liquidDropSound = Sound(groupName + "DropSound", "drop", 0.5f, g.transform);
+
+        // The pad: dry underneath, the soaked top fades in.
+        var img = B.Image(objectName, g.transform, null, 0, 0, 180, 180, raycast: true);
+        img.color = new Color(1, 1, 1, 0);
+        var pad = img.gameObject;
+        pad.transform.localPosition = new Vector3(0, padY, 0);
+        t.Tool = pad;
+        t.Look = B.Obj(objectName + "Look", pad.transform);
+        B.Sprite(objectName + "Picture", "cleaning/tools/cotton_pad_dry", t.Look.transform, 0, 0, OrderTool);
+        var soaked = B.Sprite(objectName + "Soaked", "cleaning/tools/cotton_pad_soaked", t.Look.transform, 0, 0, OrderTool + 1);
+        soaked.color = rashes ? new Color(1f, 0.82f, 0.9f, 0f) : new Color(1, 1, 1, 0);
+        data.topSideSpunch = soaked;
+        data.injectionTool = pad;
+        t.Tip = B.Obj(objectName + "_tip", pad.transform);
+        var col = pad.AddComponent<CircleCollider2D>();
+        col.radius = 62f;
+        col.isTrigger = true;
+        var settings = pad.AddComponent<ObjectSettings>();
+        settings.Id = objectName;
+        settings.UserControl = false;
+        var events = pad.AddComponent<ObjectEvents>();
+        events.enabled = false;
+        var audio = pad.AddComponent<AudioSource>();
+        audio.playOnAwake = false;
+        audio.clip = Resources.Load<AudioClip>("water");
+        audio.volume = 0.5f;
+        var script = pad.AddComponent<collisionScript>();
+        script.tool = settings;
+        script.UI_CanvasGroup = Group;
+        script.gameplayOBJ = Level;
+        script.toolManagementOBJ = Tools;
+        t.Settings = settings;
+        t.Script = script;
+        Draggables.Add(settings);
+
+        t.Record = new myTools { toolName = toolName, tool = g };
+        g.SetActive(false);
+        Tools.GameTools.Add(t.Record);
+        return t;
+    }
+
+    // ---- the syringe -------------------------------------------------------------------------------
+
+    /// <summary>
+    /// The injection group: a vial and a horizontal syringe (needle pointing left, its tip the origin)
+    /// on a holder of scale 100, so the syringe code's small numbers are hundreds of pixels. The three
+    /// points must sit where (1.026, 4.942), (−0.133, 2.407) and (2.375, 2.443) of the holder land.
+    /// </summary>
+    public ToolParts Syringe(Vector3 holder, SpriteRenderer[] rings)
+    {
+        const float S = 100f;
+        var g = B.Ui("InjectionData", ToolsRoot, 0, 0, 0, 0);
+        g.transform.position = holder;
+        g.transform.localScale = new Vector3(S, S, 1);
+        var t = new ToolParts { Scale = S, Holder = g };
+        var data = g.AddComponent<InjectionToolData>();
+        data.isInjectionTool = true;
+        data.gamePlayOBJ = Level;
+
+        // The vial comes in from the left and tips its mouth toward the needle.
+        var vial = B.Obj("InjectionVial", g.transform, -7f, 0f);
+        vial.transform.localScale = new Vector3(1 / S, 1 / S, 1);
+        B.Sprite("InjectionVialPicture", "cleaning/tools/ointment_dropper", vial.transform, 20, 90, OrderTool + 2);
+        data.injectionBottle = vial.transform;
+        data.injectionFillingSound = Sound("FillingSound", "water", 0.7f, g.transform);
+
+        var img = B.Image("INJECTION_TOOL", g.transform, null, 0, 0, 340, 120, raycast: true);
+        img.color = new Color(1, 1, 1, 0);
+        var tool = img.gameObject;
+        var rt = (RectTransform)tool.transform;
+        rt.pivot = new Vector2(0.05f, 0.5f);
+        tool.transform.localPosition = new Vector3(8f, 0.6f, 0);
+        tool.transform.localScale = new Vector3(1 / S, 1 / S, 1);
+        t.Tool = tool;
+        t.Look = B.Obj("INJECTION_TOOLLook", tool.transform);
+        t.Look.transform.localEulerAngles = new Vector3(0, 0, -90);
+        B.Sprite("INJECTION_TOOLPicture", "cleaning/tools/syringe", t.Look.transform, 0, 155, OrderTool);
+        t.Tip = B.Obj("INJECTION_TOOL_tip", tool.transform);
+
+        // Plunger and dose on the barrel: 43 px a unit, the barrel's front end at about −1.9 units.
+        var parts = B.Obj("SyringeParts", tool.transform, 150, 0, 43f);
+        var pump = B.Obj("injectionPump", parts.transform, 4.2f, 0.11f);
+        var liquid = B.Obj("injectionLiquid", parts.transform, -1.94f, -0.11f);
+        liquid.transform.localScale = new Vector3(0f, 1.44f, 1);
+        var bar = B.Sprite("injectionLiquidBar", "cleaning/ui/progress_bar_fill", liquid.transform, -0.02f, 0, OrderTool + 1);
+        bar.transform.localScale = new Vector3(1f / 474f, 0.018f, 1);
+        data.injectionTool = tool;
+        data.injectionPump = pump.transform;
+        data.injectionLiquid = liquid.transform;
+        Level.injectionPump = pump.transform;
+        Level.injectionLiquid = liquid.transform;
+
+        var col = tool.AddComponent<CircleCollider2D>();
+        col.radius = 16f;
+        col.isTrigger = true;
+        var settings = tool.AddComponent<ObjectSettings>();
+        settings.Id = "INJECTION_TOOL";
+        settings.UserControl = false;
+        var events = tool.AddComponent<ObjectEvents>();
+        events.enabled = false;
+        var script = tool.AddComponent<collisionScript>();
+        script.tool = settings;
+        script.UI_CanvasGroup = Group;
+        script.gameplayOBJ = Level;
+        script.toolManagementOBJ = Tools;
+        script.SP1 = rings[0];
+        script.SP2 = rings[1];
+        script.SP3 = rings[2];
+        t.Settings = settings;
+        t.Script = script;
+        Draggables.Add(settings);
+
+        t.Record = new myTools { toolName = "InjectionData", tool = g };
+        g.SetActive(false);
+        Tools.GameTools.Add(t.Record);
+        return t;
+    }
+
+    /// <summary>The three syringe contact points of the holder, in the holder's units.</summary>
+    public static readonly Vector3[] InjectionDown = { new(1.026f, 4.942f, 0), new(-0.133f, 2.407f, 0), new(2.375f, 2.443f, 0) };
+
+    // ---- completion screen ---------------------------------------------------------------------------
+
+    /// <summary>
+    /// The level-complete screen: a fade layer, the "before" card holding a still copy of the damaged face,
+    /// the "after" frame the character moves into, and the replay and next buttons.
+    /// <paramref name="framed"/> is the face canvas's place and scale inside the after frame.
+    /// </summary>
+    public void CompletionScreen(string rig, Vector2 framedAt, float framedScale, Action<FaceRig> damageCopy)
+    {
+        var done = B.Canvas("CompleteCanvas", CanvasComplete);
+        var frames = B.Ui("Frames", done.transform, 0, 0, 0, 0);
+        var framesCanvas = frames.AddComponent<Canvas>();
+        framesCanvas.overrideSorting = true;
+        framesCanvas.sortingOrder = OrderFrames;
+
+        var before = Frame("BeforeFrame", frames.transform, -255, 60, "BEFORE");
+        var stillFace = FaceRig.Build(rig, before.transform, framedAt, withMotion: false, scale: framedScale, name: "BeforeFace");
+        stillFace.WorriedLook();
+        damageCopy(stillFace);
+        before.SetActive(false);
+
+        var after = Frame("AfterFrame", frames.transform, 255, 60, "AFTER");
+        after.SetActive(false);
+
+        var banner = B.Image("CompleteBanner", done.transform, "cleaning/ui/completion_banner", 0, 620);
+        var title = B.Label("CompleteTitle", banner.transform, "So Pretty!", 70, 0, -26, 800, 110);
+        title.color = Color.white;
+        title.fontStyle = FontStyle.Bold;
+        banner.gameObject.SetActive(false);
+
+        var replay = B.Button("ReplayBtn", done.transform, "ui/button_pink", -230, -620, Level.restartBtnFun, "Replay", 380, 150, 54);
+        replay.gameObject.SetActive(false);
+        var next = B.Button("LevelNextBtn", done.transform, "ui/button_green", 230, -620, Level.nextBtnClick, "Next", 380, 150, 54);
+        next.gameObject.SetActive(false);
+        // The banner comes up with the buttons (the replay button is shown by the level).
+        replay.gameObject.AddComponent<ShowWithTool>().target = banner.gameObject;
+
+        var fade = B.Canvas("FadeCanvas", CanvasFade);
+        var layer = B.Image("TransitionLayer", fade.transform, null, 0, 0, 1080, 1920);
+        layer.color = new Color(1f, 0.93f, 0.97f, 0f);
+        layer.gameObject.SetActive(false);
+
+        Level.transitionLayerEnd = layer.gameObject;
+        Level.beforeGameobject = before;
+        Level.afterGameobject = after;
+        Level.replayBtn = replay.gameObject;
+        Level.nextBtn = next.gameObject;
+    }
+
+    private static SceneObject Frame(string name, Transform parent, float x, float y, string caption)
+    {
+        var card = B.Image(name, parent, "ui/panel", x, y, 470, 600);
+        var inner = B.Image(name + "Inner", card.transform, "ui/panel_small", 0, 20, 410, 470);
+        inner.color = caption == "AFTER" ? Color.FromHex("#FFF3FA") : Color.FromHex("#F1ECF7");
+        var label = B.Label(name + "Caption", card.transform, caption, 44, 0, -250, 400, 70);
+        label.fontStyle = FontStyle.Bold;
+        label.color = caption == "AFTER" ? Palette.BerryDeep : Palette.Text;
+        return card.gameObject;
+    }
+
+    // ---- helpers -------------------------------------------------------------------------------------
+
+    public static AudioSource Sound(string name, string clip, float volume, Transform? parent = null)
+    {
+        var o = B.Obj(name, parent);
+        var s = o.AddComponent<AudioSource>();
+        s.playOnAwake = false;
+        s.clip = Resources.Load<AudioClip>(clip);
+        s.volume = volume;
+        return s;
+    }
+
+    public static Vector3 Rotate(Vector3 v, float degrees)
+    {
+        float r = degrees * MathF.PI / 180f, c = MathF.Cos(r), s = MathF.Sin(r);
+        return new Vector3(v.X * c - v.Y * s, v.X * s + v.Y * c, v.Z);
+    }
+
+    private static SceneObject Burst(string name, string picture, Vector3 at, int count, float minSize, float maxSize)
+    {
+        var o = B.Obj(name);
+        o.transform.position = at;
+        var ps = o.AddComponent<ParticleSystem>();
+        ps.sprite = Resources.Load<Sprite>(picture);
+        ps.sortingOrder = OrderParticles;
+        ps.main.loop = false;
+        ps.main.duration = 1.2f;
+        ps.main.startLifetime = new FloatRange(0.8f, 1.4f);
+        ps.main.startSpeed = new FloatRange(180f, 420f);
+        ps.main.startSize = new FloatRange(minSize, maxSize);
+        ps.main.startRotation = new FloatRange(0f, 360f);
+        ps.main.gravityModifier = 0.15f;
+        ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
+        ps.emission.rateOverTime = 0f;
+        ps.emission.SetBursts(new ParticleSystemBurst(0f, count));
+        ps.shape.shapeType = ParticleSystemShapeType.Circle;
+        ps.shape.radius = 120f;
+        ps.colorOverLifetime.enabled = true;
+        ps.colorOverLifetime.color = Gradient.FadeOut(Color.white);
+        ps.sizeOverLifetime.enabled = true;
+        ps.sizeOverLifetime.startMultiplier = 1f;
+        ps.sizeOverLifetime.endMultiplier = 0.3f;
+        o.SetActive(false);
+        return o;
+    }
+
+    private static SceneObject Confetti(string name)
+    {
+        var o = B.Obj(name, null, 0, 1000);
+        var ps = o.AddComponent<ParticleSystem>();
+        ps.sprite = Resources.Load<Sprite>("ui/confetti");
+        ps.sortingOrder = OrderParticles;
+        ps.main.loop = false;
+        ps.main.duration = 2.5f;
+        ps.main.startLifetime = new FloatRange(2.5f, 3.5f);
+        ps.main.startSpeed = new FloatRange(60f, 220f);
+        ps.main.startSize = new FloatRange(28f, 56f);
+        ps.main.startRotation = new FloatRange(0f, 360f);
+        ps.main.gravityModifier = 0.35f;
+        ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
+        ps.emission.rateOverTime = 45f;
+        ps.shape.shapeType = ParticleSystemShapeType.Box;
+        ps.shape.boxSize = new Vector2(1080f, 20f);
+        ps.colorOverLifetime.enabled = true;
+        ps.colorOverLifetime.color = Gradient.FadeOut(Color.white);
+        o.SetActive(false);
+        return o;
+    }
+}
+
+/// <summary>
+/// A close-up face built from a rig's layers on the 1000 × 1250 face canvas: its root's local space is
+/// the canvas (local (0, 0) = canvas (500, 625), y up, one unit a canvas pixel). Damage pieces go under
+/// <see cref="Damage"/>, between the mouth and the front hair.
+/// </summary>
+public sealed class FaceRig
+{
+    public string Rig = "";
+    public SceneObject Root = null!, Damage = null!;
+    public SpriteRenderer Dirty = null!, Pupils = null!, Glow = null!;
+    public SceneObject MouthNeutral = null!, MouthWorried = null!, MouthHappy = null!, EyeTravel = null!;
+    public SceneObject BrowLeft = null!, BrowRight = null!;
+    public Animator? Expression;
+
+    /// <summary>Canvas pixels (y down) to the root's local space.</summary>
+    public static Vector3 Local(float cx, float cy) => new(cx - 500, 625 - cy, 0);
+
+    public Vector3 World(float cx, float cy) => Root.transform.TransformPoint(Local(cx, cy));
+
+    public static FaceRig Build(string rig, Transform parent, Vector2 offset, bool withMotion, float scale = 1f, string name = "FaceRoot")
+    {
+        var f = new FaceRig { Rig = rig };
+        f.Root = B.Obj(name, parent, offset.X, offset.Y, scale);
+        string dir = "cleaning/faces/" + rig + "/";
+        var root = f.Root.transform;
+        Layer(root, dir, "hair_back", 10);
+        Layer(root, dir, "neck_shoulders", 12);
+        Layer(root, dir, "face", 14);
+        f.Dirty = Layer(root, dir, "face_dirty", 16);
+        f.Dirty.maskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
+        f.Dirty.maskGroup = 1;
+        Layer(root, dir, "blush", 18);
+        Layer(root, dir, "eyes_open", 20);
+
+        // The pupils move within ±0.25 × ±0.28 of a parent stretched to the rig's travel (14 × 8 px).
+        f.EyeTravel = B.Obj("EyeTravel", root);
+        f.EyeTravel.transform.localScale = new Vector3(56f, 28.6f, 1);
+        f.Pupils = Layer(f.EyeTravel.transform, dir, "pupils", 22);
+        f.Pupils.transform.localScale = new Vector3(1 / 56f, 1 / 28.6f, 1);
+
+        // Each brow turns about its middle: holders at 170° and 11°, the pictures turned back.
+        f.BrowLeft = BrowHolder(root, dir, "brow_left", 350, 400, 170f);
+        f.BrowRight = BrowHolder(root, dir, "brow_right", 650, 400, 11f);
+
+        var mouths = B.Obj("Mouths", root);
+        f.MouthNeutral = Layer(mouths.transform, dir, "mouth_neutral", 26).gameObject;
+        f.MouthWorried = Layer(mouths.transform, dir, "mouth_worried", 27).gameObject;
+        f.MouthWorried.SetActive(false);
+        f.MouthHappy = Layer(mouths.transform, dir, "mouth_happy", 28).gameObject;
+        f.MouthHappy.SetActive(false);
+
+        f.Damage = B.Obj("DamageFace", root);
+        Layer(root, dir, "hair_front", CleaningLevel.OrderHairFront);
+        f.Glow = Layer(root, dir, "sparkle_glow", CleaningLevel.OrderGlow);
+        f.Glow.color = new Color(1, 1, 1, 0);
+
+        if (withMotion)
+        {
+            // The end of the makeover: a big smile and the clean-skin shine.
+            var idle = AnimationClip.Build("faceIdle", 0.1f);
+            var happy = AnimationClip.Build("faceExpression2", 1f)
+                .Active("Mouths/mouth_neutral", (0f, false))
+                .Active("Mouths/mouth_worried", (0f, false))
+                .Active("Mouths/mouth_happy", (0f, true))
+                .Alpha("sparkle_glow", (0f, 0f), (1f, 1f))
+                .Alpha("DamageFace/LipsHealed", (0f, 1f), (0.4f, 0f));
+            var controller = AnimatorController.Build("FaceExpressions").State("faceIdle", idle).State("faceExpression2", happy).Default("faceIdle");
+            f.Expression = f.Root.AddComponent<Animator>();
+            f.Expression.runtimeAnimatorController = controller;
+            f.Expression.enabled = false;
+        }
+        return f;
+    }
+
+    /// <summary>The frown and the "ouch" mouth, for the still copy on the "before" card.</summary>
+    public void WorriedLook()
+    {
+        MouthNeutral.SetActive(false);
+        MouthWorried.SetActive(true);
+        BrowLeft.transform.localEulerAngles = new Vector3(0, 0, 167);
+        BrowRight.transform.localEulerAngles = new Vector3(0, 0, 14);
+    }
+
+    /// <summary>Eyes, brows and mood hooked to the level: pupils follow the finger, brows frown, the mouth winces.</summary>
+    public void WireEyes(GameplayScript level)
+    {
+        level.leftEye = Pupils.gameObject;
+        level.leftEyeBrow = BrowLeft;
+        level.rightEyeBrow = BrowRight;
+        var mood = Root.AddComponent<FaceMood>();
+        mood.level = level;
+        mood.neutral = MouthNeutral;
+        mood.worried = MouthWorried;
+    }
+
+    private static SceneObject BrowHolder(Transform root, string dir, string picture, float cx, float cy, float angle)
+    {
+        var holder = B.Obj(picture + "_holder", root);
+        holder.transform.localPosition = Local(cx, cy);
+        holder.transform.localEulerAngles = new Vector3(0, 0, angle);
+        var brow = B.Sprite(picture, dir + picture, holder.transform, order: 24);
+        brow.transform.localEulerAngles = new Vector3(0, 0, -angle);
+        return holder;
+    }
+
+    private static SpriteRenderer Layer(Transform parent, string dir, string layer, int order) =>
+        B.Sprite(layer, dir + layer, parent, order: order);
+}
