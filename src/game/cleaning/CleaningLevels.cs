@@ -24,9 +24,10 @@ public static class CleaningLevels
         if (level < 0 || level >= Scenes.Length)
         {
             Log.Warning("Cleaning level " + level + " does not exist; playing level 0");
-            return Scenes[0];
+            level = 0;
         }
         if (SceneManager.Exists(Scenes[level])) return Scenes[level];
+        if (!SceneManager.Exists(Scenes[0])) return Twistlet.Game.Shell.loadingScene.FallbackScene;
         Log.Warning("Cleaning level " + level + " is not built yet; playing level 0");
         return Scenes[0];
     }

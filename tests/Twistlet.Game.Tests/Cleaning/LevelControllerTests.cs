@@ -120,11 +120,22 @@ public class LevelControllerTests
     }
 
     [Theory]
-    [InlineData(-1)]
-    [InlineData(6)]
-    [InlineData(99)]
-    public void A_level_outside_the_six_plays_level_0(int level) =>
-        Assert.Equal(CleaningLevels.Scenes[0], CleaningLevels.SceneFor(level));
+    [InlineData(-1, "GirlFaceCleaning")] // a restart from level 0
+    [InlineData(6, "GirlFaceCleaning")]  // past the last level
+    [InlineData(5, "AvatarFaceCleaning")]
+    [InlineData(2, "GirlFaceCleaning")]  // not built: level 0 stands in
+    public void The_gameplay_name_opens_the_selected_levels_scene(int level, string expected)
+    {
+        using var game = new GameFixture();
+        foreach (var name in new[] { CleaningLevels.Scenes[0], CleaningLevels.Scenes[5], loadingScene.SceneName })
+            game.Scene(name, _ => { });
+        game.Scene(CleaningLevels.Gameplay, Twistlet.Game.Scenes.GameplayAsmCleaningScene.Build);
+        AsmrGame.GameManager.levelSelected = level;
+        Assert.Equal(expected, loadingScene.ResolveTarget(CleaningLevels.Gameplay));
+        game.Load(CleaningLevels.Gameplay);
+        game.Step(2);
+        Assert.Equal(expected, SceneManager.GetActiveScene().name);
+    }
 
     [Fact]
     public void The_eyes_follow_the_finger_within_their_reach_and_the_brows_frown_while_pressed()
