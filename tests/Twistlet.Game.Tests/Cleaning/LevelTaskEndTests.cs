@@ -145,4 +145,28 @@ public class LevelTaskEndTests
         Assert.False(cutter.GetComponent<Animator>()!.enabled);
         Assert.Equal(3, w.Tools.savedToolNumber);
     }
+
+    [Fact]
+    public void Clearing_the_last_insects_shrinks_them_away_and_sends_the_brush_off()
+    {
+        using var w = new LevelControllerWorld(sceneName: "HandLevelTest", rootName: "Hand_Level", handList: true);
+        var brush = new SceneObject("Rust_Remover");
+        var settings = brush.AddComponent<ObjectSettings>();
+        var insects = new List<SceneObject> { new("insectIMG_1"), new("insectIMG_2"), new("insectIMG_3") };
+        w.Tools.GameTools_GirlHand.Add(new myTools { tool = brush, data = insects, totalData = 5 });
+        w.Tools.currentTool = 0;
+        w.Tools.savedToolNumber = -1;
+        var kept = insects[2];
+
+        w.Level.killAllTheANTs();
+        Assert.True(settings.isCollided);
+        Assert.Equal(2, insects.Count); // the last entry leaves the list and stays
+        w.D.RunFor(0.3f);
+        Assert.True(insects[0].IsDestroyed && insects[1].IsDestroyed);
+        Assert.False(kept.IsDestroyed);
+        w.D.RunFor(0.3f);
+        Assert.Equal(827f, brush.transform.localPosition.X, 1);
+        Assert.False(brush.activeSelf);
+        Assert.Equal(1, w.Tools.savedToolNumber);
+    }
 }
