@@ -35,7 +35,7 @@ public class ToolsHandListTests
         Assert.True(w.Group.blocksRaycasts);
         Assert.True(w.Tool(2).GetComponent<Image>()!.enabled);
         Assert.True(w.Tool(2).GetComponent<ObjectSettings>()!.UserControl);
-        Assert.Empty(w.Game.Names("firebase"));
+        Assert.Equal(new[] { "AsmrCleaning_start_char_0" }, w.Game.Names("firebase")); // the level start, no tool events
         Assert.Equal("", Twistlet.Game.Monetization.AddTimerScripts.Instance!.AdPlacemnt);
     }
 

@@ -48,7 +48,7 @@ public class ToolsSequenceTests
         Assert.True(w.Tool(0).GetComponent<ObjectEvents>()!.enabled);
         Assert.True(w.Tool(0).GetComponent<Image>()!.raycastTarget);
         Assert.False(w.Tool(0).GetComponent<Image>()!.enabled); // the first list does not switch the image on
-        Assert.Equal(new[] { "tool0Start" }, w.Game.Names("firebase"));
+        Assert.Equal(new[] { "AsmrCleaning_start_char_0", "tool0Start" }, w.Game.Names("firebase"));
     }
 
     [Fact]
@@ -152,7 +152,7 @@ public class ToolsSequenceTests
         w.Tools.moveTheTool(2, Vector3.Zero);
         w.D.RunFor(4f);
 
-        Assert.Equal(new[] { "tool0Start", "tool0End", "tool1Start", "tool1End", "tool2Start" }, w.Game.Names("firebase"));
+        Assert.Equal(new[] { "AsmrCleaning_start_char_0", "tool0Start", "tool0End", "tool1Start", "tool1End", "tool2Start" }, w.Game.Names("firebase"));
         var payloads = w.Game.Lines("appmetrica").ConvertAll(l => l.GetProperty("payload").GetRawText());
         Assert.Contains(payloads, p => p.Contains("\"GirlFaceToolsTest\":\"tool1End\""));
     }
