@@ -20,8 +20,8 @@ namespace Twistlet.Game.Scenes;
 /// </summary>
 public static class GirlFaceGridBuild
 {
-    /// <summary>Sprite-mask groups of the painted layers.</summary>
-    public const int LashGroup = 61, BlushGroup = 62, ShadeGroup = 63, LipGroup = 64;
+    /// <summary>Sprite-mask groups of the painted layers (the renderer draws groups 0 to 7; the cleaning uses the low ones).</summary>
+    public const int LashGroup = 4, BlushGroup = 5, ShadeGroup = 6, LipGroup = 7;
 
     public const string LensStep = "EYE_LENSES", MascaraStep = "EYE_mascara", BlushStep = "FACE_BLUSH",
         ShadeStep = "EYE_SHADEs", LipStep = "LIPsStick", HairStep = "characterHairs";
@@ -75,12 +75,12 @@ public static class GirlFaceGridBuild
         var lashCells = B.Obj("MascaraCells", makeup.transform);
         level.eyeMascaraClones = Cells(lashCells.transform, LashCells(), 1.3f, LashGroup);
         var blushCells = B.Obj("BlushCells", makeup.transform);
-        level.faceBlushClones = Cells(blushCells.transform, BlushCells(), 1.0f, BlushGroup);
+        level.faceBlushClones = Cells(blushCells.transform, BlushCells(), 1.1f, BlushGroup);
         var shadeCells = B.Obj("EyeShadeCells", makeup.transform);
         level.eyeShadeClones = Cells(shadeCells.transform, ShadeCells(), 0.85f, ShadeGroup);
         level.eyeShades_clones_1 = shadeCells;
         var lipCells = B.Obj("LipCells", makeup.transform);
-        level.lipstickClones = Cells(lipCells.transform, LipCells(), 0.7f, LipGroup);
+        level.lipstickClones = Cells(lipCells.transform, LipCells(), 0.8f, LipGroup);
         lashCells.SetActive(false);
         blushCells.SetActive(false);
         shadeCells.SetActive(false);
@@ -98,7 +98,7 @@ public static class GirlFaceGridBuild
             (focus: new Vector2(500, 660), at: new Vector2(0, 180), scale: 1.35f), // blush
             (focus: new Vector2(500, 500), at: new Vector2(0, 230), scale: 1.7f),  // eye shade
             (focus: new Vector2(500, 770), at: new Vector2(0, 200), scale: 2.4f),  // lips
-            (focus: new Vector2(500, 190), at: new Vector2(0, 330), scale: 1.3f),  // hair
+            (focus: new Vector2(500, 190), at: new Vector2(0, 560), scale: 1.3f),  // hair
         };
         level.zoomPositions.Clear();
         level.zoomScales.Clear();
