@@ -43,17 +43,20 @@ public static class FrameMeter
     /// A warm load of a scene (after a first load that fills the art and sound caches) and its steady
     /// frames, printed as <c>BENCH scene_&lt;Name&gt; …</c>.
     /// </summary>
-    public static void MeasureScene(GameDriver d, string scene, int warmup, int frames)
+    /// <param name="label">Printed after "scene_" (the scene's name when null).</param>
+    /// <param name="afterLoad">Brings the scene to the moment to measure, after the load and before the warm-up.</param>
+    public static void MeasureScene(GameDriver d, string scene, int warmup, int frames, string? label = null, Action? afterLoad = null)
     {
         d.Load(scene);
         var sw = Stopwatch.StartNew();
         d.Engine.MakeCurrent();
         d.Engine.LoadSceneNow(scene);
         sw.Stop();
+        afterLoad?.Invoke();
         var (ms, bytes, allocating, total) = MeasureDetailed(d.Engine, warmup, frames);
         if (d.SceneName != scene) throw new InvalidOperationException($"{scene} left before the measurement ended");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"BENCH scene_{scene} ms_per_frame={ms:0.0000} bytes_per_frame={bytes:0.##} load_ms={sw.Elapsed.TotalMilliseconds:0.00} allocating_frames={allocating}/{frames} total_bytes={total}"));
+            $"BENCH scene_{label ?? scene} ms_per_frame={ms:0.0000} bytes_per_frame={bytes:0.##} load_ms={sw.Elapsed.TotalMilliseconds:0.00} allocating_frames={allocating}/{frames} total_bytes={total}"));
     }
 
     public static void Print(string scenario, double ms, double bytes, string extra = "") =>

@@ -10,5 +10,6 @@ public static class Scenarios
         new Scenario("startup", true, StartupScenario.Run),
         new Scenario("shell_scenes", false, ShellScenes.Run),
         new Scenario("selection_scenes", false, SelectionScenes.Run),
+        new Scenario("cleaning_levels", false, CleaningScenes.Run),
     };
 }

@@ -31,7 +31,6 @@ public class FlowTests
     [InlineData("SceneSelection", "SceneSelection")]
     [InlineData("", "Selection")]                   // empty target
     [InlineData("NoSuchScene", "Selection")]        // unknown name
-    [InlineData("GameplayAsmCleaning", "Selection")] // in the build order, not built yet
     [InlineData("LoadingScene", "Selection")]       // would load itself for ever
     public void The_loading_scene_opens_its_target_or_falls_back_to_the_selection(string? target, string expected)
     {

@@ -178,7 +178,7 @@ public sealed class SceneRenderer : IDisposable
 
     private void StencilFor(SpriteMaskInteraction interaction, int group)
     {
-        int g = Math.Clamp(group, 0, 7);
+        int g = SpriteMask.ClampGroup(group);
         SetStencil(interaction switch
         {
             SpriteMaskInteraction.VisibleInsideMask => g << 1,

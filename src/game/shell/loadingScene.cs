@@ -67,6 +67,8 @@ public class loadingScene : Component
     /// <summary>The scene a loading with <paramref name="target"/> opens.</summary>
     public static string ResolveTarget(string? target)
     {
+        if (target == AsmrGame.CleaningLevels.Gameplay && SceneManager.Exists(AsmrGame.CleaningLevels.Scenes[0]))
+            return AsmrGame.CleaningLevels.Selected; // the cleaning game opens the selected level's own scene
         if (!string.IsNullOrEmpty(target) && target != SceneName && SceneManager.Exists(target)) return target;
         Log.Warning($"Loading scene: target \"{target}\" is not in the build; opening \"{FallbackScene}\"");
         return FallbackScene;

@@ -31,12 +31,19 @@ public sealed class SpriteMask : Component
         set { if (_alphaCutoff == value) return; _alphaCutoff = value; _registry?.Touch(_group); }
     }
 
-    /// <summary>The mask group; renderers listen to masks of their own <see cref="SpriteRenderer.maskGroup"/> only.</summary>
+    /// <summary>Mask groups there are: one stencil bit each.</summary>
+    public const int GroupCount = 8;
+
+    /// <summary>A group number as drawn: outside 0–7 it is clamped, so headless and drawn masking agree.</summary>
+    public static int ClampGroup(int group) => Math.Clamp(group, 0, GroupCount - 1);
+
+    /// <summary>The mask group (0–7); renderers listen to masks of their own <see cref="SpriteRenderer.maskGroup"/> only.</summary>
     public int group
     {
         get => _group;
         set
         {
+            value = ClampGroup(value);
             if (_group == value) return;
             if (_registry != null)
             {

@@ -33,7 +33,8 @@ public sealed class SpriteRenderer : Drawable, IColorTarget, ISpriteTarget
     public string sortingLayerName { get; set; } = "Default";
     public SpriteMaskInteraction maskInteraction { get; set; }
     /// <summary>The sprite masks this renderer listens to when masked (their <see cref="SpriteMask.group"/>).</summary>
-    public int maskGroup { get; set; }
+    public int maskGroup { get => _maskGroup; set => _maskGroup = SpriteMask.ClampGroup(value); }
+    private int _maskGroup;
     public SpriteDrawMode drawMode { get; set; }
 
     /// <summary>Drawn size in local units: the sprite's own in simple mode, the set size otherwise.</summary>

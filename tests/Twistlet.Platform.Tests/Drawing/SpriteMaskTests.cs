@@ -86,6 +86,18 @@ public class SpriteMaskTests
     }
 
     [Fact]
+    public void Groups_beyond_the_eight_stencil_bits_clamp_the_same_way_for_masks_and_renderers()
+    {
+        using var e = new Engine(new EngineOptions());
+        var high = Mask("high", new Vector2(0, 0), group: 12);
+        Assert.Equal(7, high.group);
+        Assert.True(SpriteMask.IsPointInsideAnyMask(Vector2.Zero, 7));
+        var sr = new SceneObject("layer").AddComponent<SpriteRenderer>();
+        sr.maskGroup = 9;
+        Assert.Equal(7, sr.maskGroup); // the renderer's group is the mask's group
+    }
+
+    [Fact]
     public void Coverage_follows_rotation_and_scale_of_the_hierarchy()
     {
         using var e = new Engine(new EngineOptions());
