@@ -148,7 +148,10 @@ public sealed class CleaningLevel
     /// <summary>Hands the finished tool list to the sequence and the draggables to the drag manager.</summary>
     public void Finish()
     {
-        Ddm.AllObjects = Draggables.ToArray();
+        // The makeup grid may have added its items already: the tools go in front of them.
+        var all = new List<ObjectSettings>(Draggables);
+        foreach (var o in Ddm.AllObjects) if (!all.Contains(o)) all.Add(o);
+        Ddm.AllObjects = all.ToArray();
         Level.objectToDisable.AddRange(HideAtEnd);
     }
 

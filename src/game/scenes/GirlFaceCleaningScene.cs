@@ -21,11 +21,12 @@ public static class GirlFaceCleaningScene
     /// <summary>The character root's place while playing, and the face canvas inside it (the face centre lands at (0, 170)).</summary>
     private static readonly Vector2 CharPos = new(70, -338), FaceOffset = new(-70, 508);
 
-    // Damage spots, canvas pixels (y down).
+    // Damage spots, canvas pixels (y down). No two worm holes share a height: the tweezers leave
+    // sideways and would catch another worm on the way.
     private static readonly Vector2 SmallPimple = new(596, 310), LargePimple = new(410, 318);
-    private static readonly Vector2[] WormHoles = { new(585, 655), new(418, 878), new(598, 884) };
+    private static readonly Vector2[] WormHoles = { new(585, 655), new(418, 878), new(730, 772) };
     private static readonly Vector2 Glass = new(500, 372), Glass2 = new(795, 580), Bamboo = new(214, 612);
-    private static readonly Vector2 Rash = new(745, 705), Cut = new(705, 815), Lips = new(500, 770);
+    private static readonly Vector2 Rash = new(745, 690), Cut = new(598, 880), Lips = new(500, 770);
     private static readonly Vector2[] Ants = { new(276, 300), new(726, 330), new(500, 520) };
 
     public static void Build(Scene scene)
@@ -254,7 +255,7 @@ public static class GirlFaceCleaningScene
         // Pressing it also puts the button and the sparkles away.
         makeup.onClick.AddListener(() => { makeup.gameObject.SetActive(false); sparkles.SetActive(false); });
         k.HideAtEnd.Add(sparkles);
-        // TODO-GRID: GirlFaceGridBuild.Build(level, f.Root.transform, k.Ui.transform);
+        GirlFaceGridBuild.Build(level, f.Root.transform, k.Ui.transform);
 
         k.CompletionScreen("girl", new Vector2(-20.5f, 35.5f), 0.2925f, k.StillDamage);
         k.Finish();
@@ -337,7 +338,7 @@ public static class GirlFaceCleaningScene
         B.Sprite("Glass_CUT_BONE", "cleaning/damage/glass_cut_piece", skin.transform, 0, 0, L.OrderDamage + 12);
         B.Sprite("GlassCutPiece", "cleaning/damage/glass_splinter", hole.transform, 0, 86 - 52, L.OrderDamage + 22);
         var mask = B.Obj("SplinterMask", hole.transform);
-        mask.AddComponent<SpriteMask>().group = 7;
+        mask.AddComponent<SpriteMask>();
         k.Still("cleaning/damage/glass_splinter", at + new Vector3(0, 34, 0), 1f, L.OrderDamage + 22);
         return hole;
     }
@@ -351,7 +352,7 @@ public static class GirlFaceCleaningScene
         B.Sprite("BambooRedness", "cleaning/damage/red_rash", bone.transform, 0, 0, L.OrderDamage + 11, 0.45f).color = new Color(1, 1, 1, 0.8f);
         B.Sprite("BambooDirt", "cleaning/damage/dirt_smudge", bone.transform, 0, 10, L.OrderDamage + 13, 0.35f);
         B.Sprite("bambooStickPiece", "cleaning/damage/bamboo_stick", hole.transform, -2, 57, L.OrderDamage + 22);
-        B.Obj("BambooMask", hole.transform).AddComponent<SpriteMask>().group = 7;
+        B.Obj("BambooMask", hole.transform).AddComponent<SpriteMask>();
         k.Still("cleaning/damage/red_rash", at, 0.45f, L.OrderDamage + 11);
         k.Still("cleaning/damage/bamboo_stick", at + new Vector3(-2, 57, 0), 1f, L.OrderDamage + 22);
         return hole;

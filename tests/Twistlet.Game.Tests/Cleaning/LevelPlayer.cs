@@ -1,0 +1,78 @@
+using AsmrGame;
+using Twistlet.Game.Shell;
+using Twistlet.Platform;
+
+namespace Twistlet.Game.Tests.Cleaning;
+
+/// <summary>
+/// Plays a cleaning level scene with the mouse, the way a player does: waits for each tool to be
+/// handed over, presses on its tip and moves the tip over the pieces by name.
+/// </summary>
+public sealed class LevelPlayer : IDisposable
+{
+    public GameFixture Game { get; }
+    public GameDriver D => Game.Driver;
+
+    public LevelPlayer(string scene, Action<Scene> build)
+    {
+        Game = new GameFixture();
+        PlayerPrefs.SetInt(PrefKeys.soundSfx, 0);
+        PlayerPrefs.SetInt(PrefKeys.currentlyPlayedLevel, 0);
+        Game.Scene(scene, build);
+        Game.Load(scene);
+    }
+
+    public ToolsManagement Tools => SceneObject.FindObjectOfType<ToolsManagement>()!;
+    public GameplayScript Level => SceneObject.FindObjectOfType<GameplayScript>()!;
+
+    /// <summary>Waits until the tool is in play, at rest and takes touches.</summary>
+    public void WaitForTool(string tool, int maxFrames = 900)
+    {
+        D.RunUntil(() =>
+        {
+            var o = D.TryFind(tool);
+            if (o == null || !o.activeInHierarchy) return false;
+            var s = o.GetComponent<ObjectSettings>()!;
+            var e = o.GetComponent<ObjectEvents>()!;
+            return s.enabled && s.UserControl && !s.isCollided && e.enabled && Level.UI_CanvasGroup!.blocksRaycasts && !Tweens.IsTweening(o.transform);
+        }, maxFrames, "tool " + tool + " to be ready");
+    }
+
+    /// <summary>Presses on the tool's tip and carries the tip through the given world points, then lets go.</summary>
+    public void Carry(string tool, params Vector3[] through)
+    {
+        D.PressAt(GameDriver.ScreenPointOf(D.Find(tool + "_tip")));
+        foreach (var p in through) D.MoveAlong(Screen(p), 8);
+        D.Step(4);
+        D.Release();
+    }
+
+    /// <summary>Carries the tip onto named pieces in turn.</summary>
+    public void CarryTo(string tool, params string[] pieces)
+    {
+        var at = new Vector3[pieces.Length];
+        for (int i = 0; i < pieces.Length; i++) at[i] = D.Find(pieces[i]).transform.position;
+        Carry(tool, at);
+    }
+
+    public static Vector2 Screen(Vector3 world)
+    {
+        var s = Camera.main.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>Waits until the sequence has moved on to tool <paramref name="index"/>.</summary>
+    public void WaitForIndex(int index, int maxFrames = 900) =>
+        D.RunUntil(() => Tools.currentTool == index, maxFrames, "tool index " + index);
+
+    /// <summary>World positions of the children of a cell parent whose name starts with a prefix.</summary>
+    public Vector3[] Cells(string parent)
+    {
+        var p = D.Find(parent).transform;
+        var list = new List<Vector3>();
+        for (int i = 0; i < p.childCount; i++) list.Add(p.GetChild(i).position);
+        return list.ToArray();
+    }
+
+    public void Dispose() => Game.Dispose();
+}
