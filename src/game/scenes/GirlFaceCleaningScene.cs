@@ -4,6 +4,7 @@ using Twistlet.Game.Presentation;
 using Twistlet.Platform;
 using B = Twistlet.Game.Scenes.Build;
 using L = Twistlet.Game.Scenes.CleaningLevel;
+using static Twistlet.Game.Scenes.CleaningParts;
 
 namespace Twistlet.Game.Scenes;
 
@@ -31,7 +32,7 @@ public static class GirlFaceCleaningScene
 
     public static void Build(Scene scene)
     {
-        var k = L.Start("girl", "ui/background_pastel", "GirlFace", CharPos, FaceOffset);
+        var k = L.Start("girl", "cleaning/backgrounds/bg_spa_girl", "GirlFace", CharPos, FaceOffset);
         var f = k.Face;
         var level = k.Level;
         var tools = k.Tools;
@@ -40,16 +41,7 @@ public static class GirlFaceCleaningScene
         var shelf = L.ShelfRest;
 
         // ---- 0: make-up remover pad over the smeared make-up -----------------------------------------
-        var padGroup = new Vector3(250, shelf.Y + 83.2f, 0);
-        var remover = k.Pad("makeUpRemover", "makeUpRemoverSet", "makeupRemover", padGroup, -83.2f, new Vector2(-120, 96), new Vector2(178, -83.2f),
-            false, "cleaning/tools/makeup_remover_bottle");
-        var makeupCells = B.Obj("MakeupCells", f.Root.transform);
-        var cells = k.Cells("DUST_MASK", makeupCells, 500, 585, 300, 320, 100, 150, 1, 42);
-        tools.makeUpRemoverClones = makeupCells;
-        tools.makeUpRemoverClonesList.AddRange(cells);
-        remover.Record.data.AddRange(cells);
-        level.makeUpSprites.Add(f.Dirty);
-        k.Hint(remover, f.World(500, 560), padGroup + new Vector3(0, -83.2f, 0), 4.6f, Transforms(cells));
+        CleaningParts.MakeupRemover(k);
 
         // ---- 1: squeeze the small pimple ---------------------------------------------------------------
         var small = k.Piece("SAMAL_PIMPLE", "cleaning/damage/pimple_small", W(f, SmallPimple), 30, scale: 1.3f);
@@ -120,23 +112,7 @@ public static class GirlFaceCleaningScene
         k.Hint(glassPicker, W(f, Glass), Rest(glassPicker));
 
         // ---- 9: lotion pad on the red rash ------------------------------------------------------------
-        var rashGroup = new Vector3(250, shelf.Y + 129f, 0);
-        var rashPad = k.Pad("RashesUpRemover", "rashesRemoverSet", "redRashesRemover", rashGroup, -129f, new Vector2(-139, 96), new Vector2(140, -129),
-            true, "cleaning/tools/water_bottle");
-        var healedRash = B.Sprite("rash_healed", "cleaning/damage/rash_healed", f.Damage.transform, order: L.OrderDamage + 1);
-        healedRash.transform.position = W(f, Rash);
-        var rash = B.Sprite("red_rash", "cleaning/damage/red_rash", f.Damage.transform, order: L.OrderDamage + 2);
-        rash.transform.position = W(f, Rash);
-        rash.maskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
-        rash.maskGroup = 2;
-        k.Still("cleaning/damage/red_rash", rash.transform.position, 1f, L.OrderDamage + 2);
-        var rashCellsParent = B.Obj("RashCells", f.Root.transform);
-        var rashCells = k.Cells("DUST_MASK", rashCellsParent, Rash.X, Rash.Y, 72, 56, 36, 64, 2, 20);
-        tools.redRashesClones = rashCellsParent;
-        tools.redRashesClonesList.AddRange(rashCells);
-        rashPad.Record.data.AddRange(rashCells);
-        level.redRashesSprites.Add(rash);
-        k.Hint(rashPad, W(f, Rash), rashGroup + new Vector3(0, -129f, 0), 4.8f, Transforms(rashCells));
+        CleaningParts.RashLotion(k, Rash);
 
         // ---- 10: stitch the cut ----------------------------------------------------------------------
         var stitcher = k.Tool("cutStitching", "CutStitching", "cleaning/tools/stitch_needle", new Vector2(230, 210), new Vector2(32, 168),
@@ -223,28 +199,7 @@ public static class GirlFaceCleaningScene
         k.Hint(spray, W(f, Ants[0]) + new Vector3(70, 0, 0), Rest(spray), follow: Transforms(ants));
 
         // ---- 15: the filler syringe: three points between the brows and on the cheeks --------------------
-        var injHolder = L.HolderFor(f.World(387, 690), L.InjectionDown[1], 100f);
-        var rings = new SpriteRenderer[3];
-        var points = new SceneObject[3];
-        for (int i = 0; i < 3; i++)
-        {
-            var at = injHolder + 100f * L.InjectionDown[i];
-            var rough = B.Sprite("roughSkin_" + (i + 1), "cleaning/damage/rough_skin", f.Damage.transform, order: L.OrderDamage - 2);
-            rough.transform.position = at;
-            rough.transform.localScale = new Vector3(0.9f, 0.9f, 1);
-            k.Still("cleaning/damage/rough_skin", at, 0.9f, L.OrderDamage - 2);
-            var point = k.Piece("injectionSprite_" + (i + 1), "cleaning/damage/injection_point", at, 22, L.OrderDamage - 1);
-            rings[i] = L.Ring(point.gameObject, 3.2f);
-            rings[i].gameObject.name = "SP" + (i + 1);
-            points[i] = point.gameObject;
-        }
-        level.roughSkin_1 = f.Damage.transform.Find("roughSkin_1")!.GetComponent<SpriteRenderer>();
-        level.roughSkin_2 = f.Damage.transform.Find("roughSkin_2")!.GetComponent<SpriteRenderer>();
-        level.roughSkin_3 = f.Damage.transform.Find("roughSkin_3")!.GetComponent<SpriteRenderer>();
-        var syringe = k.Syringe(injHolder, rings);
-        syringe.Record.data.AddRange(points);
-        var injHint = k.Hint(syringe, points[0].transform.position, injHolder + new Vector3(200, 0, 0), 6.2f, Transforms(points));
-        level.injuctionIndi = injHint.ObjectActive;
+        CleaningParts.FillerSyringe(k);
 
         // ---- after the tools: the makeup button, then the grid --------------------------------------------
         var sparkles = Shower("MakeoverSparkles", f.World(500, 560));
@@ -261,214 +216,4 @@ public static class GirlFaceCleaningScene
         k.Finish();
     }
 
-    // ---- pieces ----------------------------------------------------------------------------------------
-
-    private static Vector3 W(FaceRig f, Vector2 canvas) => f.World(canvas.X, canvas.Y);
-
-    private static Transform[] Transforms(IReadOnlyList<SceneObject> list)
-    {
-        var a = new Transform[list.Count];
-        for (int i = 0; i < a.Length; i++) a[i] = list[i].transform;
-        return a;
-    }
-
-    private static Vector3 Rest(L.ToolParts t) => t.Holder.transform.TransformPoint(new Vector3(541, t.Tool.transform.localPosition.Y, 0));
-
-    /// <summary>The pus splat (fading by itself), the mark left behind, and the cream blob for later.</summary>
-    private static void PimpleChildren(SceneObject pimple, string after, float afterScale)
-    {
-        float s = pimple.transform.localScale.X;
-        var pus = L.Child(pimple, "PussEffect", "cleaning/damage/pus_effect", 0, 0, L.OrderDamage + 26, scale: 0.8f / s);
-        FadeAway(pus.gameObject, 0.8f, 1.2f);
-        L.Child(pimple, "AFTER_PUS", after, 0, 0, L.OrderDamage + 21, scale: afterScale / s);
-        Paste(pimple);
-    }
-
-    private static void Paste(SceneObject piece)
-    {
-        var blob = B.Sprite("WormPaste", "cleaning/damage/worm_paste", piece.transform, 0, 0, L.OrderDamage + 32);
-        blob.transform.localScale = Vector3.Zero;
-    }
-
-    private static void FadeAway(SceneObject o, float delay, float seconds)
-    {
-        var tw = o.AddComponent<TweenAnimation>();
-        tw.kind = TweenAnimationKind.Fade;
-        tw.target = o.GetComponent<SpriteRenderer>();
-        tw.endValueFloat = 0f;
-        tw.delay = delay;
-        tw.duration = seconds;
-    }
-
-    private static SceneObject OpenPimple(L k, string name, Vector3 at)
-    {
-        var p = k.Piece(name, "cleaning/damage/pimple_large", at, 40, scale: 0.85f);
-        var o = p.gameObject;
-        L.Child(o, "dummyOBJ", "cleaning/damage/pimple_large_open", order: L.OrderDamage + 23);
-        L.Child(o, "pimple_Hole", "cleaning/damage/pimple_hole", order: L.OrderDamage + 24);
-        var pus = L.Child(o, "PussEffect", "cleaning/damage/pus_effect", order: L.OrderDamage + 26, scale: 0.8f / 0.85f);
-        FadeAway(pus.gameObject, 0.8f, 1.2f);
-        L.Child(o, "AFTER_PUS", "cleaning/damage/pimple_hole", order: L.OrderDamage + 21);
-        Paste(o);
-        return o;
-    }
-
-    private static SceneObject WormHole(L k, L.ToolParts picker, Vector3 at)
-    {
-        var local = picker.Local(at);
-        var name = "SnakeHole_" + Num(local.X) + "," + Num(local.Y);
-        var hole = k.Piece(name, "cleaning/damage/worm_hole", at, 26).gameObject;
-        var ring = L.Ring(hole, 3.6f);
-        ring.gameObject.SetActive(false);
-        // The worm's tail sits in the hole; the bone stretches it as the tweezers pull.
-        var worm = B.Obj("WORM", hole.transform);
-        var bone = B.Obj("wormBone", worm.transform);
-        B.Sprite("wormPicture", "cleaning/damage/worm", bone.transform, 75 - 20, 44 - 35, L.OrderDamage + 25);
-        Paste(hole);
-        k.Still("cleaning/damage/worm", at + new Vector3(55, 9, 0), 1f, L.OrderDamage + 25);
-        return hole;
-    }
-
-    private static SceneObject Splinter(L k, L.ToolParts picker, Vector3 at, string prefix)
-    {
-        var local = picker.Local(at);
-        var name = prefix + "_" + Num(local.X) + "," + Num(local.Y);
-        var hole = k.Piece(name, null, at, 26).gameObject;
-        var skin = B.Obj("SplinterSkin", hole.transform);
-        B.Sprite("Glass_CUT_BONE", "cleaning/damage/glass_cut_piece", skin.transform, 0, 0, L.OrderDamage + 12);
-        B.Sprite("GlassCutPiece", "cleaning/damage/glass_splinter", hole.transform, 0, 86 - 52, L.OrderDamage + 22);
-        var mask = B.Obj("SplinterMask", hole.transform);
-        mask.AddComponent<SpriteMask>();
-        k.Still("cleaning/damage/glass_splinter", at + new Vector3(0, 34, 0), 1f, L.OrderDamage + 22);
-        return hole;
-    }
-
-    private static SceneObject BambooStick(L k, L.ToolParts picker, Vector3 at)
-    {
-        var local = picker.Local(at);
-        var hole = k.Piece("BambooStickHole_" + Num(local.X) + "," + Num(local.Y), "cleaning/damage/bamboo_hole", at, 26, L.OrderDamage + 12).gameObject;
-        var skin = B.Obj("BambooSkin", hole.transform);
-        var bone = B.Obj("BambooFingerBone", skin.transform);
-        B.Sprite("BambooRedness", "cleaning/damage/red_rash", bone.transform, 0, 0, L.OrderDamage + 11, 0.45f).color = new Color(1, 1, 1, 0.8f);
-        B.Sprite("BambooDirt", "cleaning/damage/dirt_smudge", bone.transform, 0, 10, L.OrderDamage + 13, 0.35f);
-        B.Sprite("bambooStickPiece", "cleaning/damage/bamboo_stick", hole.transform, -2, 57, L.OrderDamage + 22);
-        B.Obj("BambooMask", hole.transform).AddComponent<SpriteMask>();
-        k.Still("cleaning/damage/red_rash", at, 0.45f, L.OrderDamage + 11);
-        k.Still("cleaning/damage/bamboo_stick", at + new Vector3(-2, 57, 0), 1f, L.OrderDamage + 22);
-        return hole;
-    }
-
-    private static CircleCollider2D ZigZag(SceneObject cut, string name, float x, float y)
-    {
-        var o = B.Obj(name, cut.transform, x, y);
-        var c = o.AddComponent<CircleCollider2D>();
-        c.radius = 18f;
-        c.isTrigger = true;
-        c.enabled = false;
-        return c;
-    }
-
-    private static SceneObject Ant(L k, Vector3 at, int i)
-    {
-        var ant = k.Piece("ANT", "cleaning/damage/ant", at, 30, L.OrderDamage + 35);
-        ant.transform.localEulerAngles = new Vector3(0, 0, i * 70 - 40);
-        var o = ant.gameObject;
-        var wiggle = AnimationClip.Build("AntWiggle", 0.5f, loop: true)
-            .RotationZ("", (0f, i * 70 - 40), (0.12f, i * 70 - 28), (0.25f, i * 70 - 40), (0.37f, i * 70 - 52), (0.5f, i * 70 - 40))
-            .Scale("", (0f, 1f), (0.25f, 1.06f), (0.5f, 1f));
-        var anim = o.AddComponent<Animator>();
-        anim.runtimeAnimatorController = AnimatorController.Build("AntCrawl").State("Crawl", wiggle).Default("Crawl");
-        var spin = o.AddComponent<TweenAnimation>();
-        spin.id = "spiderKillingMode";
-        spin.kind = TweenAnimationKind.LocalRotate;
-        spin.target = o.transform;
-        spin.endValueV3 = new Vector3(0, 0, 540);
-        spin.duration = 1f;
-        spin.autoPlay = false;
-        return o;
-    }
-
-    // ---- tools -------------------------------------------------------------------------------------------
-
-    private static L.ToolParts Squeezer(L k, string toolName, string objectName, Vector3 pimple, Vector3 squeezeAt, float scale)
-    {
-        var holder = L.HolderFor(pimple, squeezeAt, scale);
-        var t = k.Tool(toolName, objectName, "cleaning/tools/squeezer_fingers", new Vector2(270, 240), new Vector2(135, 186),
-            holder, scale, L.ShelfY(holder, scale), 24, "squish");
-        var anim = t.Look.AddComponent<Animator>();
-        anim.enabled = false;
-        return t;
-    }
-
-    /// <summary>The fingers pinch twice, hard the second time.</summary>
-    private static AnimatorController Pinch(string name, float squeeze)
-    {
-        var clip = AnimationClip.Build(name, 0.9f)
-            .ScaleX("", (0f, 1f), (0.2f, squeeze + 0.08f), (0.35f, 1f), (0.6f, squeeze), (0.9f, 1f))
-            .ScaleY("", (0f, 1f), (0.2f, 1.04f), (0.35f, 1f), (0.6f, 1.06f), (0.9f, 1f));
-        return AnimatorController.Build(name).State("Pinch", clip).Default("Pinch");
-    }
-
-    private static L.ToolParts Cream(L k, string toolName, string objectName, string picture)
-    {
-        var t = k.Tool(toolName, objectName, picture, new Vector2(250, 300), new Vector2(60, 243), L.ShelfRest - new Vector3(541, 0, 0), 1f, 0, 24,
-            "cream_rub");
-        var cap = B.Obj(objectName + "Cap", t.Tool.transform, -8, -6);
-        B.Sprite(objectName + "CapPicture", "ui/button_round", cap.transform, 0, 0, L.OrderTool + 2, 0.32f);
-        cap.AddComponent<Animator>().enabled = false;
-        t.Record.subTool = cap;
-        return t;
-    }
-
-    private static L.ToolParts Tweezers(L k, string toolName, string objectName)
-    {
-        var t = k.Tool(toolName, objectName, "cleaning/tools/tweezers", new Vector2(220, 280), new Vector2(47, 240), L.ShelfRest - new Vector3(541, 0, 0),
-            1f, 0, 18, "pick");
-        t.Script.topPicker = B.Obj("topPicker", t.Look.transform).transform;
-        t.Script.bottomPicker = B.Obj("bottomPicker", t.Look.transform).transform;
-        return t;
-    }
-
-    private static ParticleSystem Mist(SceneObject tool)
-    {
-        var o = B.Obj("SprayMist", tool.transform, -10, 0);
-        var ps = o.AddComponent<ParticleSystem>();
-        ps.sprite = Resources.Load<Sprite>("ui/bubble");
-        ps.sortingOrder = L.OrderTool + 6;
-        ps.main.playOnAwake = false;
-        ps.main.startLifetime = new FloatRange(0.35f, 0.6f);
-        ps.main.startSpeed = new FloatRange(260f, 420f);
-        ps.main.startSize = new FloatRange(14f, 34f);
-        ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
-        ps.emission.rateOverTime = 60f;
-        ps.shape.shapeType = ParticleSystemShapeType.Cone;
-        ps.shape.angle = 18f;
-        ps.shape.rotation = 180f;
-        ps.colorOverLifetime.enabled = true;
-        ps.colorOverLifetime.color = Gradient.FadeOut(new Color(0.75f, 0.95f, 1f, 0.9f));
-        o.AddComponent<AudioSource>().clip = Resources.Load<AudioClip>("sparkle");
-        return ps;
-    }
-
-    private static SceneObject Shower(string name, Vector3 at)
-    {
-        var o = B.Obj(name);
-        o.transform.position = at;
-        var ps = o.AddComponent<ParticleSystem>();
-        ps.sprite = Resources.Load<Sprite>("ui/sparkle");
-        ps.sortingOrder = L.OrderParticles;
-        ps.main.startLifetime = new FloatRange(0.8f, 1.4f);
-        ps.main.startSpeed = new FloatRange(30f, 90f);
-        ps.main.startSize = new FloatRange(26f, 54f);
-        ps.main.startRotation = new FloatRange(0f, 360f);
-        ps.emission.rateOverTime = 14f;
-        ps.shape.shapeType = ParticleSystemShapeType.Circle;
-        ps.shape.radius = 300f;
-        ps.colorOverLifetime.enabled = true;
-        ps.colorOverLifetime.color = Gradient.FadeOut(Color.white);
-        o.SetActive(false);
-        return o;
-    }
-
-    private static string Num(float v) => MathF.Round(v, 1).ToString("0.#", CultureInfo.InvariantCulture);
 }

@@ -1,0 +1,58 @@
+using Twistlet.Game.Presentation;
+using Twistlet.Platform;
+using B = Twistlet.Game.Scenes.Build;
+using L = Twistlet.Game.Scenes.CleaningLevel;
+using static Twistlet.Game.Scenes.CleaningParts;
+
+namespace Twistlet.Game.Scenes;
+
+/// <summary>
+/// Cleaning level 5: the avatar girl in her dreamy lilac room. Five tools (remover pad, squeezing
+/// fingers, splinter tweezers, rash lotion, filler syringe); the last injection completes the level
+/// at once (no makeup grid) and the before / after screen follows.
+/// </summary>
+public static class AvatarFaceCleaningScene
+{
+    public const string Name = "AvatarFaceCleaning";
+
+    /// <summary>
+    /// The character root while playing and the face canvas inside it: the face centre lands at (0, 170),
+    /// and after the controller's end-of-makeover re-framing ((46, −205), scale 0.66) the face sits in the
+    /// middle of the "after" frame.
+    /// </summary>
+    private static readonly Vector2 CharPos = new(69.7f, -206.6f), FaceOffset = new(-69.7f, 376.6f);
+
+    private static readonly Vector2 SmallPimple = new(600, 318), Glass = new(430, 360), Rash = new(258, 705);
+
+    public static void Build(Scene scene)
+    {
+        var k = L.Start("avatar", "cleaning/backgrounds/bg_spa_avatar", "GirlFace", CharPos, FaceOffset);
+        var f = k.Face;
+        k.TopButtons();
+
+        // 0: the make-up remover pad over the whole face.
+        MakeupRemover(k);
+
+        // 1: the squeezing fingers on the forehead pimple.
+        var small = k.Piece("SAMAL_PIMPLE", "cleaning/damage/pimple_small", W(f, SmallPimple), 30, scale: 1.3f);
+        PimpleChildren(small.gameObject, "cleaning/damage/pimple_small_popped", 0.6f);
+        var squeeze = Squeezer(k, "smallPimple", "smallPussHand", W(f, SmallPimple), new Vector3(103.5f, 119.4f, 0), 0.53f);
+        squeeze.Record.data.Add(small.gameObject);
+        k.Level.smallPUSShandAnim = Pinch("SmallPinch", 0.85f);
+        k.Level.largePUSShandAnim = k.Level.smallPUSShandAnim;
+        k.Hint(squeeze, W(f, SmallPimple), Rest(squeeze));
+
+        // 2: the glass splinter with the tweezers.
+        var picker = Tweezers(k, "glassPicker", "PickerTool_glass");
+        var glass = Splinter(k, picker, W(f, Glass), "glass-CUT-Hole");
+        picker.Record.data.Add(glass);
+        k.Hint(picker, W(f, Glass), Rest(picker));
+
+        // 3: the lotion pad on the rash of the left cheek; 4: the filler syringe ends the level.
+        RashLotion(k, Rash);
+        FillerSyringe(k);
+
+        k.CompletionScreen("avatar", new Vector2(0f, 21.4f), 0.2488f, k.StillDamage);
+        k.Finish();
+    }
+}
