@@ -419,7 +419,10 @@ public sealed class CleaningLevel
         B.Sprite(groupName + "BottlePicture", bottlePicture, art.transform, -(150 - 36), 212 - 145, OrderTool + 4).With(s => s.flipX = true);
         var cap = B.Obj(groupName + "Cap", art.transform, -20, 20);
         data.bottleBone = cap.transform;
-        var stream = B.Sprite(groupName + "Stream", "cleaning/tools/syringe_liquid", g.transform, soakAt.X, soakAt.Y + 80, OrderTool + 3);
+        // The stream hangs from the tipped bottle (and so leaves with it), upright while it pours.
+        var streamAt = Rotate(new Vector3(soakAt.X - bottleAt.X, soakAt.Y + 80 - bottleAt.Y, 0), 60f);
+        var stream = B.Sprite(groupName + "Stream", "cleaning/tools/syringe_liquid", bottle.transform, streamAt.X, streamAt.Y, OrderTool + 3);
+        stream.transform.localEulerAngles = new Vector3(0, 0, 60);
         stream.transform.localScale = new Vector3(0.35f, 1.1f, 1);
         stream.color = rashes ? new Color(1f, 0.75f, 0.85f, 0f) : new Color(0.8f, 0.75f, 1f, 0f);
         data.liquidEffect = stream;
