@@ -71,6 +71,10 @@ public class collisionScript : Component
         try
         {
             FindLevel();
+            // While an effect moves a frozen tool, what it passes over is not a contact: the picker
+            // carrying a worm away must not start on the next hole.
+            var settings = tool ?? GetComponent<ObjectSettings>();
+            if (settings != null && settings.isCollided) return;
             Dispatch(other.gameObject);
         }
         catch (Exception e)

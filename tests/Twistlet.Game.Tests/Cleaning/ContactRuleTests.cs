@@ -91,6 +91,22 @@ public class ContactRuleTests
     }
 
     [Fact]
+    public void A_frozen_tool_passing_over_a_piece_starts_nothing()
+    {
+        using var w = new ContactWorld("PickerTool_worm", ("SnakeHole_300,4000", 300f, 4000f));
+        w.Tools.GameTools.Add(new myTools { totalData = 2 });
+        w.Tools.isGirlFaceLevel = true;
+        w.Tools.currentTool = 0;
+        w.Settings.isCollided = true; // an effect is carrying the tool
+        w.Touch("SnakeHole_300,4000");
+        Assert.Equal("name=SnakeHole_300,4000 col=on frozen", w.Observe("SnakeHole_300,4000"));
+        w.Leave();
+        w.Settings.isCollided = false;
+        w.Touch("SnakeHole_300,4000");
+        Assert.Contains("col=off", w.Observe("SnakeHole_300,4000"));
+    }
+
+    [Fact]
     public void The_injection_hands_the_point_to_the_level_controller()
     {
         using var w = new ContactWorld("INJECTION_TOOL", ("injectionSprite_3", 300f, 4000f));
