@@ -21,6 +21,13 @@ for walk in tests/scripts/shell_walk*.play; do
     || { cat "$out/$(basename "$walk" .play).log"; fail "$walk should pass"; }
 done
 
+# Every cleaning level played from its first tool to its completion screen.
+for level in tests/scripts/level_*.play; do
+  [[ -e "$level" ]] || continue
+  "${app[@]}" --headless --script "$level" --data-dir "$data/level-$(basename "$level" .play)" >"$out/$(basename "$level" .play).log" 2>&1 \
+    || { cat "$out/$(basename "$level" .play).log"; fail "$level should pass"; }
+done
+
 # A script whose expectation fails exits 1, naming the line.
 set +e
 "${app[@]}" --headless --script tests/scripts/must_fail.play --data-dir "$data/b" >"$out/fail.log" 2>&1; code=$?

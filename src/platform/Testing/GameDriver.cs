@@ -158,6 +158,35 @@ public sealed class GameDriver : IDisposable
     }
 
     /// <summary>
+    /// Presses on an object and carries it over every active child of <paramref name="parent"/> in
+    /// turn (in sibling order) within some seconds, then releases: one stroke over a set of pieces.
+    /// </summary>
+    public void Sweep(string what, string parent, float seconds = 3f)
+    {
+        var p = Find(parent).transform;
+        var points = new List<Vector2>();
+        for (int i = 0; i < p.childCount; i++)
+        {
+            var c = p.GetChild(i).gameObject;
+            if (c.activeInHierarchy) points.Add(ScreenPointOf(c));
+        }
+        PressAt(ScreenPointOf(what));
+        int per = Math.Max(2, Frames(seconds) / Math.Max(1, points.Count));
+        foreach (var pt in points) MoveAlong(pt, per);
+        Release();
+    }
+
+    /// <summary>A press at the object's point would reach it (or its parent or child): it is shown, on top and takes touches.</summary>
+    public bool IsTouchable(string nameOrPath)
+    {
+        var o = TryFind(nameOrPath);
+        if (o == null || !o.activeInHierarchy) return false;
+        var hit = Engine.UI.RaycastTopmost(ScreenPointOf(o));
+        if (hit == null) return false;
+        return hit == o || hit.transform.IsChildOf(o.transform) || o.transform.IsChildOf(hit.transform);
+    }
+
+    /// <summary>
     /// Presses on an object, moves onto another, then rubs back and forth across it in strokes of
     /// <paramref name="strokeLength"/> pixels for some seconds, and releases.
     /// </summary>

@@ -30,7 +30,7 @@ public static class PlayScript
     private static readonly Dictionary<string, (int min, int max)> Arity = new()
     {
         ["load"] = (1, 1), ["wait"] = (1, 1), ["wait-until"] = (3, 3), ["tap"] = (1, 1), ["tap-at"] = (2, 2),
-        ["press-at"] = (2, 2), ["move-to"] = (2, 2), ["release"] = (0, 0), ["drag"] = (4, 4), ["rub"] = (4, 4),
+        ["press-at"] = (2, 2), ["move-to"] = (2, 2), ["release"] = (0, 0), ["drag"] = (4, 4), ["rub"] = (4, 4), ["sweep"] = (4, 4),
         ["key"] = (1, 1), ["expect"] = (2, 5), ["set"] = (4, 4), ["dump"] = (2, 2), ["screenshot"] = (1, 1),
     };
 
@@ -68,11 +68,15 @@ public static class PlayScript
         {
             case "wait": Num(a[0], "seconds"); break;
             case "wait-until":
-                if (a[0] != "scene" && a[0] != "active") throw new ScriptParseException(file, n, "wait-until takes 'scene' or 'active'");
+                if (a[0] != "scene" && a[0] != "active" && a[0] != "touchable")
+                    throw new ScriptParseException(file, n, "wait-until takes 'scene', 'active' or 'touchable'");
                 Num(a[2], "timeout"); break;
             case "tap-at": case "press-at": case "move-to": Num(a[0], "x"); Num(a[1], "y"); break;
             case "drag":
                 if (a[1] != "to") throw new ScriptParseException(file, n, "expected: drag \"Obj\" to \"Other\" SECONDS");
+                Num(a[3], "seconds"); break;
+            case "sweep":
+                if (a[1] != "over") throw new ScriptParseException(file, n, "expected: sweep \"Obj\" over \"Parent\" SECONDS");
                 Num(a[3], "seconds"); break;
             case "rub":
                 if (a[1] != "on") throw new ScriptParseException(file, n, "expected: rub \"Obj\" on \"Other\" SECONDS");

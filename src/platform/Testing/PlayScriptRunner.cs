@@ -51,10 +51,13 @@ public sealed class PlayScriptRunner
                 try
                 {
                     if (a[0] == "scene") d.RunUntil(() => d.SceneName == a[1] && !d.Engine.Scenes.IsLoadPending, frames);
+                    else if (a[0] == "touchable") d.RunUntil(() => d.IsTouchable(a[1]), frames);
                     else d.RunUntil(() => SceneObject.Find(a[1]) != null, frames);
                 }
                 catch (TimeoutException)
                 {
+                    if (a[0] == "touchable")
+                        throw new ScriptFailure(s.Line, $"\"{a[1]}\" not touchable within {a[2]} s; {(d.TryFind(a[1]) == null ? "there is no such object" : "a press there does not reach it")}");
                     throw new ScriptFailure(s.Line, a[0] == "scene"
                         ? $"scene \"{a[1]}\" not reached within {a[2]} s; the scene is \"{d.SceneName}\""
                         : $"\"{a[1]}\" not active within {a[2]} s; {(d.TryFind(a[1]) == null ? "there is no such object" : "it exists but is inactive")}");
@@ -68,6 +71,7 @@ public sealed class PlayScriptRunner
             case "release": d.Release(); break;
             case "drag": d.Drag(Need(s, a[0]), Need(s, a[2]), PlayScript.F(a[3])); break;
             case "rub": d.Rub(Need(s, a[0]), Need(s, a[2]), PlayScript.F(a[3])); break;
+            case "sweep": d.Sweep(Need(s, a[0]), Need(s, a[2]), PlayScript.F(a[3])); break;
             case "key": d.PressBack(); break;
             case "expect": Expect(s); break;
             case "set":

@@ -12,7 +12,8 @@ public class PlayScriptTests
     [InlineData("expect pref int \"K\" ~= 1", 1, "unknown operator")]
     [InlineData("expect pref int \"K\" contains 1", 1, "'contains' needs a string")]
     [InlineData("key home", 1, "unknown key 'home'")]
-    [InlineData("wait-until time \"X\" 3", 1, "wait-until takes 'scene' or 'active'")]
+    [InlineData("wait-until time \"X\" 3", 1, "wait-until takes 'scene', 'active' or 'touchable'")]
+    [InlineData("sweep \"Pad\" on \"Cells\" 2", 1, "expected: sweep")]
     public void Parse_errors_name_the_line_and_the_reason(string text, int line, string reason)
     {
         var e = Assert.Throws<ScriptParseException>(() => PlayScript.Parse(text, "walk.play"));
@@ -45,6 +46,7 @@ public class PlayScriptTests
     [InlineData("expect event \"level_start\"", "no analytics event \"level_start\"")]
     [InlineData("wait-until active \"Drawer\" 0.5", "it exists but is inactive")]
     [InlineData("tap \"Sofa\"", "no object \"Sofa\"")]
+    [InlineData("wait-until touchable \"Lamp\" 0.2", "a press there does not reach it")]
     public void Failed_expectations_report_the_line_and_what_was_found(string step, string found)
     {
         using var d = new GameDriver(Scene);
@@ -66,5 +68,33 @@ public class PlayScriptTests
         File.AppendAllText(Path.Combine(dir, "firebase.jsonl"), "{\"service\":\"firebase\",\"name\":\"new\"}\nnot json\n");
         runner.Run(PlayScript.Parse("load \"Room\"\nexpect event \"new\""));
         Assert.Throws<ScriptFailure>(() => runner.Run(PlayScript.Parse("expect event \"old\"")));
+    }
+
+    [Fact]
+    public void A_sweep_carries_the_pointer_over_every_shown_child_and_touchable_waits_for_a_press_to_reach()
+    {
+        using var d = new GameDriver(e => e.Scenes.Register("Desk", 0, _ =>
+        {
+            var canvas = new SceneObject("Canvas", rect: true).AddComponent<Canvas>();
+            var pad = new SceneObject("Pad", rect: true);
+            pad.transform.SetParent(canvas.transform, false);
+            ((RectTransform)pad.transform).sizeDelta = new Vector2(80, 80);
+            pad.AddComponent<Image>().raycastTarget = false;
+            var cells = new SceneObject("Cells");
+            for (int i = 0; i < 3; i++)
+            {
+                var c = new SceneObject("Cell" + i);
+                c.transform.SetParent(cells.transform, false);
+                c.transform.localPosition = new Vector3(-300 + 300 * i, 400, 0);
+                c.SetActive(i != 1);
+            }
+        }));
+        var runner = new PlayScriptRunner(d);
+        runner.Run(PlayScript.Parse("load \"Desk\""));
+        Assert.Throws<ScriptFailure>(() => runner.Run(PlayScript.Parse("wait-until touchable \"Pad\" 0.1")));
+        d.Find("Pad").GetComponent<Image>()!.raycastTarget = true;
+        runner.Run(PlayScript.Parse("wait-until touchable \"Pad\" 0.1\nsweep \"Pad\" over \"Cells\" 0.5"));
+        Assert.False(d.PointerHeld);
+        Assert.Equal(GameDriver.ScreenPointOf(d.Find("Cell2")), d.Engine.Input.PointerPosition);
     }
 }
