@@ -174,8 +174,8 @@ public static class HandCleaningScene
         float turn = MathF.Atan2(w.Y, w.X) - MathF.Atan2(lv.Y, lv.X);
         float deg = turn * 180f / MathF.PI;
         var holder = ringAt - scale * L.Rotate(ringLocal, deg);
-        // It rests where the holder's y axis crosses world y −330, beside the wrist.
-        float restY = (-330f - holder.Y) / (scale * MathF.Cos(turn));
+        // It rests where the holder's y axis crosses world y −200, left of the wrist.
+        float restY = (-200f - holder.Y) / (scale * MathF.Cos(turn));
         var cutter = LimbLevel.Tool(k, "ringAndNailCutter", "cutter-TOOL", "cleaning/tools/nail_cutter_blade_bottom", new Vector2(280, 170),
             new Vector2(30, 93), holder, scale, 20, "cut", rotation: -deg, restLocalY: restY);
         cutter.Holder.transform.localEulerAngles = new Vector3(0, 0, deg);
