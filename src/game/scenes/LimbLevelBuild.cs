@@ -535,6 +535,62 @@ public sealed class LimbGrid
         return os;
     }
 
+    /// <summary>The two bead pots: pressing fans the beads out, a drop on the nails puts them there.</summary>
+    public void BeadPots(Transform step, string art, SpriteRenderer onNails1, SpriteRenderer onNails2)
+    {
+        var pot1 = BeadPot("nailBeadsBtn_1", art + "bead_pot_1", art + "bead_1", step, -190, true, out var fan1);
+        var pot2 = BeadPot("nailBeadsBtn_2", art + "bead_pot_2", art + "bead_2", step, 190, false, out var fan2);
+        // A drop folds the other pot's beads away through the second list, so each pot knows both fans.
+        pot1.nailBeads_2 = fan2;
+        pot2.nailBeads_1 = fan1;
+        VideoLock(pot2.gameObject);
+        var os2 = pot2;
+        os2.UserControl = false;
+        os2.enabled = false;
+        pot2.GetComponent<ObjectEvents>()!.enabled = false;
+
+        // The glow under the chosen pot: the pots' place hooks move it (its holder makes their numbers pot places).
+        var glowHolder = B.Obj("beadsChoiceHolder", step, 0, -6, 54f);
+        glowHolder.transform.SetAsFirstSibling();
+        var glow = B.Image("beadsChoice", glowHolder.transform, "ui/sparkle", -3.53f, 0, 150, 150);
+        glow.transform.localScale = new Vector3(1 / 54f, 1 / 54f, 1);
+        glow.color = Color.white.WithAlpha(0.8f);
+        pot1.beadsDropPosition = glow.gameObject;
+        pot2.beadsDropPosition = glow.gameObject;
+
+        pot1.OnBeginDragging.AddListener(() => { pot1.nailBeadsBtn_1_Press(); pot1.placePosition_1(); });
+        pot2.OnBeginDragging.AddListener(() => { pot2.nailBeadsBtn_2_Press(); pot2.placePosition_2(); });
+        pot1.OnDroppedSuccessfully.AddListener(() => BeadsOn(pot1, pot2, onNails1, onNails2, true));
+        pot2.OnDroppedSuccessfully.AddListener(() => BeadsOn(pot2, pot1, onNails2, onNails1, false));
+    }
+
+    // The dropped pot's beads fold back and its beads show on the nails; the other pot can be tried again.
+    private static void BeadsOn(ObjectSettings pot, ObjectSettings other, SpriteRenderer mine, SpriteRenderer theirs, bool first)
+    {
+        if (first) pot.nailBeadsBtn_1_Release(); else pot.nailBeadsBtn_2_Release();
+        mine.TweenFade(1f, 0.4f);
+        theirs.TweenFade(0f, 0.3f);
+        if (other.GetComponent<Twistlet.Game.Shell.watchVideoScript>() != null) return;
+        other.enabled = true;
+        other.UserControl = true;
+        if (other.GetComponent<ObjectEvents>() is { } e) e.enabled = true;
+        if (other.GetComponent<Image>() is { } img) img.raycastTarget = true;
+    }
+
+    /// <summary>On a drop the item fades into its picture on the limb (and the other choice fades out).</summary>
+    public static void FadeInto(ObjectSettings item, SpriteRenderer onLimb, SpriteRenderer? instead = null)
+    {
+        var img = item.GetComponent<Image>()!;
+        item.OnDroppedSuccessfully.AddListener(() =>
+        {
+            img.TweenFade(0f, 0.25f).SetDelay(0.15f);
+            onLimb.TweenFade(1f, 0.3f).SetDelay(0.15f);
+            instead?.TweenFade(0f, 0.3f);
+        });
+        // Sent home by another choice: the item shows again.
+        item.OnBeginDragging.AddListener(() => img.color = Color.white);
+    }
+
     private static AnimationClip Move(string name, float length, Vector2 from, Vector2 to, float rotFrom, float rotTo, float scaleFrom, float scaleTo)
     {
         var xs = new (float, float)[6];
