@@ -43,6 +43,7 @@ public partial class GameplayScript
             isRemoveRing = true;
             SetBladeOrders(381, 390);
             ResetCutterAnimator();
+            RearmCutter();
             NextTool();
         });
     }
@@ -106,7 +107,15 @@ public partial class GameplayScript
             cutterTool.transform.TweenLocalMove(new Vector3(0f, -500f, 0f), 0.5f);
             cutterTool.transform.TweenLocalRotateZ(-90f, 0.5f);
         }
+        RearmCutter();
         NextTool();
+    }
+
+    // The contact switched the cutter's trigger off for the job; it comes back for the other job.
+    private void RearmCutter()
+    {
+        var col = cutterTool?.GetComponent<Collider2D>();
+        if (col != null) col.enabled = true;
     }
 
     private void SetBladeOrders(int bottom, int top)

@@ -34,6 +34,8 @@ public partial class GameplayScript
             if (sr == null) continue;
             sr.TweenFade(0f, 2f).OnComplete(() => piece!.SetActive(false));
         }
+        // The pastes are done with: left listed, the grid's first colour press would take them for its cells.
+        tempListClones.Clear();
         NextTool();
     }
 

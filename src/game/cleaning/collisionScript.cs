@@ -156,9 +156,22 @@ public class collisionScript : Component
         if (t.Contains("PickerTool") && piece.name.Contains("glass-CUT-Hole")) PickOut(piece, PickKind.SplinterPicker);
         if (t.Contains("PickerTool") && piece.name.Contains("SnakeHole")) PickWorm(piece);
         if (t == "PickerTool" && piece.name.Contains("BambooStickHole")) PickOut(piece, PickKind.Bamboo);
-        if (t.Contains("cutter-TOOL") && piece.name == "hand_ring_1 (bone)") gameplayOBJ?.performCutterFunction(gameObject);
-        else if (t.Contains("cutter-TOOL") && piece.name == "damageNail") gameplayOBJ?.performCutterFunctionToRemoveNail(gameObject);
+        if (t.Contains("cutter-TOOL") && (piece.name == "hand_ring_1 (bone)" || piece.name == "damageNail")) StartCutter(piece);
         if (t.Contains("cutter-TOOL") && piece.name.Contains("glass-CUT-Hole")) PickOut(piece, PickKind.SplinterCutter);
+    }
+
+    // ---- cutter --------------------------------------------------------------------------------
+
+    // The cutter takes over: it stops following the finger, the ring or nail cannot be touched again,
+    // and the cutter's own trigger rests until its job is done (the controller switches it back on).
+    private void StartCutter(SceneObject piece)
+    {
+        Freeze();
+        Destroy(piece.GetComponent<Collider2D>());
+        var own = GetComponent<Collider2D>();
+        if (own != null) own.enabled = false;
+        if (piece.name == "damageNail") gameplayOBJ?.performCutterFunctionToRemoveNail(gameObject);
+        else gameplayOBJ?.performCutterFunction(gameObject);
     }
 
     // ---- small insects -------------------------------------------------------------------------

@@ -206,7 +206,6 @@ public static class HandCleaningScene
         ringCol.radius = 40f;
         ringCol.isTrigger = true;
         ringCol.enabled = false;
-        ring.AddComponent<CutterJobGuard>();
         var open = AnimationClip.Build("RingCutOpen", 1.4f)
             .Active("ringWhole", (0f, true), (0.1f, false))
             .Active("ringCut", (0f, false), (0.1f, true))
@@ -222,7 +221,6 @@ public static class HandCleaningScene
         finger.gameObject.SetActive(false);
         level.tempFinger = finger.gameObject;
         var nail = k.Piece("damageNail", "cleaning/damage/nail_damaged", rig.World(Nail), 36, 187).gameObject;
-        nail.AddComponent<CutterJobGuard>();
         level.damageNail = nail;
         return (cutter, ring, nail, finger.gameObject);
     }

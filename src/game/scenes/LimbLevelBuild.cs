@@ -665,29 +665,6 @@ public class LimbToolSteps : Component
     }
 }
 
-/// <summary>
-/// On the ring and the nail the cutter works on: once the cutter has started its job on this piece,
-/// the cutter is held by the job (its drag stops) and the piece takes no second contact.
-/// </summary>
-public class CutterJobGuard : Component
-{
-    private ObjectSettings? _cutter;
-
-    protected override void OnTriggerEnter2D(Collider2D other)
-    {
-        if (_cutter == null && other.gameObject.name.Contains("cutter-TOOL")) _cutter = other.GetComponent<ObjectSettings>();
-    }
-
-    protected override void LateUpdate()
-    {
-        if (_cutter == null) return;
-        _cutter.isCollided = true;
-        var col = GetComponent<Collider2D>();
-        if (col != null) Destroy(col);
-        enabled = false;
-    }
-}
-
 /// <summary>On a cut: the stitches show as soon as the stitching stroke has crossed one end of it.</summary>
 public class StitchesShow : Component
 {

@@ -106,6 +106,23 @@ public class ContactRuleTests
         Assert.Contains("col=off", w.Observe("SnakeHole_300,4000"));
     }
 
+    [Theory]
+    [InlineData("hand_ring_1 (bone)", 3.3f)]
+    [InlineData("damageNail", 5f)]
+    public void The_cutter_takes_over_its_job_and_is_ready_for_the_other_one_after(string piece, float jobSeconds)
+    {
+        using var w = new ContactWorld("cutter-TOOL", (piece, 300f, 4000f));
+        w.Tools.isGirlHandLevel = true;
+        w.Level.toolManagementOBJ = w.Tools;
+        w.Touch(piece);
+        Assert.Contains("col=gone", w.Observe(piece));
+        Assert.Contains("frozen", w.Observe(piece));
+        Assert.False(w.Tool.GetComponent<Collider2D>()!.enabled);
+        w.D.RunFor(jobSeconds);
+        Assert.True(w.Tool.GetComponent<Collider2D>()!.enabled);
+        Assert.Equal(4, w.Tools.savedToolNumber);
+    }
+
     [Fact]
     public void The_injection_hands_the_point_to_the_level_controller()
     {

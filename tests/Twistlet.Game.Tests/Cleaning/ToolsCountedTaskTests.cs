@@ -55,7 +55,8 @@ public class ToolsCountedTaskTests
 
         clean(list[0], tool.transform);
         Assert.Equal(left, list.Count);
-        Assert.Equal(5 - left, w.Level.tempListClones.Count);
+        // The foot's pastes leave the list as their part heals (they only fade from then on).
+        Assert.Equal(name.StartsWith("foot") ? 0 : 5 - left, w.Level.tempListClones.Count);
         Assert.True(settings.isCollided);
         Assert.Equal(!hidesHint, GameManager.isIndiShown);
         float expectedFill = name == "makeUp" ? 1f : fill * (5 - left);
