@@ -21,7 +21,7 @@ public static class BoyFaceCleaningScene
     /// middle of the "after" frame once the controller has framed the boy ((0, −441), scale 0.85, then
     /// the play area at (−0.1, 2.84), scale 0.452).
     /// </summary>
-    private static readonly Vector2 FaceOffset = new(-40f, 511.4f);
+    private static readonly Vector2 FaceOffset = new(-40f, 576.5f);
 
     // Damage spots, canvas pixels (y down); his forehead spots sit 22 px lower than the girls' (fringe).
     private static readonly Vector2[] Cockroaches = { new(392, 346), new(742, 680), new(270, 845) };
@@ -51,11 +51,13 @@ public static class BoyFaceCleaningScene
         // The lotion pad washes his grimy face too.
         k.Level.redRashesSprites.Add(k.Face.Dirty);
 
+        DotsOffWhenGone(k);
         MakeoverButton(k, "Style!");
         BoyGrid(k);
 
         var (at, scale) = Framed(FaceOffset, new Vector2(0, -441), 0.85f, new Vector2(-0.1f, 2.84f), 0.452f);
         k.CompletionScreen("boy", at, scale, k.StillDamage);
+        SetCompletionTitle(k, "Looking Cool!");
         k.Finish();
     }
 

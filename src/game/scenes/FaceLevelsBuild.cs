@@ -234,6 +234,24 @@ public static class FaceLevelsBuild
         return scissors;
     }
 
+    /// <summary>The completion banner's words for this level.</summary>
+    public static void SetCompletionTitle(L k, string title)
+    {
+        var label = k.Level.replayBtn?.transform.parent?.FindDeep("CompleteTitle")?.GetComponent<Text>();
+        if (label != null) label.text = title;
+    }
+
+    /// <summary>Every tool of the level gets its guide dots put away when it leaves play.</summary>
+    public static void DotsOffWhenGone(L k)
+    {
+        foreach (var record in k.Tools.GameTools)
+        {
+            var settings = record.tool?.GetComponentInChildren<ObjectSettings>(true);
+            if (settings?.IndiActivescripts == null) continue;
+            settings.gameObject.AddComponent<HintDotsOff>().hint = settings.IndiActivescripts;
+        }
+    }
+
     // ---- the makeup button -----------------------------------------------------------------------------
 
     /// <summary>After the tools: sparkles and the button that opens the makeover grid.</summary>
@@ -427,6 +445,17 @@ public static class DropGrid
         more.CopyTo(all, existing.Length);
         return all;
     }
+}
+
+/// <summary>
+/// On a tool: when the tool leaves play, its hint's guide dots fade back out (a task that ends while
+/// the finger is still down leaves them showing otherwise).
+/// </summary>
+public class HintDotsOff : Component
+{
+    public ObjectActiveOnEnable? hint;
+
+    protected override void OnDisable() => hint?.DotedOf();
 }
 
 /// <summary>
