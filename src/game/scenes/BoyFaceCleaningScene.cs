@@ -65,7 +65,7 @@ public static class BoyFaceCleaningScene
     private static void BoyGrid(L k)
     {
         const string Art = "cleaning/boy/";
-        DropGrid.Build(k, new[]
+        MakeoverGrid.Build(k, new[]
         {
             new DropStep("BOY_SHADES", new Vector2(500, 565), new Vector2(0, 250), 1.5f, new Vector2(500, 565), new Vector2(620, 280), 25, new[]
             {
