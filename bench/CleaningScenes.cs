@@ -8,11 +8,11 @@ namespace Twistlet.Bench;
 /// <summary>
 /// The cleaning levels headless: each level waiting at its first tool (hint pulsing, the bottle
 /// pouring), each level in the middle of the burst between two tools (every celebration particle
-/// system playing at once), and the girl's makeup grid open with its animations.
+/// system playing at once), and the girl's makeup grid open with its animations (the four other levels likewise waiting and mid-burst).
 /// </summary>
 public static class CleaningScenes
 {
-    private static readonly string[] Levels = { CleaningLevels.Scenes[0], CleaningLevels.Scenes[5] };
+    private static readonly string[] Levels = CleaningLevels.Scenes;
 
     public static void Run()
     {
