@@ -95,6 +95,7 @@ public sealed class CleaningLevel
         level.pickColorSound = Sound("ColorSound", "sparkle", 0.6f);
         level.insectsBGSound = Sound("CrawlSound", "brush_rub", 0.2f);
         k.Face.WireEyes(level);
+        k.Face.Damage.AddComponent<ClearDamageAtEnd>().level = level;
 
         var toolsObj = new SceneObject("ToolsManagement");
         k.Tools = toolsObj.AddComponent<ToolsManagement>();
@@ -260,7 +261,9 @@ public sealed class CleaningLevel
         hint.ScaleOject = hand.transform;
         hint.AddingScale = 0.14f;
         hint.EnableAfterTime = delay;
-        hint.doteLine = Dots(t.Tool.name + "Dots", restWorld, hand.transform, bend ?? new Vector3(-160, 40, 0));
+        hint.doteLine = Dots(t.Tool.name + "Dots", restWorld, hand.transform, bend ?? new Vector3(-160, 40, 0), hand, t.Tool);
+        // A single-piece task has nothing to count: its progress bar stays away.
+        hint.CanFillAmountActive = t.Record.data.Count <= 1 && t.Record.totalData <= 1;
         t.Settings.IndiActivescripts = hint;
         t.Settings.OnBeginDragging.AddListener(hint.OffIndi_2);
         t.Settings.OnDragDropFailed.AddListener(hint.DotedOf);
@@ -282,10 +285,12 @@ public sealed class CleaningLevel
         return hand;
     }
 
-    private SpriteRenderer[] Dots(string name, Vector3 from, Transform to, Vector3 bend)
+    private SpriteRenderer[] Dots(string name, Vector3 from, Transform to, Vector3 bend, SceneObject hand, SceneObject tool)
     {
         var holder = B.Obj(name, HintsRoot);
         var guide = holder.AddComponent<GuideDots>();
+        guide.hand = hand;
+        guide.tool = tool;
         guide.from = from;
         guide.to = to;
         guide.bend = bend;
@@ -346,7 +351,9 @@ public sealed class CleaningLevel
         int group, float radius)
     {
         var cells = new List<SceneObject>();
-        var dot = Resources.Load<Sprite>("ui/guide_dot");
+        // The window masks with each picture's whole quad, so a cell's disc is stacked from strips of a
+        // square (its own mask is a small square in the middle, the strips follow it).
+        var square = Resources.Load<Sprite>("cleaning/ui/mask_square");
         float s = disc / 24f;
         int n = 0;
         for (float y = cy - ry; y <= cy + ry + 0.1f; y += step)
@@ -361,10 +368,11 @@ public sealed class CleaningLevel
                 cell.transform.position = Face.World(x, y);
                 cell.transform.localScale = new Vector3(s, s, 1);
                 var mask = cell.AddComponent<SpriteMask>();
-                mask.sprite = dot;
+                mask.sprite = square;
                 mask.group = group;
                 mask.alphaCutoff = 0.1f;
                 mask.enabled = false;
+                RoundMask.Build(cell, mask, square, 24f, 15);
                 var col = cell.AddComponent<CircleCollider2D>();
                 col.radius = radius / s;
                 col.isTrigger = true;
