@@ -337,8 +337,11 @@ public sealed class CleaningLevel
     /// <summary>The dotted ring drawn round a hole until it is worked.</summary>
     public static SpriteRenderer Ring(SceneObject piece, float scale = 3.4f)
     {
-        var sr = B.Sprite("dotedline", "ui/guide_dot", piece.transform, 0, 0, OrderDamage + 40, scale / piece.transform.localScale.X);
-        sr.color = new Color(1, 1, 1, 0.55f);
+        // The 120 px ring of dots; scale keeps the size the old 24 px dot had at that scale.
+        var sr = B.Sprite("dotedline", "cleaning/parts/dotted_ring", piece.transform, 0, 0, OrderDamage + 40,
+            scale * 24f / 120f * 1.25f / piece.transform.localScale.X);
+        sr.color = new Color(1, 1, 1, 0.9f);
+        sr.gameObject.AddComponent<RingSpin>();
         return sr;
     }
 
@@ -419,20 +422,32 @@ public sealed class CleaningLevel
         // The bottle turns about a point beside the pad so that, tipped, its spout hangs over it.
         var bottle = B.Obj(groupName + "Bottle", g.transform, -900, bottleAt.Y);
         data.injectionBottle = bottle.transform;
-        var spoutTipped = new Vector3(soakAt.X - bottleAt.X, soakAt.Y + 150 - bottleAt.Y, 0);
-        var spout = Rotate(spoutTipped, 60f);
-        // The picture pours to the left from (36, 212); mirrored it pours to the right from (264, 212).
-        var art = B.Obj(groupName + "BottleArt", bottle.transform, spout.X, spout.Y);
-        art.transform.localEulerAngles = new Vector3(0, 0, 40);
-        B.Sprite(groupName + "BottlePicture", bottlePicture, art.transform, -(150 - 36), 212 - 145, OrderTool + 4).With(s => s.flipX = true);
-        var cap = B.Obj(groupName + "Cap", art.transform, -20, 20);
-        data.bottleBone = cap.transform;
-        // The stream hangs from the tipped bottle (and so leaves with it), upright while it pours.
-        var streamAt = Rotate(new Vector3(soakAt.X - bottleAt.X, soakAt.Y + 80 - bottleAt.Y, 0), 60f);
-        var stream = B.Sprite(groupName + "Stream", "cleaning/tools/syringe_liquid", bottle.transform, streamAt.X, streamAt.Y, OrderTool + 3);
-        stream.transform.localEulerAngles = new Vector3(0, 0, 60);
-        stream.transform.localScale = new Vector3(0.35f, 1.1f, 1);
-        stream.color = rashes ? new Color(1f, 0.75f, 0.85f, 0f) : new Color(0.8f, 0.75f, 1f, 0f);
+        string? parts = bottlePicture switch
+        {
+            "cleaning/tools/makeup_remover_bottle" => "remover",
+            "cleaning/tools/water_bottle" => "lotion",
+            _ => null,
+        };
+        SpriteRenderer stream;
+        if (parts != null)
+            stream = BottleParts(groupName, bottle, data, parts, bottleAt, soakAt, rashes);
+        else
+        {
+            var spoutTipped = new Vector3(soakAt.X - bottleAt.X, soakAt.Y + 150 - bottleAt.Y, 0);
+            var spout = Rotate(spoutTipped, 60f);
+            // The picture pours to the left from (36, 212); mirrored it pours to the right from (264, 212).
+            var art = B.Obj(groupName + "BottleArt", bottle.transform, spout.X, spout.Y);
+            art.transform.localEulerAngles = new Vector3(0, 0, 40);
+            B.Sprite(groupName + "BottlePicture", bottlePicture, art.transform, -(150 - 36), 212 - 145, OrderTool + 4).With(s => s.flipX = true);
+            var cap = B.Obj(groupName + "Cap", art.transform, -20, 20);
+            data.bottleBone = cap.transform;
+            // The stream hangs from the tipped bottle (and so leaves with it), upright while it pours.
+            var streamAt = Rotate(new Vector3(soakAt.X - bottleAt.X, soakAt.Y + 80 - bottleAt.Y, 0), 60f);
+            stream = B.Sprite(groupName + "Stream", "cleaning/tools/syringe_liquid", bottle.transform, streamAt.X, streamAt.Y, OrderTool + 3);
+            stream.transform.localEulerAngles = new Vector3(0, 0, 60);
+            stream.transform.localScale = new Vector3(0.35f, 1.1f, 1);
+            stream.color = rashes ? new Color(1f, 0.75f, 0.85f, 0f) : new Color(0.8f, 0.75f, 1f, 0f);
+        }
         data.liquidEffect = stream;
         var drops = B.Obj(groupName + "Drops", g.transform, soakAt.X, soakAt.Y + 40);
         var ps = drops.AddComponent<ParticleSystem>();
@@ -457,8 +472,9 @@ public sealed class CleaningLevel
         t.Tool = pad;
         t.Look = B.Obj(objectName + "Look", pad.transform);
         B.Sprite(objectName + "Picture", "cleaning/tools/cotton_pad_dry", t.Look.transform, 0, 0, OrderTool);
-        var soaked = B.Sprite(objectName + "Soaked", "cleaning/tools/cotton_pad_soaked", t.Look.transform, 0, 0, OrderTool + 1);
-        soaked.color = rashes ? new Color(1f, 0.82f, 0.9f, 0f) : new Color(1, 1, 1, 0);
+        var soaked = B.Sprite(objectName + "Soaked", "cleaning/parts/pad_soaked_top", t.Look.transform, 0, 0, OrderTool + 1);
+        // Lavender remover; the lotion soaks it mint.
+        soaked.color = rashes ? new Color(0.72f, 1f, 0.86f, 0f) : new Color(1, 1, 1, 0);
         data.topSideSpunch = soaked;
         data.injectionTool = pad;
         t.Tip = B.Obj(objectName + "_tip", pad.transform);
@@ -487,6 +503,43 @@ public sealed class CleaningLevel
         g.SetActive(false);
         Tools.GameTools.Add(t.Record);
         return t;
+    }
+
+    /// <summary>
+    /// The upright bottle from its parts: the body, its flip lid on <c>bottleBone</c> and the pour
+    /// stream. The tool code tips the bottle −60° and flips the bone +142°; gears turn the body
+    /// −118° in all (nozzle down over the pad) and the lid −120° (open, on its hinge).
+    /// </summary>
+    private static SpriteRenderer BottleParts(string groupName, SceneObject bottle, InjectionToolData data, string parts, Vector2 bottleAt,
+        Vector2 soakAt, bool mint)
+    {
+        const float Tip = -60f, Pour = -118f, StreamLength = 200f;
+        // The nozzle, 136 above the bottle centre, must end up StreamLength above the pad.
+        var nozzleTipped = Rotate(new Vector3(0, 136, 0), Pour);
+        var want = new Vector3(soakAt.X - bottleAt.X, soakAt.Y + StreamLength - bottleAt.Y, 0);
+        var centre = Rotate(want - nozzleTipped, -Tip);
+        var tilt = B.Obj(groupName + "BottleArt", bottle.transform, centre.X, centre.Y);
+        tilt.AddComponent<JawGear>().With(j => { j.rest = 0f; j.gain = Pour / Tip; j.parentOverride = bottle.transform; });
+        B.Sprite(groupName + "BottlePicture", "cleaning/parts/" + parts + "_bottle_body", tilt.transform, 0, 20, OrderTool + 4);
+        var bone = B.Obj(groupName + "Cap", tilt.transform, 127 - 100, 170 - 62);
+        data.bottleBone = bone.transform;
+        var lid = B.Obj(groupName + "CapGear", bone.transform);
+        lid.AddComponent<JawGear>().With(j => { j.rest = 0f; j.gain = -120f / 142f; });
+        B.Sprite(groupName + "CapPicture", "cleaning/parts/" + parts + "_bottle_cap", lid.transform, 100 - 127, 62 - 150, OrderTool + 5);
+
+        // The stream hangs from the tipped bottle (and so leaves with it), upright while it pours, and
+        // grows out of the nozzle as it fades in.
+        var at = Rotate(want, -Tip);
+        var hang = B.Obj(groupName + "StreamHang", bottle.transform, at.X, at.Y);
+        hang.transform.localEulerAngles = new Vector3(0, 0, -Tip);
+        var grow = B.Obj(groupName + "StreamGrow", hang.transform);
+        var stream = B.Sprite(groupName + "Stream", mint ? "cleaning/parts/pour_stream_mint" : "cleaning/parts/pour_stream", grow.transform, 0,
+            -(210 - 4), OrderTool + 3);
+        stream.color = new Color(1, 1, 1, 0);
+        var g = grow.AddComponent<StreamGrow>();
+        g.stream = stream;
+        g.length = StreamLength / 330f;
+        return stream;
     }
 
     // ---- the syringe -------------------------------------------------------------------------------
@@ -1019,6 +1072,13 @@ public static class CleaningParts
         var holder = L.HolderFor(pimple, squeezeAt, scale);
         var t = k.Tool(toolName, objectName, "cleaning/tools/squeezer_fingers", new Vector2(270, 240), new Vector2(135, 186),
             holder, scale, L.ShelfY(holder, scale), 24, "squish");
+        // Two fingers that really press: the left half of the hand and the right half, drawn apart.
+        var left = t.Look.transform.Find(objectName + "Picture")!;
+        left.gameObject.name = "fingerLeft";
+        left.GetComponent<SpriteRenderer>()!.sprite = Resources.Load<Sprite>("cleaning/parts/squeeze_finger_left");
+        left.localPosition += new Vector3(FingerRest, 0, 0);
+        var right = B.Sprite("fingerRight", "cleaning/parts/squeeze_finger_right", t.Look.transform, -FingerRest, left.localPosition.Y, L.OrderTool);
+        right.sortingOrder = L.OrderTool;
         var anim = t.Look.AddComponent<Animator>();
         anim.enabled = false;
         return t;
@@ -1027,19 +1087,48 @@ public static class CleaningParts
     /// <summary>The fingers pinch twice, hard the second time.</summary>
     public static AnimatorController Pinch(string name, float squeeze)
     {
+        // squeeze 1 would not move; 0.85 presses the pads together, lower presses harder.
+        float hard = FingerRest + (1f - squeeze) * 40f, soft = (FingerRest + hard) / 2f;
         var clip = AnimationClip.Build(name, 0.9f)
-            .ScaleX("", (0f, 1f), (0.2f, squeeze + 0.08f), (0.35f, 1f), (0.6f, squeeze), (0.9f, 1f))
-            .ScaleY("", (0f, 1f), (0.2f, 1.04f), (0.35f, 1f), (0.6f, 1.06f), (0.9f, 1f));
+            .PositionX("fingerLeft", (0f, FingerRest), (0.2f, soft), (0.35f, FingerRest), (0.6f, hard), (0.75f, hard), (0.9f, FingerRest))
+            .PositionX("fingerRight", (0f, -FingerRest), (0.2f, -soft), (0.35f, -FingerRest), (0.6f, -hard), (0.75f, -hard), (0.9f, -FingerRest))
+            .ScaleY("", (0f, 1f), (0.2f, 1.02f), (0.35f, 1f), (0.6f, 1.04f), (0.9f, 1f));
         return AnimatorController.Build(name).State("Pinch", clip).Default("Pinch");
     }
+
+    /// <summary>How far each finger stands out from the middle at rest (the pose of the joined picture).</summary>
+    public const float FingerRest = 10f;
 
     public static L.ToolParts Cream(L k, string toolName, string objectName, string picture)
     {
         var t = k.Tool(toolName, objectName, picture, new Vector2(250, 300), new Vector2(60, 243), L.ShelfRest - new Vector3(541, 0, 0), 1f, 0, 24,
             "cream_rub");
-        var cap = B.Obj(objectName + "Cap", t.Tool.transform, -8, -6);
-        B.Sprite(objectName + "CapPicture", "ui/button_round", cap.transform, 0, 0, L.OrderTool + 2, 0.32f);
-        cap.AddComponent<Animator>().enabled = false;
+        // The mint and pink tubes come apart: the open tube, and its cap (centre (73, 225) of the same
+        // canvas) over the nozzle. Any other tube keeps a small round cap on its nozzle.
+        var tube = t.Look.transform.Find(objectName + "Picture")!.GetComponent<SpriteRenderer>()!;
+        bool parts = picture == "cleaning/tools/cream_tube_mint" || picture == "cleaning/tools/cream_tube_pink";
+        SceneObject cap;
+        if (parts)
+        {
+            string body = picture.Replace("cleaning/tools/", "cleaning/parts/");
+            tube.sprite = Resources.Load<Sprite>(body + "_body");
+            cap = B.Obj(objectName + "Cap", t.Tool.transform, 73 - 60, 243 - 225);
+            B.Sprite("capPicture", body + "_cap", cap.transform, 125 - 73, 225 - 150, L.OrderTool + 2);
+        }
+        else
+        {
+            cap = B.Obj(objectName + "Cap", t.Tool.transform, -8, -6);
+            B.Sprite("capPicture", "ui/button_round", cap.transform, 0, 0, L.OrderTool + 2, 0.32f);
+        }
+        // The tool code carries the cap off to the middle of the screen over a second and hides it:
+        // it twists off, spins away and fades on the way.
+        var fly = AnimationClip.Build(objectName + "CapOff", 1f)
+            .RotationZ("", (0f, 0f), (0.15f, 40f), (1f, 620f))
+            .Scale("", (0f, 1f), (0.15f, 1.15f), (0.6f, 1.25f), (1f, 0.5f))
+            .Alpha("capPicture", (0f, 1f), (0.55f, 1f), (0.95f, 0f));
+        var anim = cap.AddComponent<Animator>();
+        anim.runtimeAnimatorController = AnimatorController.Build(objectName + "Cap").State("Off", fly).Default("Off");
+        anim.enabled = false;
         t.Record.subTool = cap;
         return t;
     }
@@ -1048,8 +1137,29 @@ public static class CleaningParts
     {
         var t = k.Tool(toolName, objectName, "cleaning/tools/tweezers", new Vector2(220, 280), new Vector2(47, 240), L.ShelfRest - new Vector3(541, 0, 0),
             1f, 0, 18, "pick");
-        t.Script.topPicker = B.Obj("topPicker", t.Look.transform).transform;
-        t.Script.bottomPicker = B.Obj("bottomPicker", t.Look.transform).transform;
+        // Two jaws turning about the hinge (173, 39) of the 220 × 280 picture, the tip (47, 240) the origin.
+        // They rest at −45° (the code's open pose) and pinch by turning toward each other.
+        var hinge = new Vector3(173 - 47, 240 - 39, 0);
+        var jawAt = new Vector3(110 - 173, 39 - 140, 0);
+        var bottom = B.Obj("bottomPicker", t.Look.transform, hinge.X, hinge.Y);
+        var top = B.Obj("topPicker", t.Look.transform, hinge.X, hinge.Y);
+        // The whole picture goes: the lower jaw takes its renderer (the tool code re-sorts it as it pulls).
+        var picture = t.Look.transform.Find(objectName + "Picture")!;
+        picture.SetParent(bottom.transform, false);
+        picture.localPosition = jawAt;
+        picture.GetComponent<SpriteRenderer>()!.sprite = Resources.Load<Sprite>("cleaning/parts/tweezers_jaw_bottom");
+        var topJaw = B.Sprite(objectName + "TopJaw", "cleaning/parts/tweezers_jaw_top", top.transform, jawAt.X, jawAt.Y, L.OrderTool + 1);
+        foreach (var jaw in new[] { bottom, top })
+        {
+            jaw.transform.localEulerAngles = new Vector3(0, 0, -45f);
+            var gear = B.Obj(jaw.name + "Gear", jaw.transform);
+            gear.AddComponent<JawGear>();
+        }
+        // The pictures hang under the gears so the gears turn them.
+        picture.SetParent(bottom.transform.Find("bottomPickerGear")!, false);
+        topJaw.transform.SetParent(top.transform.Find("topPickerGear")!, false);
+        t.Script.topPicker = top.transform;
+        t.Script.bottomPicker = bottom.transform;
         return t;
     }
 
