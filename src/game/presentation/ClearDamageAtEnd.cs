@@ -9,7 +9,7 @@ namespace Twistlet.Game.Presentation;
 public class ClearDamageAtEnd : Component
 {
     public AsmrGame.GameplayScript? level;
-    public float delay = 1.2f, seconds = 1.2f;
+    public float delay = 0.4f, seconds = 1f;
 
     private SpriteRenderer[]? _marks;
     private float[] _from = Array.Empty<float>();

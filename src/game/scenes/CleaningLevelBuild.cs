@@ -134,6 +134,15 @@ public sealed class CleaningLevel
             Burst("BubbleBurst", "ui/bubble", k.Face.World(500, 640), 26, 30, 70),
         };
         k.Tools.ParticleEnd = Confetti("ConfettiEnd");
+        // Each burst rings and a voice cheers the player on; the confetti is the big cheer.
+        var praise = new AudioClip?[]
+        {
+            Resources.Load<AudioClip>("voice/nice"), Resources.Load<AudioClip>("voice/good_job"), Resources.Load<AudioClip>("voice/wow"),
+            Resources.Load<AudioClip>("voice/great_work"), Resources.Load<AudioClip>("voice/amazing"), Resources.Load<AudioClip>("voice/well_done"),
+            Resources.Load<AudioClip>("voice/looks_great"), Resources.Load<AudioClip>("voice/doing_good"),
+        };
+        foreach (var burst in k.Tools.ParticleRandomPart) Cheer(burst, "sparkle", praise);
+        Cheer(k.Tools.ParticleEnd, "celebration", new[] { Resources.Load<AudioClip>("voice/its_perfect") });
         return k;
     }
 
@@ -563,7 +572,14 @@ public sealed class CleaningLevel
         // The vial comes in from the left and tips its mouth toward the needle.
         var vial = B.Obj("InjectionVial", g.transform, -7f, 0f);
         vial.transform.localScale = new Vector3(1 / S, 1 / S, 1);
-        B.Sprite("InjectionVialPicture", "cleaning/tools/ointment_dropper", vial.transform, 20, 90, OrderTool + 2);
+        // The vial tips −45° in the tool code; its gear leans it the other way (+45° in all) so that its
+        // mouth, at the end, meets the needle pointing down-right from the syringe's filling pose.
+        var vialArt = B.Obj("InjectionVialArt", vial.transform, 93.1f, 175.6f);
+        vialArt.AddComponent<JawGear>().With(j => { j.rest = 0f; j.gain = -1f; });
+        var vialLiquidHold = B.Obj("InjectionVialLiquid", vialArt.transform, 0, 120 - 222);
+        B.Sprite("InjectionVialLiquidPicture", "cleaning/parts/vial_liquid", vialLiquidHold.transform, 0, 61, OrderTool + 2);
+        B.Sprite("InjectionVialPicture", "cleaning/parts/vial_body", vialArt.transform, 0, 0, OrderTool + 3);
+        B.Sprite("InjectionVialCap", "cleaning/parts/vial_cap", vialArt.transform, 0, 0, OrderTool + 4);
         data.injectionBottle = vial.transform;
         data.injectionFillingSound = Sound("FillingSound", "water", 0.7f, g.transform);
 
@@ -576,8 +592,13 @@ public sealed class CleaningLevel
         tool.transform.localScale = new Vector3(1 / S, 1 / S, 1);
         t.Tool = tool;
         t.Look = B.Obj("INJECTION_TOOLLook", tool.transform);
-        t.Look.transform.localEulerAngles = new Vector3(0, 0, -90);
-        B.Sprite("INJECTION_TOOLPicture", "cleaning/tools/syringe", t.Look.transform, 0, 155, OrderTool);
+        // The horizontal syringe, needle to the left with its tip (10, 75) on the origin: plunger, dose, glass.
+        var plunger = B.Obj("SyringePlunger", t.Look.transform, 74 + 114, 0);
+        B.Sprite("SyringePlungerPicture", "cleaning/parts/syringe_h_plunger", plunger.transform, 0, 0, OrderTool);
+        var dose = B.Obj("SyringeDose", t.Look.transform, 74, 0);
+        dose.transform.localScale = new Vector3(0.001f, 1, 1);
+        B.Sprite("SyringeDosePicture", "cleaning/parts/syringe_h_liquid", dose.transform, 70, 0, OrderTool + 1);
+        B.Sprite("INJECTION_TOOLPicture", "cleaning/parts/syringe_h_barrel", t.Look.transform, 125, 0, OrderTool + 2);
         t.Tip = B.Obj("INJECTION_TOOL_tip", tool.transform);
 
         // Plunger and dose on the barrel: 43 px a unit, the barrel's front end at about −1.9 units.
@@ -585,8 +606,12 @@ public sealed class CleaningLevel
         var pump = B.Obj("injectionPump", parts.transform, 4.2f, 0.11f);
         var liquid = B.Obj("injectionLiquid", parts.transform, -1.94f, -0.11f);
         liquid.transform.localScale = new Vector3(0f, 1.44f, 1);
-        var bar = B.Sprite("injectionLiquidBar", "cleaning/ui/progress_bar_fill", liquid.transform, -0.02f, 0, OrderTool + 1);
-        bar.transform.localScale = new Vector3(1f / 474f, 0.018f, 1);
+        // The code's plunger and dose transforms draw nothing; the look follows the dose.
+        var look = tool.AddComponent<SyringeLook>();
+        look.dose = liquid.transform;
+        look.liquid = dose.transform;
+        look.plunger = plunger.transform;
+        look.vialLiquid = vialLiquidHold.transform;
         data.injectionTool = tool;
         data.injectionPump = pump.transform;
         data.injectionLiquid = liquid.transform;
@@ -652,12 +677,27 @@ public sealed class CleaningLevel
         title.fontStyle = FontStyle.Bold;
         banner.gameObject.SetActive(false);
 
-        var replay = B.Button("ReplayBtn", done.transform, "ui/button_pink", -230, -620, Level.restartBtnFun, "Replay", 380, 150, 54);
+        // Two big round buttons with white glyphs: play again (pink) and next level (mint).
+        var replay = B.Button("ReplayBtn", done.transform, "cleaning/ui/button_round_pink", -170, -640, Level.restartBtnFun, width: 210, height: 210);
+        B.Image("ReplayGlyph", replay.transform, "cleaning/ui/glyph_restart", 0, 10, 104, 104);
         replay.gameObject.SetActive(false);
-        var next = B.Button("LevelNextBtn", done.transform, "ui/button_green", 230, -620, Level.nextBtnClick, "Next", 380, 150, 54);
+        var next = B.Button("LevelNextBtn", done.transform, "cleaning/ui/button_round_mint", 170, -640, Level.nextBtnClick, width: 210, height: 210);
+        B.Image("NextGlyph", next.transform, "cleaning/ui/glyph_next", 0, 10, 104, 104);
         next.gameObject.SetActive(false);
-        // The banner comes up with the buttons (the replay button is shown by the level).
+        // The next button keeps inviting: a gentle pulse.
+        var pulse = next.gameObject.AddComponent<TweenAnimation>();
+        pulse.kind = TweenAnimationKind.Scale;
+        pulse.target = next.transform;
+        pulse.endValueV3 = new Vector3(1.08f, 1.08f, 1);
+        pulse.duration = 0.6f;
+        pulse.loops = -1;
+        pulse.loopType = LoopType.Yoyo;
+        // The banner comes up with the buttons (the replay button is shown by the level), with a fanfare.
         replay.gameObject.AddComponent<ShowWithTool>().target = banner.gameObject;
+        Cheer(banner.gameObject, "win", new[] { Resources.Load<AudioClip>("voice/beautiful") });
+        var shower = CleaningParts.Shower("CompleteSparkles", new Vector3(0, 120, 0));
+        shower.GetComponent<ParticleSystem>()!.sortingOrder = OrderParticles + 200;
+        banner.gameObject.AddComponent<ShowWithTool>().target = shower;
 
         var fade = B.Canvas("FadeCanvas", CanvasFade);
         var layer = B.Image("TransitionLayer", fade.transform, null, 0, 0, 1080, 1920);
@@ -673,13 +713,15 @@ public sealed class CleaningLevel
 
     private static SceneObject Frame(string name, Transform parent, float x, float y, string caption)
     {
-        var card = B.Image(name, parent, "ui/panel", x, y, 470, 600);
-        var inner = B.Image(name + "Inner", card.transform, "ui/panel_small", 0, 20, 410, 470);
+        // A polaroid: the photo's backdrop in the window, the card over it, the caption on its strip.
+        var card = B.Ui(name, parent, x, y, 470, 578);
+        var inner = B.Image(name + "Inner", card.transform, "ui/panel_small", 0, 27, 416, 470);
         inner.color = caption == "AFTER" ? Color.FromHex("#FFF3FA") : Color.FromHex("#F1ECF7");
-        var label = B.Label(name + "Caption", card.transform, caption, 44, 0, -250, 400, 70);
+        B.Image(name + "Card", card.transform, "cleaning/ui/photo_frame", 0, 0, 470, 578);
+        var label = B.Label(name + "Caption", card.transform, caption, 42, 0, -244, 400, 60);
         label.fontStyle = FontStyle.Bold;
         label.color = caption == "AFTER" ? Palette.BerryDeep : Palette.Text;
-        return card.gameObject;
+        return card;
     }
 
     // ---- helpers -------------------------------------------------------------------------------------
@@ -692,6 +734,16 @@ public sealed class CleaningLevel
         s.clip = Resources.Load<AudioClip>(clip);
         s.volume = volume;
         return s;
+    }
+
+    /// <summary>A sound, then a voice line, each time <paramref name="o"/> comes on.</summary>
+    public static SfxOnEnable Cheer(SceneObject o, string sound, AudioClip?[] lines)
+    {
+        var c = o.AddComponent<SfxOnEnable>();
+        c.sound = Sound(o.name + "Sound", sound, 0.7f, o.transform);
+        c.voice = Sound(o.name + "Voice", "click", 0.9f, o.transform);
+        c.lines = lines;
+        return c;
     }
 
     public static Vector3 Rotate(Vector3 v, float degrees)
