@@ -365,7 +365,7 @@ public sealed class CleaningLevel
         var cells = new List<SceneObject>();
         // The window masks with each picture's whole quad, so a cell's disc is stacked from strips of a
         // square (its own mask is a small square in the middle, the strips follow it).
-        var square = Resources.Load<Sprite>("cleaning/ui/mask_square");
+        var square = Resources.Load<Sprite>("cleaning/ui/mask_square")!;
         float s = disc / 24f;
         int n = 0;
         for (float y = cy - ry; y <= cy + ry + 0.1f; y += step)
