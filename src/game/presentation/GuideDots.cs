@@ -5,7 +5,9 @@ namespace Twistlet.Game.Presentation;
 /// <summary>
 /// A dotted guide line from a fixed point (where the tool rests) to a hint that may move: the dots,
 /// children of this object, are laid along a gentle curve again whenever the hint has moved.
-/// Their colour (and so whether they show) belongs to the hint component.
+/// With <see cref="hand"/> set, the line shows together with that hint hand while <see cref="tool"/>
+/// is in play (a soft wave running along it toward the hand) and fades out otherwise, so no line is
+/// left behind once its tool is done.
 /// </summary>
 public class GuideDots : Component
 {
@@ -14,12 +16,31 @@ public class GuideDots : Component
     public Vector3 toOffset;
     public Vector3 bend;
     public SpriteRenderer[] dots = Array.Empty<SpriteRenderer>();
+    public SceneObject? hand, tool;
 
     private Vector3 _laidTo = new(float.NaN, 0, 0);
+    private float _alpha;
+    private bool _clear;
 
     protected override void OnEnable() => Lay();
 
-    protected override void LateUpdate() => Lay();
+    protected override void LateUpdate()
+    {
+        Lay();
+        if (hand == null) return;
+        bool show = hand.activeInHierarchy && (tool == null || tool.activeInHierarchy);
+        if (!show && _clear) return;
+        _alpha = MathF.Max(0f, MathF.Min(1f, _alpha + (show ? 4f : -6f) * Time.deltaTime));
+        float t = Time.time;
+        for (int i = 0; i < dots.Length; i++)
+        {
+            float wave = 0.5f + 0.5f * MathF.Sin(t * 6f - i * 0.8f);
+            var c = dots[i].color;
+            c.a = _alpha * (0.55f + 0.45f * wave);
+            dots[i].color = c;
+        }
+        _clear = _alpha <= 0f;
+    }
 
     private void Lay()
     {

@@ -95,6 +95,7 @@ public sealed class CleaningLevel
         level.pickColorSound = Sound("ColorSound", "sparkle", 0.6f);
         level.insectsBGSound = Sound("CrawlSound", "brush_rub", 0.2f);
         k.Face.WireEyes(level);
+        k.Face.Damage.AddComponent<ClearDamageAtEnd>().level = level;
 
         var toolsObj = new SceneObject("ToolsManagement");
         k.Tools = toolsObj.AddComponent<ToolsManagement>();
@@ -133,6 +134,15 @@ public sealed class CleaningLevel
             Burst("BubbleBurst", "ui/bubble", k.Face.World(500, 640), 26, 30, 70),
         };
         k.Tools.ParticleEnd = Confetti("ConfettiEnd");
+        // Each burst rings and a voice cheers the player on; the confetti is the big cheer.
+        var praise = new AudioClip?[]
+        {
+            Resources.Load<AudioClip>("voice/nice"), Resources.Load<AudioClip>("voice/good_job"), Resources.Load<AudioClip>("voice/wow"),
+            Resources.Load<AudioClip>("voice/great_work"), Resources.Load<AudioClip>("voice/amazing"), Resources.Load<AudioClip>("voice/well_done"),
+            Resources.Load<AudioClip>("voice/looks_great"), Resources.Load<AudioClip>("voice/doing_good"),
+        };
+        foreach (var burst in k.Tools.ParticleRandomPart) Cheer(burst, "sparkle", praise);
+        Cheer(k.Tools.ParticleEnd, "celebration", new[] { Resources.Load<AudioClip>("voice/its_perfect") });
         return k;
     }
 
@@ -260,7 +270,9 @@ public sealed class CleaningLevel
         hint.ScaleOject = hand.transform;
         hint.AddingScale = 0.14f;
         hint.EnableAfterTime = delay;
-        hint.doteLine = Dots(t.Tool.name + "Dots", restWorld, hand.transform, bend ?? new Vector3(-160, 40, 0));
+        hint.doteLine = Dots(t.Tool.name + "Dots", restWorld, hand.transform, bend ?? new Vector3(-160, 40, 0), hand, t.Tool);
+        // A single-piece task has nothing to count: its progress bar stays away.
+        hint.CanFillAmountActive = t.Record.data.Count <= 1 && t.Record.totalData <= 1;
         t.Settings.IndiActivescripts = hint;
         t.Settings.OnBeginDragging.AddListener(hint.OffIndi_2);
         t.Settings.OnDragDropFailed.AddListener(hint.DotedOf);
@@ -282,10 +294,12 @@ public sealed class CleaningLevel
         return hand;
     }
 
-    private SpriteRenderer[] Dots(string name, Vector3 from, Transform to, Vector3 bend)
+    private SpriteRenderer[] Dots(string name, Vector3 from, Transform to, Vector3 bend, SceneObject hand, SceneObject tool)
     {
         var holder = B.Obj(name, HintsRoot);
         var guide = holder.AddComponent<GuideDots>();
+        guide.hand = hand;
+        guide.tool = tool;
         guide.from = from;
         guide.to = to;
         guide.bend = bend;
@@ -332,8 +346,11 @@ public sealed class CleaningLevel
     /// <summary>The dotted ring drawn round a hole until it is worked.</summary>
     public static SpriteRenderer Ring(SceneObject piece, float scale = 3.4f)
     {
-        var sr = B.Sprite("dotedline", "ui/guide_dot", piece.transform, 0, 0, OrderDamage + 40, scale / piece.transform.localScale.X);
-        sr.color = new Color(1, 1, 1, 0.55f);
+        // The 120 px ring of dots; scale keeps the size the old 24 px dot had at that scale.
+        var sr = B.Sprite("dotedline", "cleaning/parts/dotted_ring", piece.transform, 0, 0, OrderDamage + 40,
+            scale * 24f / 120f * 1.25f / piece.transform.localScale.X);
+        sr.color = new Color(1, 1, 1, 0.9f);
+        sr.gameObject.AddComponent<RingSpin>();
         return sr;
     }
 
@@ -346,7 +363,9 @@ public sealed class CleaningLevel
         int group, float radius)
     {
         var cells = new List<SceneObject>();
-        var dot = Resources.Load<Sprite>("ui/guide_dot");
+        // The window masks with each picture's whole quad, so a cell's disc is stacked from strips of a
+        // square (its own mask is a small square in the middle, the strips follow it).
+        var square = Resources.Load<Sprite>("cleaning/ui/mask_square")!;
         float s = disc / 24f;
         int n = 0;
         for (float y = cy - ry; y <= cy + ry + 0.1f; y += step)
@@ -361,10 +380,11 @@ public sealed class CleaningLevel
                 cell.transform.position = Face.World(x, y);
                 cell.transform.localScale = new Vector3(s, s, 1);
                 var mask = cell.AddComponent<SpriteMask>();
-                mask.sprite = dot;
+                mask.sprite = square;
                 mask.group = group;
                 mask.alphaCutoff = 0.1f;
                 mask.enabled = false;
+                RoundMask.Build(cell, mask, square, 24f, 15);
                 var col = cell.AddComponent<CircleCollider2D>();
                 col.radius = radius / s;
                 col.isTrigger = true;
@@ -411,20 +431,32 @@ public sealed class CleaningLevel
         // The bottle turns about a point beside the pad so that, tipped, its spout hangs over it.
         var bottle = B.Obj(groupName + "Bottle", g.transform, -900, bottleAt.Y);
         data.injectionBottle = bottle.transform;
-        var spoutTipped = new Vector3(soakAt.X - bottleAt.X, soakAt.Y + 150 - bottleAt.Y, 0);
-        var spout = Rotate(spoutTipped, 60f);
-        // The picture pours to the left from (36, 212); mirrored it pours to the right from (264, 212).
-        var art = B.Obj(groupName + "BottleArt", bottle.transform, spout.X, spout.Y);
-        art.transform.localEulerAngles = new Vector3(0, 0, 40);
-        B.Sprite(groupName + "BottlePicture", bottlePicture, art.transform, -(150 - 36), 212 - 145, OrderTool + 4).With(s => s.flipX = true);
-        var cap = B.Obj(groupName + "Cap", art.transform, -20, 20);
-        data.bottleBone = cap.transform;
-        // The stream hangs from the tipped bottle (and so leaves with it), upright while it pours.
-        var streamAt = Rotate(new Vector3(soakAt.X - bottleAt.X, soakAt.Y + 80 - bottleAt.Y, 0), 60f);
-        var stream = B.Sprite(groupName + "Stream", "cleaning/tools/syringe_liquid", bottle.transform, streamAt.X, streamAt.Y, OrderTool + 3);
-        stream.transform.localEulerAngles = new Vector3(0, 0, 60);
-        stream.transform.localScale = new Vector3(0.35f, 1.1f, 1);
-        stream.color = rashes ? new Color(1f, 0.75f, 0.85f, 0f) : new Color(0.8f, 0.75f, 1f, 0f);
+        string? parts = bottlePicture switch
+        {
+            "cleaning/tools/makeup_remover_bottle" => "remover",
+            "cleaning/tools/water_bottle" => "lotion",
+            _ => null,
+        };
+        SpriteRenderer stream;
+        if (parts != null)
+            stream = BottleParts(groupName, bottle, data, parts, bottleAt, soakAt, rashes);
+        else
+        {
+            var spoutTipped = new Vector3(soakAt.X - bottleAt.X, soakAt.Y + 150 - bottleAt.Y, 0);
+            var spout = Rotate(spoutTipped, 60f);
+            // The picture pours to the left from (36, 212); mirrored it pours to the right from (264, 212).
+            var art = B.Obj(groupName + "BottleArt", bottle.transform, spout.X, spout.Y);
+            art.transform.localEulerAngles = new Vector3(0, 0, 40);
+            B.Sprite(groupName + "BottlePicture", bottlePicture, art.transform, -(150 - 36), 212 - 145, OrderTool + 4).With(s => s.flipX = true);
+            var cap = B.Obj(groupName + "Cap", art.transform, -20, 20);
+            data.bottleBone = cap.transform;
+            // The stream hangs from the tipped bottle (and so leaves with it), upright while it pours.
+            var streamAt = Rotate(new Vector3(soakAt.X - bottleAt.X, soakAt.Y + 80 - bottleAt.Y, 0), 60f);
+            stream = B.Sprite(groupName + "Stream", "cleaning/tools/syringe_liquid", bottle.transform, streamAt.X, streamAt.Y, OrderTool + 3);
+            stream.transform.localEulerAngles = new Vector3(0, 0, 60);
+            stream.transform.localScale = new Vector3(0.35f, 1.1f, 1);
+            stream.color = rashes ? new Color(1f, 0.75f, 0.85f, 0f) : new Color(0.8f, 0.75f, 1f, 0f);
+        }
         data.liquidEffect = stream;
         var drops = B.Obj(groupName + "Drops", g.transform, soakAt.X, soakAt.Y + 40);
         var ps = drops.AddComponent<ParticleSystem>();
@@ -449,8 +481,9 @@ public sealed class CleaningLevel
         t.Tool = pad;
         t.Look = B.Obj(objectName + "Look", pad.transform);
         B.Sprite(objectName + "Picture", "cleaning/tools/cotton_pad_dry", t.Look.transform, 0, 0, OrderTool);
-        var soaked = B.Sprite(objectName + "Soaked", "cleaning/tools/cotton_pad_soaked", t.Look.transform, 0, 0, OrderTool + 1);
-        soaked.color = rashes ? new Color(1f, 0.82f, 0.9f, 0f) : new Color(1, 1, 1, 0);
+        var soaked = B.Sprite(objectName + "Soaked", "cleaning/parts/pad_soaked_top", t.Look.transform, 0, 0, OrderTool + 1);
+        // Lavender remover; the lotion soaks it mint.
+        soaked.color = rashes ? new Color(0.72f, 1f, 0.86f, 0f) : new Color(1, 1, 1, 0);
         data.topSideSpunch = soaked;
         data.injectionTool = pad;
         t.Tip = B.Obj(objectName + "_tip", pad.transform);
@@ -481,6 +514,43 @@ public sealed class CleaningLevel
         return t;
     }
 
+    /// <summary>
+    /// The upright bottle from its parts: the body, its flip lid on <c>bottleBone</c> and the pour
+    /// stream. The tool code tips the bottle −60° and flips the bone +142°; gears turn the body
+    /// −118° in all (nozzle down over the pad) and the lid −120° (open, on its hinge).
+    /// </summary>
+    private static SpriteRenderer BottleParts(string groupName, SceneObject bottle, InjectionToolData data, string parts, Vector2 bottleAt,
+        Vector2 soakAt, bool mint)
+    {
+        const float Tip = -60f, Pour = -118f, StreamLength = 200f;
+        // The nozzle, 136 above the bottle centre, must end up StreamLength above the pad.
+        var nozzleTipped = Rotate(new Vector3(0, 136, 0), Pour);
+        var want = new Vector3(soakAt.X - bottleAt.X, soakAt.Y + StreamLength - bottleAt.Y, 0);
+        var centre = Rotate(want - nozzleTipped, -Tip);
+        var tilt = B.Obj(groupName + "BottleArt", bottle.transform, centre.X, centre.Y);
+        tilt.AddComponent<JawGear>().With(j => { j.rest = 0f; j.gain = Pour / Tip; j.parentOverride = bottle.transform; });
+        B.Sprite(groupName + "BottlePicture", "cleaning/parts/" + parts + "_bottle_body", tilt.transform, 0, 20, OrderTool + 4);
+        var bone = B.Obj(groupName + "Cap", tilt.transform, 127 - 100, 170 - 62);
+        data.bottleBone = bone.transform;
+        var lid = B.Obj(groupName + "CapGear", bone.transform);
+        lid.AddComponent<JawGear>().With(j => { j.rest = 0f; j.gain = -120f / 142f; });
+        B.Sprite(groupName + "CapPicture", "cleaning/parts/" + parts + "_bottle_cap", lid.transform, 100 - 127, 62 - 150, OrderTool + 5);
+
+        // The stream hangs from the tipped bottle (and so leaves with it), upright while it pours, and
+        // grows out of the nozzle as it fades in.
+        var at = Rotate(want, -Tip);
+        var hang = B.Obj(groupName + "StreamHang", bottle.transform, at.X, at.Y);
+        hang.transform.localEulerAngles = new Vector3(0, 0, -Tip);
+        var grow = B.Obj(groupName + "StreamGrow", hang.transform);
+        var stream = B.Sprite(groupName + "Stream", mint ? "cleaning/parts/pour_stream_mint" : "cleaning/parts/pour_stream", grow.transform, 0,
+            -(210 - 4), OrderTool + 3);
+        stream.color = new Color(1, 1, 1, 0);
+        var g = grow.AddComponent<StreamGrow>();
+        g.stream = stream;
+        g.length = StreamLength / 330f;
+        return stream;
+    }
+
     // ---- the syringe -------------------------------------------------------------------------------
 
     /// <summary>
@@ -502,7 +572,14 @@ public sealed class CleaningLevel
         // The vial comes in from the left and tips its mouth toward the needle.
         var vial = B.Obj("InjectionVial", g.transform, -7f, 0f);
         vial.transform.localScale = new Vector3(1 / S, 1 / S, 1);
-        B.Sprite("InjectionVialPicture", "cleaning/tools/ointment_dropper", vial.transform, 20, 90, OrderTool + 2);
+        // The vial tips −45° in the tool code; its gear leans it the other way (+45° in all) so that its
+        // mouth, at the end, meets the needle pointing down-right from the syringe's filling pose.
+        var vialArt = B.Obj("InjectionVialArt", vial.transform, 93.1f, 175.6f);
+        vialArt.AddComponent<JawGear>().With(j => { j.rest = 0f; j.gain = -1f; });
+        var vialLiquidHold = B.Obj("InjectionVialLiquid", vialArt.transform, 0, 120 - 222);
+        B.Sprite("InjectionVialLiquidPicture", "cleaning/parts/vial_liquid", vialLiquidHold.transform, 0, 61, OrderTool + 2);
+        B.Sprite("InjectionVialPicture", "cleaning/parts/vial_body", vialArt.transform, 0, 0, OrderTool + 3);
+        B.Sprite("InjectionVialCap", "cleaning/parts/vial_cap", vialArt.transform, 0, 0, OrderTool + 4);
         data.injectionBottle = vial.transform;
         data.injectionFillingSound = Sound("FillingSound", "water", 0.7f, g.transform);
 
@@ -515,8 +592,13 @@ public sealed class CleaningLevel
         tool.transform.localScale = new Vector3(1 / S, 1 / S, 1);
         t.Tool = tool;
         t.Look = B.Obj("INJECTION_TOOLLook", tool.transform);
-        t.Look.transform.localEulerAngles = new Vector3(0, 0, -90);
-        B.Sprite("INJECTION_TOOLPicture", "cleaning/tools/syringe", t.Look.transform, 0, 155, OrderTool);
+        // The horizontal syringe, needle to the left with its tip (10, 75) on the origin: plunger, dose, glass.
+        var plunger = B.Obj("SyringePlunger", t.Look.transform, 74 + 114, 0);
+        B.Sprite("SyringePlungerPicture", "cleaning/parts/syringe_h_plunger", plunger.transform, 0, 0, OrderTool);
+        var dose = B.Obj("SyringeDose", t.Look.transform, 74, 0);
+        dose.transform.localScale = new Vector3(0.001f, 1, 1);
+        B.Sprite("SyringeDosePicture", "cleaning/parts/syringe_h_liquid", dose.transform, 70, 0, OrderTool + 1);
+        B.Sprite("INJECTION_TOOLPicture", "cleaning/parts/syringe_h_barrel", t.Look.transform, 125, 0, OrderTool + 2);
         t.Tip = B.Obj("INJECTION_TOOL_tip", tool.transform);
 
         // Plunger and dose on the barrel: 43 px a unit, the barrel's front end at about −1.9 units.
@@ -524,8 +606,12 @@ public sealed class CleaningLevel
         var pump = B.Obj("injectionPump", parts.transform, 4.2f, 0.11f);
         var liquid = B.Obj("injectionLiquid", parts.transform, -1.94f, -0.11f);
         liquid.transform.localScale = new Vector3(0f, 1.44f, 1);
-        var bar = B.Sprite("injectionLiquidBar", "cleaning/ui/progress_bar_fill", liquid.transform, -0.02f, 0, OrderTool + 1);
-        bar.transform.localScale = new Vector3(1f / 474f, 0.018f, 1);
+        // The code's plunger and dose transforms draw nothing; the look follows the dose.
+        var look = tool.AddComponent<SyringeLook>();
+        look.dose = liquid.transform;
+        look.liquid = dose.transform;
+        look.plunger = plunger.transform;
+        look.vialLiquid = vialLiquidHold.transform;
         data.injectionTool = tool;
         data.injectionPump = pump.transform;
         data.injectionLiquid = liquid.transform;
@@ -591,12 +677,27 @@ public sealed class CleaningLevel
         title.fontStyle = FontStyle.Bold;
         banner.gameObject.SetActive(false);
 
-        var replay = B.Button("ReplayBtn", done.transform, "ui/button_pink", -230, -620, Level.restartBtnFun, "Replay", 380, 150, 54);
+        // Two big round buttons with white glyphs: play again (pink) and next level (mint).
+        var replay = B.Button("ReplayBtn", done.transform, "cleaning/ui/button_round_pink", -170, -640, Level.restartBtnFun, width: 210, height: 210);
+        B.Image("ReplayGlyph", replay.transform, "cleaning/ui/glyph_restart", 0, 10, 104, 104);
         replay.gameObject.SetActive(false);
-        var next = B.Button("LevelNextBtn", done.transform, "ui/button_green", 230, -620, Level.nextBtnClick, "Next", 380, 150, 54);
+        var next = B.Button("LevelNextBtn", done.transform, "cleaning/ui/button_round_mint", 170, -640, Level.nextBtnClick, width: 210, height: 210);
+        B.Image("NextGlyph", next.transform, "cleaning/ui/glyph_next", 0, 10, 104, 104);
         next.gameObject.SetActive(false);
-        // The banner comes up with the buttons (the replay button is shown by the level).
+        // The next button keeps inviting: a gentle pulse.
+        var pulse = next.gameObject.AddComponent<TweenAnimation>();
+        pulse.kind = TweenAnimationKind.Scale;
+        pulse.target = next.transform;
+        pulse.endValueV3 = new Vector3(1.08f, 1.08f, 1);
+        pulse.duration = 0.6f;
+        pulse.loops = -1;
+        pulse.loopType = LoopType.Yoyo;
+        // The banner comes up with the buttons (the replay button is shown by the level), with a fanfare.
         replay.gameObject.AddComponent<ShowWithTool>().target = banner.gameObject;
+        Cheer(banner.gameObject, "win", new[] { Resources.Load<AudioClip>("voice/beautiful") });
+        var shower = CleaningParts.Shower("CompleteSparkles", new Vector3(0, 120, 0));
+        shower.GetComponent<ParticleSystem>()!.sortingOrder = OrderParticles + 200;
+        banner.gameObject.AddComponent<ShowWithTool>().target = shower;
 
         var fade = B.Canvas("FadeCanvas", CanvasFade);
         var layer = B.Image("TransitionLayer", fade.transform, null, 0, 0, 1080, 1920);
@@ -612,13 +713,15 @@ public sealed class CleaningLevel
 
     private static SceneObject Frame(string name, Transform parent, float x, float y, string caption)
     {
-        var card = B.Image(name, parent, "ui/panel", x, y, 470, 600);
-        var inner = B.Image(name + "Inner", card.transform, "ui/panel_small", 0, 20, 410, 470);
+        // A polaroid: the photo's backdrop in the window, the card over it, the caption on its strip.
+        var card = B.Ui(name, parent, x, y, 470, 578);
+        var inner = B.Image(name + "Inner", card.transform, "ui/panel_small", 0, 27, 416, 470);
         inner.color = caption == "AFTER" ? Color.FromHex("#FFF3FA") : Color.FromHex("#F1ECF7");
-        var label = B.Label(name + "Caption", card.transform, caption, 44, 0, -250, 400, 70);
+        B.Image(name + "Card", card.transform, "cleaning/ui/photo_frame", 0, 0, 470, 578);
+        var label = B.Label(name + "Caption", card.transform, caption, 42, 0, -244, 400, 60);
         label.fontStyle = FontStyle.Bold;
         label.color = caption == "AFTER" ? Palette.BerryDeep : Palette.Text;
-        return card.gameObject;
+        return card;
     }
 
     // ---- helpers -------------------------------------------------------------------------------------
@@ -631,6 +734,16 @@ public sealed class CleaningLevel
         s.clip = Resources.Load<AudioClip>(clip);
         s.volume = volume;
         return s;
+    }
+
+    /// <summary>A sound, then a voice line, each time <paramref name="o"/> comes on.</summary>
+    public static SfxOnEnable Cheer(SceneObject o, string sound, AudioClip?[] lines)
+    {
+        var c = o.AddComponent<SfxOnEnable>();
+        c.sound = Sound(o.name + "Sound", sound, 0.7f, o.transform);
+        c.voice = Sound(o.name + "Voice", "click", 0.9f, o.transform);
+        c.lines = lines;
+        return c;
     }
 
     public static Vector3 Rotate(Vector3 v, float degrees)
@@ -1011,6 +1124,13 @@ public static class CleaningParts
         var holder = L.HolderFor(pimple, squeezeAt, scale);
         var t = k.Tool(toolName, objectName, "cleaning/tools/squeezer_fingers", new Vector2(270, 240), new Vector2(135, 186),
             holder, scale, L.ShelfY(holder, scale), 24, "squish");
+        // Two fingers that really press: the left half of the hand and the right half, drawn apart.
+        var left = t.Look.transform.Find(objectName + "Picture")!;
+        left.gameObject.name = "fingerLeft";
+        left.GetComponent<SpriteRenderer>()!.sprite = Resources.Load<Sprite>("cleaning/parts/squeeze_finger_left");
+        left.localPosition += new Vector3(FingerRest, 0, 0);
+        var right = B.Sprite("fingerRight", "cleaning/parts/squeeze_finger_right", t.Look.transform, -FingerRest, left.localPosition.Y, L.OrderTool);
+        right.sortingOrder = L.OrderTool;
         var anim = t.Look.AddComponent<Animator>();
         anim.enabled = false;
         return t;
@@ -1019,19 +1139,48 @@ public static class CleaningParts
     /// <summary>The fingers pinch twice, hard the second time.</summary>
     public static AnimatorController Pinch(string name, float squeeze)
     {
+        // squeeze 1 would not move; 0.85 presses the pads together, lower presses harder.
+        float hard = FingerRest + (1f - squeeze) * 40f, soft = (FingerRest + hard) / 2f;
         var clip = AnimationClip.Build(name, 0.9f)
-            .ScaleX("", (0f, 1f), (0.2f, squeeze + 0.08f), (0.35f, 1f), (0.6f, squeeze), (0.9f, 1f))
-            .ScaleY("", (0f, 1f), (0.2f, 1.04f), (0.35f, 1f), (0.6f, 1.06f), (0.9f, 1f));
+            .PositionX("fingerLeft", (0f, FingerRest), (0.2f, soft), (0.35f, FingerRest), (0.6f, hard), (0.75f, hard), (0.9f, FingerRest))
+            .PositionX("fingerRight", (0f, -FingerRest), (0.2f, -soft), (0.35f, -FingerRest), (0.6f, -hard), (0.75f, -hard), (0.9f, -FingerRest))
+            .ScaleY("", (0f, 1f), (0.2f, 1.02f), (0.35f, 1f), (0.6f, 1.04f), (0.9f, 1f));
         return AnimatorController.Build(name).State("Pinch", clip).Default("Pinch");
     }
+
+    /// <summary>How far each finger stands out from the middle at rest (the pose of the joined picture).</summary>
+    public const float FingerRest = 10f;
 
     public static L.ToolParts Cream(L k, string toolName, string objectName, string picture)
     {
         var t = k.Tool(toolName, objectName, picture, new Vector2(250, 300), new Vector2(60, 243), L.ShelfRest - new Vector3(541, 0, 0), 1f, 0, 24,
             "cream_rub");
-        var cap = B.Obj(objectName + "Cap", t.Tool.transform, -8, -6);
-        B.Sprite(objectName + "CapPicture", "ui/button_round", cap.transform, 0, 0, L.OrderTool + 2, 0.32f);
-        cap.AddComponent<Animator>().enabled = false;
+        // The mint and pink tubes come apart: the open tube, and its cap (centre (73, 225) of the same
+        // canvas) over the nozzle. Any other tube keeps a small round cap on its nozzle.
+        var tube = t.Look.transform.Find(objectName + "Picture")!.GetComponent<SpriteRenderer>()!;
+        bool parts = picture == "cleaning/tools/cream_tube_mint" || picture == "cleaning/tools/cream_tube_pink";
+        SceneObject cap;
+        if (parts)
+        {
+            string body = picture.Replace("cleaning/tools/", "cleaning/parts/");
+            tube.sprite = Resources.Load<Sprite>(body + "_body");
+            cap = B.Obj(objectName + "Cap", t.Tool.transform, 73 - 60, 243 - 225);
+            B.Sprite("capPicture", body + "_cap", cap.transform, 125 - 73, 225 - 150, L.OrderTool + 2);
+        }
+        else
+        {
+            cap = B.Obj(objectName + "Cap", t.Tool.transform, -8, -6);
+            B.Sprite("capPicture", "ui/button_round", cap.transform, 0, 0, L.OrderTool + 2, 0.32f);
+        }
+        // The tool code carries the cap off to the middle of the screen over a second and hides it:
+        // it twists off, spins away and fades on the way.
+        var fly = AnimationClip.Build(objectName + "CapOff", 1f)
+            .RotationZ("", (0f, 0f), (0.15f, 40f), (1f, 620f))
+            .Scale("", (0f, 1f), (0.15f, 1.15f), (0.6f, 1.25f), (1f, 0.5f))
+            .Alpha("capPicture", (0f, 1f), (0.55f, 1f), (0.95f, 0f));
+        var anim = cap.AddComponent<Animator>();
+        anim.runtimeAnimatorController = AnimatorController.Build(objectName + "Cap").State("Off", fly).Default("Off");
+        anim.enabled = false;
         t.Record.subTool = cap;
         return t;
     }
@@ -1040,8 +1189,29 @@ public static class CleaningParts
     {
         var t = k.Tool(toolName, objectName, "cleaning/tools/tweezers", new Vector2(220, 280), new Vector2(47, 240), L.ShelfRest - new Vector3(541, 0, 0),
             1f, 0, 18, "pick");
-        t.Script.topPicker = B.Obj("topPicker", t.Look.transform).transform;
-        t.Script.bottomPicker = B.Obj("bottomPicker", t.Look.transform).transform;
+        // Two jaws turning about the hinge (173, 39) of the 220 × 280 picture, the tip (47, 240) the origin.
+        // They rest at −45° (the code's open pose) and pinch by turning toward each other.
+        var hinge = new Vector3(173 - 47, 240 - 39, 0);
+        var jawAt = new Vector3(110 - 173, 39 - 140, 0);
+        var bottom = B.Obj("bottomPicker", t.Look.transform, hinge.X, hinge.Y);
+        var top = B.Obj("topPicker", t.Look.transform, hinge.X, hinge.Y);
+        // The whole picture goes: the lower jaw takes its renderer (the tool code re-sorts it as it pulls).
+        var picture = t.Look.transform.Find(objectName + "Picture")!;
+        picture.SetParent(bottom.transform, false);
+        picture.localPosition = jawAt;
+        picture.GetComponent<SpriteRenderer>()!.sprite = Resources.Load<Sprite>("cleaning/parts/tweezers_jaw_bottom");
+        var topJaw = B.Sprite(objectName + "TopJaw", "cleaning/parts/tweezers_jaw_top", top.transform, jawAt.X, jawAt.Y, L.OrderTool + 1);
+        foreach (var jaw in new[] { bottom, top })
+        {
+            jaw.transform.localEulerAngles = new Vector3(0, 0, -45f);
+            var gear = B.Obj(jaw.name + "Gear", jaw.transform);
+            gear.AddComponent<JawGear>();
+        }
+        // The pictures hang under the gears so the gears turn them.
+        picture.SetParent(bottom.transform.Find("bottomPickerGear")!, false);
+        topJaw.transform.SetParent(top.transform.Find("topPickerGear")!, false);
+        t.Script.topPicker = top.transform;
+        t.Script.bottomPicker = bottom.transform;
         return t;
     }
 

@@ -187,7 +187,7 @@ public static class GirlFaceCleaningScene
 
         // ---- 14: spray the ants --------------------------------------------------------------------------
         var spray = k.Tool("antSpray", "SpiderKillSpray", "cleaning/tools/ant_spray", new Vector2(200, 300), new Vector2(14, 50),
-            L.ShelfRest - new Vector3(541, 0, 0) + new Vector3(40, 40, 0), 1f, 0, 70, "spray", colliderOffset: new Vector2(-70, -6));
+            L.ShelfRest - new Vector3(541, 0, 0) + new Vector3(-40, 40, 0), 1f, 0, 70, "spray", colliderOffset: new Vector2(-70, -6));
         spray.Script.toolParticles = Mist(spray.Tool);
         spray.Settings.spraySound = spray.Tool.GetComponent<AudioSource>();
         var mist = spray.Script.toolParticles;

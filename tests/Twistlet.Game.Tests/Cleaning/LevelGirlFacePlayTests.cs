@@ -11,7 +11,7 @@ public class LevelGirlFacePlayTests
     [Fact]
     public void Every_tool_works_on_its_pieces_and_the_level_completes()
     {
-        using var p = new LevelPlayer(GirlFaceCleaningScene.Name, GirlFaceCleaningScene.Build);
+        using var p = new LevelPlayer(GirlFaceCleaningScene.Name, GirlFaceCleaningScene.Build, analytics: true);
         var d = p.D;
 
         // 0: the soaked pad rubbed over the whole face.
@@ -98,8 +98,25 @@ public class LevelGirlFacePlayTests
         Assert.True(d.IsActive("BeforeFrame"));
         Assert.Equal("AfterFrame", d.Find("Gameplay").transform.parent!.gameObject.name);
         Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.currentlyPlayedLevel));
+
+        // Every tool reported its start and end, in the order played.
+        var toolEvents = p.Game.Names("firebase").Where(n => n.EndsWith("Start", StringComparison.Ordinal) || n.EndsWith("End", StringComparison.Ordinal)).ToList();
+        Assert.Equal(ExpectedToolEvents, toolEvents);
         Assert.DoesNotContain(d.LogLines, l => !l.StartsWith("No sound device", StringComparison.Ordinal));
     }
+
+    // Going back from the drainer to the opener for the second pimple ends "the tool before the
+    // opener in the list" (the large squeeze) a second time; the drainer's own end comes after the
+    // second pimple. The syringe ends the makeover, which reports no end of its own.
+    private static readonly string[] ExpectedToolEvents =
+    {
+        "makeUpRemoverStart", "makeUpRemoverEnd", "smallPimpleStart", "smallPimpleEnd", "largePimpleSqueezeStart", "largePimpleSqueezeEnd",
+        "pimpleOpenerStart", "pimpleOpenerEnd", "pimpleDrainerStart", "largePimpleSqueezeEnd",
+        "pimpleOpenerStart", "pimpleOpenerEnd", "pimpleDrainerStart", "pimpleDrainerEnd", "pimpleCreamStart", "pimpleCreamEnd",
+        "wormPickerStart", "wormPickerEnd", "pimpleCreamWormStart", "pimpleCreamWormEnd", "glassPickerStart", "glassPickerEnd",
+        "RashesUpRemoverStart", "RashesUpRemoverEnd", "cutStitchingStart", "cutStitchingEnd", "lipHealStart", "lipHealEnd",
+        "bambooPickerStart", "bambooPickerEnd", "glassCutterStart", "glassCutterEnd", "antSprayStart", "antSprayEnd", "InjectionDataStart",
+    };
 
     /// <summary>The six makeup steps, each worked a little, then its next button.</summary>
     private static void PlayGrid(LevelPlayer p)

@@ -13,11 +13,18 @@ public sealed class LevelPlayer : IDisposable
     public GameFixture Game { get; }
     public GameDriver D => Game.Driver;
 
-    public LevelPlayer(string scene, Action<Scene> build)
+    /// <param name="analytics">Starts the game's services and Firebase first, so the level's analytics events are recorded.</param>
+    public LevelPlayer(string scene, Action<Scene> build, bool analytics = false)
     {
         Game = new GameFixture();
         PlayerPrefs.SetInt(PrefKeys.soundSfx, 0);
         PlayerPrefs.SetInt(PrefKeys.currentlyPlayedLevel, 0);
+        if (analytics)
+        {
+            Game.Scene("Startup", _ => ShellBoot.StartServices());
+            Game.Load("Startup");
+            Game.StartFirebase();
+        }
         Game.Scene(scene, build);
         Game.Load(scene);
     }
