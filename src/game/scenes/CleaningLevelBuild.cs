@@ -363,10 +363,9 @@ public sealed class CleaningLevel
         int group, float radius)
     {
         var cells = new List<SceneObject>();
-        // The window masks with each picture's whole quad, so a cell's disc is stacked from strips of a
-        // square (its own mask is a small square in the middle, the strips follow it).
-        var square = Resources.Load<Sprite>("cleaning/ui/mask_square")!;
-        float s = disc / 24f;
+        // A soft round cell big enough that its edge stays round however far it is scaled.
+        var round = Resources.Load<Sprite>("cleaning/makeup/paint_cell")!;
+        float s = disc / 90f;
         int n = 0;
         for (float y = cy - ry; y <= cy + ry + 0.1f; y += step)
         {
@@ -380,11 +379,10 @@ public sealed class CleaningLevel
                 cell.transform.position = Face.World(x, y);
                 cell.transform.localScale = new Vector3(s, s, 1);
                 var mask = cell.AddComponent<SpriteMask>();
-                mask.sprite = square;
+                mask.sprite = round;
                 mask.group = group;
-                mask.alphaCutoff = 0.1f;
+                mask.alphaCutoff = 0.5f;
                 mask.enabled = false;
-                RoundMask.Build(cell, mask, square, 24f, 15);
                 var col = cell.AddComponent<CircleCollider2D>();
                 col.radius = radius / s;
                 col.isTrigger = true;
