@@ -1097,7 +1097,7 @@ public static class CleaningParts
 
     public static SceneObject Ant(L k, Vector3 at, int i)
     {
-        var ant = k.Piece("ANT", "cleaning/damage/ant", at, 30, L.OrderDamage + 35);
+        var ant = k.Piece("ANT_" + (i + 1), "cleaning/damage/ant", at, 30, L.OrderDamage + 35);
         ant.transform.localEulerAngles = new Vector3(0, 0, i * 70 - 40);
         var o = ant.gameObject;
         var wiggle = AnimationClip.Build("AntWiggle", 0.5f, loop: true)

@@ -448,6 +448,8 @@ public static class GirlFaceGridBuild
         col.radius = radius;
         col.offset = tip;
         col.isTrigger = true;
+        // A point on the painting end, so a player (or a play script) can hold the tool by it.
+        B.Obj(name + "_tip", o.transform, tip.X, tip.Y);
         var cs = o.AddComponent<collisionScript>();
         cs.tool = os;
         o.AddComponent<Animator>();

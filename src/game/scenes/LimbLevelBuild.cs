@@ -486,6 +486,7 @@ public sealed class LimbGrid
         col.radius = 30f;
         col.offset = tip;
         col.isTrigger = true;
+        B.Obj(name + "_tip", o.transform, tip.X, tip.Y);
         o.AddComponent<collisionScript>().tool = os;
         o.AddComponent<Animator>().enabled = false;
         var sound = o.AddComponent<AudioSource>();

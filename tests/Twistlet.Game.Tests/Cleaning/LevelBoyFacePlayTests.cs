@@ -89,7 +89,7 @@ public class LevelBoyFacePlayTests
 
         // 1: the ant spray.
         p.WaitForTool("SpiderKillSpray");
-        p.Carry("SpiderKillSpray", Mist(Pieces("ANT")));
+        p.Carry("SpiderKillSpray", Mist(Pieces("ANT_")));
 
         // 2: the tweezers pull the three worms, one at a time; 3: cream in the holes.
         for (int i = 0; i < 3; i++)
@@ -112,11 +112,15 @@ public class LevelBoyFacePlayTests
         d.RunFor(3f);
     }
 
+    /// <summary>The pieces with this name, or numbered after it when it ends in '_' ("ANT_" finds "ANT_1", "ANT_2" …).</summary>
     private static List<SceneObject> Pieces(string name)
     {
         var list = new List<SceneObject>();
         foreach (var c in SceneObject.FindObjectsOfType<CircleCollider2D>())
-            if (c.gameObject.name == name) list.Add(c.gameObject);
+        {
+            var n = c.gameObject.name;
+            if (name.EndsWith('_') ? n.StartsWith(name, StringComparison.Ordinal) : n == name) list.Add(c.gameObject);
+        }
         return list;
     }
 

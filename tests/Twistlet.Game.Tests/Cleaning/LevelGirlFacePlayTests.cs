@@ -78,7 +78,7 @@ public class LevelGirlFacePlayTests
         p.WaitForTool("SpiderKillSpray");
         var ants = new List<Vector3>();
         foreach (var ant in SceneObject.FindObjectsOfType<Animator>())
-            if (ant.gameObject.name == "ANT") ants.Add(ant.transform.position + new Vector3(70, 6, 0));
+            if (ant.gameObject.name.StartsWith("ANT_", StringComparison.Ordinal)) ants.Add(ant.transform.position + new Vector3(70, 6, 0));
         p.Carry("SpiderKillSpray", ants.ToArray());
 
         // 15: the syringe into each of the three points.
