@@ -661,6 +661,8 @@ public sealed class MakeoverGrid
         col.radius = radius;
         col.offset = tip;
         col.isTrigger = true;
+        // A point on the painting end, so a player (or a play script) can hold the tool by it.
+        B.Obj(name + "_tip", o.transform, tip.X, tip.Y);
         o.AddComponent<collisionScript>().tool = os;
         o.AddComponent<Animator>();
         return o.transform;
