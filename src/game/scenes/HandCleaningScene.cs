@@ -53,10 +53,12 @@ public static class HandCleaningScene
         var edge = brush.Tool.AddComponent<EdgeCollider2D>();
         edge.points = new[] { new Vector2(-34, -10), new Vector2(0, -24), new Vector2(34, -4) };
         edge.isTrigger = true;
+        // The ants share a parent, so one brush stroke can be aimed at all of them.
+        var antGroup = B.Obj("Ants", rig.Damage.transform);
         var ants = new SceneObject[Ants.Length];
         for (int i = 0; i < ants.Length; i++)
         {
-            var ant = k.Piece("insectIMG_" + i, "cleaning/damage/ant", rig.World(Ants[i]), 30, L.OrderDamage + 35).gameObject;
+            var ant = k.Piece("insectIMG_" + i, "cleaning/damage/ant", rig.World(Ants[i]), 30, L.OrderDamage + 35, parent: antGroup.transform).gameObject;
             float angle = (i * 137) % 360;
             ant.transform.localEulerAngles = new Vector3(0, 0, angle);
             var body = ant.AddComponent<Rigidbody2D>();
