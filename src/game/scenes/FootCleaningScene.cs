@@ -58,10 +58,12 @@ public static class FootCleaningScene
             var cream = Cream(k, part == 0 ? "pimpleCreamRust_1" : "pimpleCreamRust_2", part == 0 ? "pimpleCream_mint" : "pimpleCream_pink",
                 part == 0 ? "mint" : "pink");
             var pastes = part == 0 ? tools.creamRedRustPart_1_Foot : tools.creamRedRustPart_2_Foot;
+            // A patch's spots share a parent, so one cream stroke can be aimed at all of them.
+            var spots = B.Obj("PasteSpots_" + (part + 1), rig.Damage.transform);
             for (int i = 0; i < PasteSpots.Length; i++)
             {
                 var o = PasteSpots[i];
-                var paste = k.Piece("rustFootPaste_" + (part + 1), null, rig.World(at.X + o.X, at.Y + o.Y), 26, L.OrderDamage + 30);
+                var paste = k.Piece("rustFootPaste_" + (part + 1), null, rig.World(at.X + o.X, at.Y + o.Y), 26, L.OrderDamage + 30, parent: spots.transform);
                 paste.sprite = Resources.Load<Sprite>("cleaning/damage/worm_paste");
                 paste.enabled = false;
                 pastes.Add(paste.gameObject);
