@@ -750,7 +750,7 @@ public sealed class CleaningLevel
         return new Vector3(v.X * c - v.Y * s, v.X * s + v.Y * c, v.Z);
     }
 
-    private static SceneObject Burst(string name, string picture, Vector3 at, int count, float minSize, float maxSize)
+    internal static SceneObject Burst(string name, string picture, Vector3 at, int count, float minSize, float maxSize)
     {
         var o = B.Obj(name);
         o.transform.position = at;
@@ -778,7 +778,7 @@ public sealed class CleaningLevel
         return o;
     }
 
-    private static SceneObject Confetti(string name)
+    internal static SceneObject Confetti(string name)
     {
         var o = B.Obj(name, null, 0, 1000);
         var ps = o.AddComponent<ParticleSystem>();

@@ -390,7 +390,7 @@ public sealed class MakeoverGrid
         stripAnim.runtimeAnimatorController = AnimatorController.Build("GridIn").State("GridIn", stripIn);
         stripAnim.enabled = false;
         _level.gridItems = _strip;
-        _level.gridNextBtn = NextButton(_level, _strip.transform);
+        _level.gridNextBtn = GirlFaceGridBuild.NextButton(_level, _strip.transform);
         _level.zoomPositions.Clear();
         _level.zoomScales.Clear();
         _level.zoomRotateValue.Clear();
@@ -491,7 +491,7 @@ public sealed class MakeoverGrid
     {
         var level = _level;
         var cells = B.Obj("BlushCells", _layers.transform);
-        level.faceBlushClones = Cells(cells.transform, BlushCells(), 1.1f, BlushGroup);
+        level.faceBlushClones = GirlFaceGridBuild.Cells(cells.transform, GirlFaceGridBuild.BlushCells(), 1.1f, BlushGroup);
         cells.SetActive(false);
         var one = Layer(c.Layers1[0], 19, BlushGroup);
         var two = Layer(c.Layers2[0], 19, BlushGroup);
@@ -511,7 +511,7 @@ public sealed class MakeoverGrid
     {
         var level = _level;
         var cells = B.Obj("EyeShadeCells", _layers.transform);
-        level.eyeShadeClones = Cells(cells.transform, ShadeCells(), 0.85f, ShadeGroup);
+        level.eyeShadeClones = GirlFaceGridBuild.Cells(cells.transform, GirlFaceGridBuild.ShadeCells(), 0.85f, ShadeGroup);
         level.eyeShades_clones_1 = cells;
         cells.SetActive(false);
         level.eyeShadesOption = new SceneObject?[]
@@ -534,7 +534,7 @@ public sealed class MakeoverGrid
     {
         var level = _level;
         var cells = B.Obj("LipCells", _layers.transform);
-        level.lipstickClones = Cells(cells.transform, LipCells(), 0.8f, LipGroup);
+        level.lipstickClones = GirlFaceGridBuild.Cells(cells.transform, GirlFaceGridBuild.LipCells(), 0.8f, LipGroup);
         cells.SetActive(false);
         level.lipstickOptions = new SceneObject?[] { Layer(c.Layers1[0], order, LipGroup).gameObject, Layer(c.Layers2[0], order, LipGroup).gameObject };
         var step = Step(GirlFaceGridBuild.LipStep, focus, at, scale, cells);
@@ -593,57 +593,6 @@ public sealed class MakeoverGrid
         sr.maskGroup = group;
         sr.color = Color.white.WithAlpha(0f);
         return sr;
-    }
-
-    private static List<SceneObject> Cells(Transform holder, List<Vector2> at, float scale, int group)
-    {
-        var mask = Resources.Load<Sprite>("cleaning/makeup/paint_cell");
-        var cells = new List<SceneObject>();
-        for (int i = 0; i < at.Count; i++)
-        {
-            var p = FaceRig.Local(at[i].X, at[i].Y);
-            var cell = B.Obj("make_up_mask_img", holder, p.X, p.Y, scale);
-            var col = cell.AddComponent<CircleCollider2D>();
-            col.radius = 40f;
-            col.isTrigger = true;
-            var m = cell.AddComponent<SpriteMask>();
-            m.sprite = mask;
-            m.group = group;
-            m.enabled = false;
-            cells.Add(cell);
-        }
-        return cells;
-    }
-
-    private static List<Vector2> BlushCells()
-    {
-        var pts = new List<Vector2>();
-        foreach (float cx in new[] { 258f, 742f })
-            for (int r = 0; r < 2; r++)
-                for (int c = 0; c < 3; c++)
-                    pts.Add(new Vector2(cx + (c - 1) * 62f, 708f + (r == 0 ? -26f : 26f)));
-        return pts;
-    }
-
-    private static List<Vector2> ShadeCells()
-    {
-        var left = new[] { new Vector2(250, 488), new Vector2(284, 448), new Vector2(330, 428), new Vector2(380, 426), new Vector2(426, 438), new Vector2(458, 474) };
-        var pts = new List<Vector2>();
-        for (int i = 0; i < left.Length; i++)
-        {
-            pts.Add(left[i]);
-            pts.Add(new Vector2(1000f - left[i].X, left[i].Y));
-        }
-        return pts;
-    }
-
-    private static List<Vector2> LipCells()
-    {
-        var pts = new List<Vector2>();
-        for (int r = 0; r < 2; r++)
-            for (int c = 0; c < 5; c++)
-                pts.Add(new Vector2(420f + c * 40f, r == 0 ? 748f : 792f));
-        return pts;
     }
 
     /// <summary>A painting tool in the strip: its trigger sits on the tip that touches the face.</summary>
@@ -729,30 +678,6 @@ public sealed class MakeoverGrid
     {
         var d = FaceRig.Local(canvas.X, canvas.Y) - FaceRig.Local(focus.X, focus.Y);
         return at + scale * new Vector2(d.X, d.Y);
-    }
-
-    private static SceneObject NextButton(GameplayScript level, Transform strip)
-    {
-        // Pivot on the right edge: at local x 540 the button sits inside the screen's right edge, at 785 outside.
-        var holder = B.Ui("gridNextBtn", strip, 785.33f, 250f, 190, 170);
-        var rt = (RectTransform)holder.transform;
-        rt.pivot = new Vector2(1f, 0.5f);
-        rt.anchoredPosition = new Vector2(785.33f, 250f);
-        var face = B.Image("gridNextFace", holder.transform, "cleaning/ui/grid_next_button", -5f, 0, raycast: true);
-        face.color = Color.white.WithAlpha(0.5f);
-        var pulse = face.gameObject.AddComponent<TweenAnimation>();
-        pulse.kind = TweenAnimationKind.Scale;
-        pulse.endValueV3 = new Vector3(1.1f, 1.1f, 1f);
-        pulse.duration = 0.5f;
-        pulse.loops = -1;
-        pulse.loopType = LoopType.Yoyo;
-        pulse.ease = Ease.InOutSine;
-        pulse.autoPlay = false;
-        var button = holder.AddComponent<Button>();
-        button.targetGraphic = face;
-        button.interactable = false;
-        button.onClick.AddListener(level.GRID_NEXT_BTN_FUN);
-        return holder;
     }
 
     private static T[] Append<T>(T[] existing, List<T> more)

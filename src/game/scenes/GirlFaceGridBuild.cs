@@ -264,7 +264,7 @@ public static class GirlFaceGridBuild
         return sr;
     }
 
-    private static List<SceneObject> Cells(Transform holder, List<Vector2> at, float scale, int group)
+    internal static List<SceneObject> Cells(Transform holder, List<Vector2> at, float scale, int group)
     {
         var mask = Resources.Load<Sprite>(Art + "paint_cell");
         var cells = new List<SceneObject>();
@@ -306,7 +306,7 @@ public static class GirlFaceGridBuild
         return pts;
     }
 
-    private static List<Vector2> BlushCells()
+    internal static List<Vector2> BlushCells()
     {
         var pts = new List<Vector2>();
         foreach (float cx in new[] { 258f, 742f })
@@ -316,7 +316,7 @@ public static class GirlFaceGridBuild
         return pts;
     }
 
-    private static List<Vector2> ShadeCells()
+    internal static List<Vector2> ShadeCells()
     {
         var left = new[] { new Vector2(250, 488), new Vector2(284, 448), new Vector2(330, 428), new Vector2(380, 426), new Vector2(426, 438), new Vector2(458, 474) };
         var pts = new List<Vector2>();
@@ -328,7 +328,7 @@ public static class GirlFaceGridBuild
         return pts;
     }
 
-    private static List<Vector2> LipCells()
+    internal static List<Vector2> LipCells()
     {
         var pts = new List<Vector2>();
         for (int r = 0; r < 2; r++)
@@ -391,7 +391,7 @@ public static class GirlFaceGridBuild
 
     // ---- strip pieces -------------------------------------------------------------------------------
 
-    private static SceneObject NextButton(GameplayScript level, Transform strip)
+    internal static SceneObject NextButton(GameplayScript level, Transform strip)
     {
         // Pivot on the right edge: at local x 540 the button sits inside the screen's right edge, at 785 outside.
         var holder = B.Ui("gridNextBtn", strip, 785.33f, 250f, 190, 170);

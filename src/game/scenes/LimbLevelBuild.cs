@@ -142,11 +142,11 @@ public static class LimbLevel
 
         k.Tools.ParticleRandomPart = new[]
         {
-            Burst("SparkleBurst", "ui/sparkle", rig.World(500, 640), 34, 30, 64),
-            Burst("HeartBurst", "ui/heart", rig.World(500, 680), 22, 36, 60),
-            Burst("BubbleBurst", "ui/bubble", rig.World(500, 720), 26, 30, 70),
+            L.Burst("SparkleBurst", "ui/sparkle", rig.World(500, 640), 34, 30, 64),
+            L.Burst("HeartBurst", "ui/heart", rig.World(500, 680), 22, 36, 60),
+            L.Burst("BubbleBurst", "ui/bubble", rig.World(500, 720), 26, 30, 70),
         };
-        k.Tools.ParticleEnd = Confetti("ConfettiEnd");
+        k.Tools.ParticleEnd = L.Confetti("ConfettiEnd");
         return (k, rig);
     }
 
@@ -300,53 +300,6 @@ public static class LimbLevel
 
     // ---- particles -------------------------------------------------------------------------------------
 
-    private static SceneObject Burst(string name, string picture, Vector3 at, int count, float minSize, float maxSize)
-    {
-        var o = B.Obj(name);
-        o.transform.position = at;
-        var ps = o.AddComponent<ParticleSystem>();
-        ps.sprite = Resources.Load<Sprite>(picture);
-        ps.sortingOrder = L.OrderParticles;
-        ps.main.loop = false;
-        ps.main.duration = 1.2f;
-        ps.main.startLifetime = new FloatRange(0.8f, 1.4f);
-        ps.main.startSpeed = new FloatRange(180f, 420f);
-        ps.main.startSize = new FloatRange(minSize, maxSize);
-        ps.main.startRotation = new FloatRange(0f, 360f);
-        ps.main.gravityModifier = 0.15f;
-        ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
-        ps.emission.rateOverTime = 0f;
-        ps.emission.SetBursts(new ParticleSystemBurst(0f, count));
-        ps.shape.shapeType = ParticleSystemShapeType.Circle;
-        ps.shape.radius = 120f;
-        ps.colorOverLifetime.enabled = true;
-        ps.colorOverLifetime.color = Gradient.FadeOut(Color.white);
-        o.SetActive(false);
-        return o;
-    }
-
-    private static SceneObject Confetti(string name)
-    {
-        var o = B.Obj(name, null, 0, 1000);
-        var ps = o.AddComponent<ParticleSystem>();
-        ps.sprite = Resources.Load<Sprite>("ui/confetti");
-        ps.sortingOrder = L.OrderParticles;
-        ps.main.loop = false;
-        ps.main.duration = 2.5f;
-        ps.main.startLifetime = new FloatRange(2.5f, 3.5f);
-        ps.main.startSpeed = new FloatRange(60f, 220f);
-        ps.main.startSize = new FloatRange(28f, 56f);
-        ps.main.startRotation = new FloatRange(0f, 360f);
-        ps.main.gravityModifier = 0.35f;
-        ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
-        ps.emission.rateOverTime = 45f;
-        ps.shape.shapeType = ParticleSystemShapeType.Box;
-        ps.shape.boxSize = new Vector2(1080f, 20f);
-        ps.colorOverLifetime.enabled = true;
-        ps.colorOverLifetime.color = Gradient.FadeOut(Color.white);
-        o.SetActive(false);
-        return o;
-    }
 }
 
 /// <summary>
