@@ -129,18 +129,8 @@ public static class FootCleaningScene
             (focus: new Vector2(505, 330), at: new Vector2(0, 260), scale: 1.25f),
             (focus: new Vector2(500, 960), at: new Vector2(0, 150), scale: 1.2f),
         };
-        level.zoomPositions.Clear();
-        level.zoomScales.Clear();
-        level.zoomRotateValue.Clear();
-        foreach (var z in zooms)
-        {
-            float s = z.scale / RigScale;
-            level.zoomPositions.Add(LimbLevel.ZoomPosition(k, rig, z.focus, z.at, s));
-            level.zoomScales.Add(new Vector3(s, s, 1));
-            level.zoomRotateValue.Add(Vector3.Zero);
-        }
-        Vector3 OnScreen(int step, Vector2 c) => new(zooms[step].at.X + zooms[step].scale * (c.X - zooms[step].focus.X),
-            zooms[step].at.Y - zooms[step].scale * (c.Y - zooms[step].focus.Y), 0);
+        LimbLevel.SetZooms(k, rig, RigScale, zooms);
+        Vector3 OnScreen(int step, Vector2 c) => LimbLevel.OnScreen(zooms[step], c);
 
         // 0: toenail polish, coral or mint (the mint behind a video).
         var polish1 = LimbLevel.PaintLayer("toe_polish_1", Art + "toe_polish_1", root, LimbRig.OrderPaint, PolishGroup);

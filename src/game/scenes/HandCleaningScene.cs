@@ -246,18 +246,8 @@ public static class HandCleaningScene
             (focus: new Vector2(520, 580), at: new Vector2(0, 150), scale: 1.5f),
             (focus: new Vector2(500, 1000), at: new Vector2(0, 150), scale: 1.2f),
         };
-        level.zoomPositions.Clear();
-        level.zoomScales.Clear();
-        level.zoomRotateValue.Clear();
-        foreach (var z in zooms)
-        {
-            float s = z.scale / RigScale;
-            level.zoomPositions.Add(LimbLevel.ZoomPosition(k, rig, z.focus, z.at, s));
-            level.zoomScales.Add(new Vector3(s, s, 1));
-            level.zoomRotateValue.Add(Vector3.Zero);
-        }
-        Vector3 OnScreen(int step, Vector2 c) => new(zooms[step].at.X + zooms[step].scale * (c.X - zooms[step].focus.X),
-            zooms[step].at.Y - zooms[step].scale * (c.Y - zooms[step].focus.Y), 0);
+        LimbLevel.SetZooms(k, rig, RigScale, zooms);
+        Vector3 OnScreen(int step, Vector2 c) => LimbLevel.OnScreen(zooms[step], c);
 
         // 0: nail polish, two colours (the second behind a video); each nail is one cell.
         var polish1 = LimbLevel.PaintLayer("polish_1", Art + "polish_1", root, LimbRig.OrderPaint, PolishGroup);

@@ -220,6 +220,29 @@ public static class LimbLevel
         return sr;
     }
 
+    /// <summary>
+    /// The grid's zoom per step: the character root moves and scales so that canvas point focus sits at
+    /// screen point at, drawn scale times its size on screen.
+    /// </summary>
+    public static void SetZooms(L k, LimbRig rig, float rigScale, (Vector2 focus, Vector2 at, float scale)[] zooms)
+    {
+        var level = k.Level;
+        level.zoomPositions.Clear();
+        level.zoomScales.Clear();
+        level.zoomRotateValue.Clear();
+        foreach (var z in zooms)
+        {
+            float s = z.scale / rigScale;
+            level.zoomPositions.Add(ZoomPosition(k, rig, z.focus, z.at, s));
+            level.zoomScales.Add(new Vector3(s, s, 1));
+            level.zoomRotateValue.Add(Vector3.Zero);
+        }
+    }
+
+    /// <summary>Where canvas point <paramref name="c"/> lands on screen while the zoom is on.</summary>
+    public static Vector3 OnScreen((Vector2 focus, Vector2 at, float scale) z, Vector2 c) =>
+        new(z.at.X + z.scale * (c.X - z.focus.X), z.at.Y - z.scale * (c.Y - z.focus.Y), 0);
+
     /// <summary>Where the character root must be, at <paramref name="scale"/>, to put canvas point <paramref name="focus"/> on <paramref name="world"/>.</summary>
     public static Vector3 ZoomPosition(L k, LimbRig rig, Vector2 focus, Vector2 world, float scale)
     {
