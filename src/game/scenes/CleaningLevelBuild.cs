@@ -57,17 +57,41 @@ public sealed class CleaningLevel
     /// </summary>
     public static CleaningLevel Start(string rig, string background, string rootName, Vector2 charPos, Vector2 faceOffset)
     {
+        var k = Open(background, rootName, charPos, new Vector2(1000, 1250));
+        k.Face = FaceRig.Build(rig, k.Character.transform, faceOffset, withMotion: true);
+        k.Furnish(firstList: true, burstY: 560);
+        k.Level.eyesMovementSpeed = 10f;
+        k.Face.WireEyes(k.Level);
+        k.Face.Damage.AddComponent<ClearDamageAtEnd>().level = k.Level;
+        return k;
+    }
+
+    /// <summary>
+    /// The scene's frame before the character's picture: sound manager, ad timers, backdrop, and the
+    /// character root of <paramref name="size"/> on its own canvas (the completion screen carries that
+    /// canvas' content into the "after" frame).
+    /// </summary>
+    internal static CleaningLevel Open(string background, string rootName, Vector2 charPos, Vector2 size)
+    {
         var k = new CleaningLevel();
         SoundManager.Place();
         new SceneObject("AdTimers").AddComponent<AddTimerScripts>();
         B.Sprite("Background", background, order: OrderBackground);
-
-        // The face lives on its own canvas so the completion screen can carry it into the "after" frame.
         var faceCanvas = B.Canvas("FaceCanvas", CanvasFace);
         k.Gameplay = B.Ui("Gameplay", faceCanvas.transform, 0, 0, 1080, 1920);
-        k.Character = B.Ui(rootName, k.Gameplay.transform, charPos.X, charPos.Y, 1000, 1250);
-        k.Face = FaceRig.Build(rig, k.Character.transform, faceOffset, withMotion: true);
+        k.Character = B.Ui(rootName, k.Gameplay.transform, charPos.X, charPos.Y, size.X, size.Y);
+        return k;
+    }
 
+    /// <summary>
+    /// Everything around the character once its picture (<see cref="Face"/>) is in place: the canvases,
+    /// the drag manager, the level controller with its sounds, the tool sequence (first or second
+    /// list), the shelf, the progress fill, and the cheered bursts between tools and at the end, centred
+    /// on canvas point (500, <paramref name="burstY"/>).
+    /// </summary>
+    internal void Furnish(bool firstList, float burstY)
+    {
+        var k = this;
         k.Ui = B.Canvas("LevelCanvas", CanvasLevel);
         k.Group = k.Ui.gameObject.AddComponent<CanvasGroup>();
         k.Top = B.Canvas("TopCanvas", CanvasTop);
@@ -87,20 +111,17 @@ public sealed class CleaningLevel
         level.Char = (RectTransform)k.Character.transform;
         level.gameplayObject = k.Gameplay;
         level.damageFace = k.Face.Damage;
-        level.eyesMovementSpeed = 10f;
         level.itemTapSound = Sound("TapSound", "click", 0.6f);
         level.eyeBrowSound = Sound("BrowSound", "squish", 0.7f);
         level.insectPickSound = Sound("PickSound", "pick", 0.8f);
         level.injectingSound = Sound("InjectSound", "inject", 0.8f);
         level.pickColorSound = Sound("ColorSound", "sparkle", 0.6f);
         level.insectsBGSound = Sound("CrawlSound", "brush_rub", 0.2f);
-        k.Face.WireEyes(level);
-        k.Face.Damage.AddComponent<ClearDamageAtEnd>().level = level;
 
-        var toolsObj = new SceneObject("ToolsManagement");
-        k.Tools = toolsObj.AddComponent<ToolsManagement>();
+        k.Tools = new SceneObject("ToolsManagement").AddComponent<ToolsManagement>();
         k.Tools.gameplayOBJ = level;
-        k.Tools.isGirlFaceLevel = true;
+        k.Tools.isGirlFaceLevel = firstList;
+        k.Tools.isGirlHandLevel = !firstList;
         k.Tools.itemDragSound = Sound("ToolInSound", "whoosh", 0.6f);
         k.Tools.Anim = k.Face.Expression;
         level.toolManagementOBJ = k.Tools;
@@ -129,9 +150,9 @@ public sealed class CleaningLevel
         // Between tools one of three bursts shows; confetti at the very end.
         k.Tools.ParticleRandomPart = new[]
         {
-            Burst("SparkleBurst", "ui/sparkle", k.Face.World(500, 560), 34, 30, 64),
-            Burst("HeartBurst", "ui/heart", k.Face.World(500, 600), 22, 36, 60),
-            Burst("BubbleBurst", "ui/bubble", k.Face.World(500, 640), 26, 30, 70),
+            Burst("SparkleBurst", "ui/sparkle", k.Face.World(500, burstY), 34, 30, 64),
+            Burst("HeartBurst", "ui/heart", k.Face.World(500, burstY + 40), 22, 36, 60),
+            Burst("BubbleBurst", "ui/bubble", k.Face.World(500, burstY + 80), 26, 30, 70),
         };
         k.Tools.ParticleEnd = Confetti("ConfettiEnd");
         // Each burst rings and a voice cheers the player on; the confetti is the big cheer.
@@ -143,7 +164,6 @@ public sealed class CleaningLevel
         };
         foreach (var burst in k.Tools.ParticleRandomPart) Cheer(burst, "sparkle", praise);
         Cheer(k.Tools.ParticleEnd, "celebration", new[] { Resources.Load<AudioClip>("voice/its_perfect") });
-        return k;
     }
 
     /// <summary>The back and settings buttons at the top corners.</summary>

@@ -76,77 +76,12 @@ public static class LimbLevel
     public static (L k, LimbRig rig) Start(string dir, string[] layers, string background, string rootName, Vector2 charPos, float charScale,
         Vector2 rigOffset, float rigScale)
     {
-        var k = new L();
-        SoundManager.Place();
-        new SceneObject("AdTimers").AddComponent<AddTimerScripts>();
-        B.Sprite("Background", background, order: L.OrderBackground);
-
-        var faceCanvas = B.Canvas("FaceCanvas", L.CanvasFace);
-        k.Gameplay = B.Ui("Gameplay", faceCanvas.transform, 0, 0, 1080, 1920);
-        k.Character = B.Ui(rootName, k.Gameplay.transform, charPos.X, charPos.Y, 1000, 1400);
+        var k = L.Open(background, rootName, charPos, new Vector2(1000, 1400));
         k.Character.transform.localScale = new Vector3(charScale, charScale, 1);
         var rig = LimbRig.Build(dir, layers, k.Character.transform, new Vector3(rigOffset, 0), rigScale, true);
         k.Face = rig.Shell();
-
-        k.Ui = B.Canvas("LevelCanvas", L.CanvasLevel);
-        k.Group = k.Ui.gameObject.AddComponent<CanvasGroup>();
-        k.Top = B.Canvas("TopCanvas", L.CanvasTop);
-
-        var ddmObj = new SceneObject("DDM");
-        k.Ddm = ddmObj.AddComponent<DragDropManager>();
-        k.Ddm.FirstCanvas = k.Ui;
-        k.Ddm.TargetPlatform = Platforms.PC;
-        k.Ddm.DraggingModes = DragModes.DoNotChange;
-        ddmObj.AddComponent<AIManager>();
-
-        k.Level = new SceneObject("GameplayScript").AddComponent<GameplayScript>();
-        var level = k.Level;
-        level.DragDropManagerOBJ = k.Ddm;
-        level.UI_CanvasGroup = k.Group;
-        level.parentObj = k.Character;
-        level.Char = (RectTransform)k.Character.transform;
-        level.gameplayObject = k.Gameplay;
-        level.damageFace = rig.Damage;
-        level.itemTapSound = L.Sound("TapSound", "click", 0.6f);
-        level.eyeBrowSound = L.Sound("BrowSound", "squish", 0.7f);
-        level.insectPickSound = L.Sound("PickSound", "pick", 0.8f);
-        level.injectingSound = L.Sound("InjectSound", "inject", 0.8f);
-        level.pickColorSound = L.Sound("ColorSound", "sparkle", 0.6f);
-        level.insectsBGSound = L.Sound("CrawlSound", "brush_rub", 0.2f);
-
-        k.Tools = new SceneObject("ToolsManagement").AddComponent<ToolsManagement>();
-        k.Tools.gameplayOBJ = level;
-        k.Tools.isGirlHandLevel = true;
-        k.Tools.itemDragSound = L.Sound("ToolInSound", "whoosh", 0.6f);
-        k.Tools.Anim = rig.Expression;
-        level.toolManagementOBJ = k.Tools;
-
-        var shelf = B.Sprite("ToolShelf", "cleaning/ui/tool_tray", null, 0, -830, L.OrderShelf);
-        k.HideAtEnd.Add(shelf.gameObject);
-        k.ToolsRoot = B.Ui("Tools", k.Ui.transform, 0, 0, 0, 0).transform;
-        k.HintsRoot = B.Ui("Hints", k.Ui.transform, 0, 0, 0, 0).transform;
-        k.HideAtEnd.Add(k.HintsRoot.gameObject);
-
-        var frame = B.Image("ProgressBar", k.Top.transform, "cleaning/ui/progress_bar_frame", 0, 800);
-        var fillImg = B.Image("ProgressFill", frame.transform, "cleaning/ui/progress_bar_fill", 25, 1);
-        fillImg.type = ImageType.Filled;
-        fillImg.fillMethod = FillMethod.Horizontal;
-        fillImg.fillOrigin = 0;
-        fillImg.fillAmount = 0f;
-        k.Fill = new SceneObject("FillImageAsmr").AddComponent<FillImageAsmr>();
-        k.Fill.FillObeject = frame.gameObject;
-        k.Fill.FillImage = fillImg;
-        k.Fill.animationDuration = 0.35f;
-        frame.gameObject.SetActive(false);
-        k.HideAtEnd.Add(frame.gameObject);
-
-        k.Tools.ParticleRandomPart = new[]
-        {
-            L.Burst("SparkleBurst", "ui/sparkle", rig.World(500, 640), 34, 30, 64),
-            L.Burst("HeartBurst", "ui/heart", rig.World(500, 680), 22, 36, 60),
-            L.Burst("BubbleBurst", "ui/bubble", rig.World(500, 720), 26, 30, 70),
-        };
-        k.Tools.ParticleEnd = L.Confetti("ConfettiEnd");
+        // The bursts centre on the limb's canvas point (500, 640); the face shell counts from a 1250-high canvas.
+        k.Furnish(firstList: false, burstY: 640 - 75);
         return (k, rig);
     }
 
