@@ -126,44 +126,22 @@ public class LevelGirlFacePlayTests
         d.RunFor(2.5f);
         d.Drag("eyeLense- tool_1", "panel_eyes", 0.3f);
         d.RunFor(0.8f);
-        Next(d, level);
-        Paint(d, "Eye_mascara", level.eyeMascaraClones.Take(4));
-        Next(d, level);
+        LevelPlayer.GridNext(d, level);
+        LevelPlayer.Paint(d, "Eye_mascara", level.eyeMascaraClones.Take(4));
+        LevelPlayer.GridNext(d, level);
         d.Tap("FaceLashes- tool_1");
         d.RunFor(2.2f);
-        Paint(d, "FaceLashes- tool_1", level.faceBlushClones.Take(5));
-        Next(d, level);
+        LevelPlayer.Paint(d, "FaceLashes- tool_1", level.faceBlushClones.Take(5));
+        LevelPlayer.GridNext(d, level);
         d.Tap("EyeLashes- tool_1");
         d.RunFor(2.2f);
-        Paint(d, "EyeLashes- tool_1", level.eyeShadeClones.Take(4));
-        Next(d, level);
-        Paint(d, "lipStick- tool_1", level.lipstickClones.Take(6));
-        Next(d, level);
+        LevelPlayer.Paint(d, "EyeLashes- tool_1", level.eyeShadeClones.Take(4));
+        LevelPlayer.GridNext(d, level);
+        LevelPlayer.Paint(d, "lipStick- tool_1", level.lipstickClones.Take(6));
+        LevelPlayer.GridNext(d, level);
         d.Drag("characterHairs_tiara", "panel_hair_tiara", 0.3f);
         d.RunFor(1f);
-        Next(d, level);
-    }
-
-    private static void Next(GameDriver d, GameplayScript level)
-    {
-        Assert.True(level.gridNextBtn!.GetComponent<Button>()!.interactable, "the grid's next button should be lit at step " + level.gridItemIndex);
-        d.Tap("gridNextFace");
-        d.RunFor(3f);
-    }
-
-    private static void Paint(GameDriver d, string tool, IEnumerable<SceneObject> cells)
-    {
-        var t = d.Find(tool);
-        d.PressAt(GameDriver.ScreenPointOf(t));
-        var col = t.GetComponent<CircleCollider2D>()!;
-        foreach (var cell in cells.ToList())
-        {
-            var tip = t.transform.TransformPoint(new Vector3(col.offset, 0)) - t.transform.position;
-            d.MoveAlong(LevelPlayer.Screen(cell.transform.position - tip), 4);
-            d.Step(2);
-        }
-        d.Release();
-        d.RunFor(1f);
+        LevelPlayer.GridNext(d, level);
     }
 
     /// <summary>Where every piece with one of these names is, in the order given.</summary>

@@ -58,23 +58,23 @@ public class LevelHandCleaningPlayTests
         var nails = d.Find("PolishCells").transform;
         var cells = new List<SceneObject>();
         for (int i = 0; i < nails.childCount; i++) cells.Add(nails.GetChild(i).gameObject);
-        Paint(d, "FaceLashes- tool_nailPolish_1", cells);
+        LevelPlayer.Paint(d, "FaceLashes- tool_nailPolish_1", cells);
         Assert.All(cells, c => Assert.True(c.GetComponent<SpriteMask>()!.enabled));
-        Next(d, p.Level);
+        LevelPlayer.GridNext(d, p.Level);
         // 1: a pot of beads on the nails; 2: a ring on each finger; 3: the bracelet.
         d.Drag("nailBeadsBtn_1", "panel_nails", 0.3f);
         d.RunFor(0.8f);
-        Next(d, p.Level);
+        LevelPlayer.GridNext(d, p.Level);
         for (int i = 1; i <= 3; i++)
         {
             d.Drag("RingsBtn_" + i, "FINGER_RINGS", 0.3f);
             d.RunFor(0.8f);
         }
         Assert.Equal(3, p.Level.appliedRings.Count);
-        Next(d, p.Level);
+        LevelPlayer.GridNext(d, p.Level);
         d.Drag("bracelet_1", "panel_wrist", 0.3f);
         d.RunFor(0.8f);
-        Next(d, p.Level);
+        LevelPlayer.GridNext(d, p.Level);
 
         d.RunUntil(() => d.IsActive("LevelNextBtn") && !d.IsActive("TransitionLayer"), 900, "the completion screen");
         Assert.True(d.IsActive("BeforeFrame"));
@@ -95,28 +95,6 @@ public class LevelHandCleaningPlayTests
     {
         var c = p.D.Find(cut).transform;
         p.Carry("HAND_Stitching_machine", c.GetChild(0).position, c.GetChild(1).position);
-    }
-
-    private static void Next(GameDriver d, GameplayScript level)
-    {
-        Assert.True(level.gridNextBtn!.GetComponent<Button>()!.interactable, "the grid's next button should be lit at step " + level.gridItemIndex);
-        d.Tap("gridNextFace");
-        d.RunFor(3f);
-    }
-
-    private static void Paint(GameDriver d, string tool, List<SceneObject> cells)
-    {
-        var t = d.Find(tool);
-        d.PressAt(GameDriver.ScreenPointOf(t));
-        var col = t.GetComponent<CircleCollider2D>()!;
-        foreach (var cell in cells)
-        {
-            var tip = t.transform.TransformPoint(new Vector3(col.offset, 0)) - t.transform.position;
-            d.MoveAlong(LevelPlayer.Screen(cell.transform.position - tip), 4);
-            d.Step(2);
-        }
-        d.Release();
-        d.RunFor(1f);
     }
 
     private static SceneObject Open(GameDriver d, string prefix)

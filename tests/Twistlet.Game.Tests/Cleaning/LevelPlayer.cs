@@ -81,5 +81,29 @@ public sealed class LevelPlayer : IDisposable
         return list.ToArray();
     }
 
+    /// <summary>Presses the grid's next button, which the step must have lit, and waits for the next step.</summary>
+    public static void GridNext(GameDriver d, GameplayScript level)
+    {
+        Assert.True(level.gridNextBtn!.GetComponent<Button>()!.interactable, "the grid's next button should be lit at step " + level.gridItemIndex);
+        d.Tap("gridNextFace");
+        d.RunFor(3f);
+    }
+
+    /// <summary>Picks a painting tool up and carries its tip over each cell, then puts it down.</summary>
+    public static void Paint(GameDriver d, string tool, IEnumerable<SceneObject> cells)
+    {
+        var t = d.Find(tool);
+        d.PressAt(GameDriver.ScreenPointOf(t));
+        var col = t.GetComponent<CircleCollider2D>()!;
+        foreach (var cell in cells.ToList())
+        {
+            var tip = t.transform.TransformPoint(new Vector3(col.offset, 0)) - t.transform.position;
+            d.MoveAlong(Screen(cell.transform.position - tip), 4);
+            d.Step(2);
+        }
+        d.Release();
+        d.RunFor(1f);
+    }
+
     public void Dispose() => Game.Dispose();
 }

@@ -112,43 +112,21 @@ public class LevelSecondGirlFacePlayTests
         d.RunFor(2.5f);
         d.Drag("girl2Tiara", "panel_GIRL2_TIARA", 0.3f);
         d.RunFor(0.8f);
-        Next(d, level);
+        LevelPlayer.GridNext(d, level);
         d.Drag("girl2Lens_aqua", "panel_GIRL2_LENSES", 0.3f);
         d.RunFor(0.8f);
-        Next(d, level);
+        LevelPlayer.GridNext(d, level);
         d.Tap("FaceLashes- tool_2");
         d.RunFor(2.2f);
-        Paint(d, "FaceLashes- tool_2", level.faceBlushClones.Take(5));
+        LevelPlayer.Paint(d, "FaceLashes- tool_2", level.faceBlushClones.Take(5));
         Assert.True(d.Find("blush_terracotta").GetComponent<SpriteRenderer>()!.color.a > 0.95f);
-        Next(d, level);
+        LevelPlayer.GridNext(d, level);
         d.Tap("EyeLashes- tool_1");
         d.RunFor(2.2f);
-        Paint(d, "EyeLashes- tool_1", level.eyeShadeClones.Take(4));
-        Next(d, level);
-        Paint(d, "lipStick- tool_1", level.lipstickClones.Take(6));
+        LevelPlayer.Paint(d, "EyeLashes- tool_1", level.eyeShadeClones.Take(4));
+        LevelPlayer.GridNext(d, level);
+        LevelPlayer.Paint(d, "lipStick- tool_1", level.lipstickClones.Take(6));
         Assert.True(d.Find("lips_plum").GetComponent<SpriteRenderer>()!.color.a > 0.95f);
-        Next(d, level);
-    }
-
-    private static void Next(GameDriver d, GameplayScript level)
-    {
-        Assert.True(level.gridNextBtn!.GetComponent<Button>()!.interactable, "the grid's next button should be lit at step " + level.gridItemIndex);
-        d.Tap("gridNextFace");
-        d.RunFor(3f);
-    }
-
-    private static void Paint(GameDriver d, string tool, IEnumerable<SceneObject> cells)
-    {
-        var t = d.Find(tool);
-        d.PressAt(GameDriver.ScreenPointOf(t));
-        var col = t.GetComponent<CircleCollider2D>()!;
-        foreach (var cell in cells.ToList())
-        {
-            var tip = t.transform.TransformPoint(new Vector3(col.offset, 0)) - t.transform.position;
-            d.MoveAlong(LevelPlayer.Screen(cell.transform.position - tip), 4);
-            d.Step(2);
-        }
-        d.Release();
-        d.RunFor(1f);
+        LevelPlayer.GridNext(d, level);
     }
 }
