@@ -1233,6 +1233,21 @@ public static class CleaningParts
         return t;
     }
 
+    /// <summary>A spray can whose mist (left of the nozzle) is its contact: the mist and its hiss run while the can is held.</summary>
+    public static L.ToolParts Spray(L k, string toolName, string objectName, string picture, Vector2 size, Vector2 nozzle, Vector2 mistOffset)
+    {
+        // The nozzle is the tool's origin and the can hangs below it: rest it high enough to show the whole can.
+        var spray = k.Tool(toolName, objectName, picture, size, nozzle, L.ShelfRest - new Vector3(541, 0, 0) + new Vector3(-40, 110, 0), 1f, 0, 70,
+            "spray", colliderOffset: mistOffset);
+        spray.Script.toolParticles = Mist(spray.Tool);
+        spray.Settings.spraySound = spray.Tool.GetComponent<AudioSource>();
+        var mist = spray.Script.toolParticles;
+        var settings = spray.Settings;
+        settings.OnBeginDragging.AddListener(() => { mist.Play(); settings.playSpraySound(); });
+        settings.OnDragDropFailed.AddListener(() => { mist.Stop(); settings.StopSpraySound(); });
+        return spray;
+    }
+
     public static ParticleSystem Mist(SceneObject tool)
     {
         var o = B.Obj("SprayMist", tool.transform, -10, 0);

@@ -32,23 +32,6 @@ public static class FaceLevelsBuild
     // ---- sprays and insects --------------------------------------------------------------------------
 
     /// <summary>
-    /// A spray can whose mist (left of the nozzle) is its contact: the mist and its hiss run while the
-    /// can is held.
-    /// </summary>
-    public static L.ToolParts Spray(L k, string toolName, string objectName, string picture, Vector2 size, Vector2 nozzle, Vector2 mistOffset)
-    {
-        var spray = k.Tool(toolName, objectName, picture, size, nozzle, L.ShelfRest - new Vector3(541, 0, 0) + new Vector3(40, 40, 0), 1f, 0, 70,
-            "spray", colliderOffset: mistOffset);
-        spray.Script.toolParticles = Mist(spray.Tool);
-        spray.Settings.spraySound = spray.Tool.GetComponent<AudioSource>();
-        var mist = spray.Script.toolParticles;
-        var settings = spray.Settings;
-        settings.OnBeginDragging.AddListener(() => { mist.Play(); settings.playSpraySound(); });
-        settings.OnDragDropFailed.AddListener(() => { mist.Stop(); settings.StopSpraySound(); });
-        return spray;
-    }
-
-    /// <summary>
     /// A cockroach: the crawling holder (its animator wiggles the legs and sways the bug) and, inside it,
     /// the piece "cockroach" (body, with the legs as its child so they fall with it) and its spin.
     /// </summary>

@@ -186,13 +186,7 @@ public static class GirlFaceCleaningScene
         k.Hint(cutter, W(f, Glass2), Rest(cutter));
 
         // ---- 14: spray the ants --------------------------------------------------------------------------
-        var spray = k.Tool("antSpray", "SpiderKillSpray", "cleaning/tools/ant_spray", new Vector2(200, 300), new Vector2(14, 50),
-            L.ShelfRest - new Vector3(541, 0, 0) + new Vector3(-40, 40, 0), 1f, 0, 70, "spray", colliderOffset: new Vector2(-70, -6));
-        spray.Script.toolParticles = Mist(spray.Tool);
-        spray.Settings.spraySound = spray.Tool.GetComponent<AudioSource>();
-        var mist = spray.Script.toolParticles;
-        spray.Settings.OnBeginDragging.AddListener(() => { mist.Play(); spray.Settings.playSpraySound(); });
-        spray.Settings.OnDragDropFailed.AddListener(() => { mist.Stop(); spray.Settings.StopSpraySound(); });
+        var spray = Spray(k, "antSpray", "SpiderKillSpray", "cleaning/tools/ant_spray", new Vector2(200, 300), new Vector2(14, 50), new Vector2(-70, -6));
         var ants = new SceneObject[Ants.Length];
         for (int i = 0; i < ants.Length; i++) ants[i] = Ant(k, W(f, Ants[i]), i);
         spray.Record.data.AddRange(ants);
