@@ -52,7 +52,7 @@ public static class BoyFaceCleaningScene
         k.Level.redRashesSprites.Add(k.Face.Dirty);
 
         DotsOffWhenGone(k);
-        MakeoverButton(k, "Style!");
+        k.MakeupButton("Style!", k.Face.World(500, 560));
         BoyGrid(k);
 
         var (at, scale) = Framed(FaceOffset, new Vector2(0, -441), 0.85f, new Vector2(-0.1f, 2.84f), 0.452f);

@@ -166,6 +166,28 @@ public sealed class CleaningLevel
         Cheer(k.Tools.ParticleEnd, "celebration", new[] { Resources.Load<AudioClip>("voice/its_perfect") });
     }
 
+    /// <summary>
+    /// After the tools: sparkles round the character at <paramref name="sparklesAt"/> and the button that
+    /// opens the makeover grid. Pressing it puts the button, the sparkles and the tools' progress bar away.
+    /// </summary>
+    public void MakeupButton(string label, Vector3 sparklesAt)
+    {
+        var level = Level;
+        var sparkles = CleaningParts.Shower("MakeoverSparkles", sparklesAt);
+        level.Particlesystem = sparkles;
+        var button = B.Button("NextBtn", Top.transform, "ui/button_pink", 0, -720, level.StartTheMakeUpProcess, label, 420, 150, 60);
+        button.gameObject.SetActive(false);
+        level.NextBtn = button.gameObject;
+        var fill = Fill;
+        button.onClick.AddListener(() =>
+        {
+            button.gameObject.SetActive(false);
+            sparkles.SetActive(false);
+            fill.DisableFill();
+        });
+        HideAtEnd.Add(sparkles);
+    }
+
     /// <summary>The back and settings buttons at the top corners.</summary>
     public void TopButtons()
     {

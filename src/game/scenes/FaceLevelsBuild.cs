@@ -289,20 +289,6 @@ public static class FaceLevelsBuild
         return wand;
     }
 
-    // ---- the makeup button -----------------------------------------------------------------------------
-
-    /// <summary>After the tools: sparkles and the button that opens the makeover grid.</summary>
-    public static void MakeoverButton(L k, string label)
-    {
-        var level = k.Level;
-        var sparkles = Shower("MakeoverSparkles", k.Face.World(500, 560));
-        level.Particlesystem = sparkles;
-        var button = B.Button("NextBtn", k.Top.transform, "ui/button_pink", 0, -720, level.StartTheMakeUpProcess, label, 420, 150, 60);
-        button.gameObject.SetActive(false);
-        level.NextBtn = button.gameObject;
-        button.onClick.AddListener(() => { button.gameObject.SetActive(false); sparkles.SetActive(false); });
-        k.HideAtEnd.Add(sparkles);
-    }
 }
 
 /// <summary>

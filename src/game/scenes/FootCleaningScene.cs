@@ -91,7 +91,7 @@ public static class FootCleaningScene
         steps.toolsRoot = k.ToolsRoot.gameObject;
         steps.fadeAt = new SpriteRenderer?[] { null, null, rig.Dirty };
 
-        LimbLevel.MakeupButton(k, rig, "Pedicure!");
+        k.MakeupButton("Pedicure!", rig.World(500, 640));
         Grid(k, rig);
         LimbLevel.Completion(k, Dir, Layers, new Vector2(-0.24f, 2.37f + 0.45f * (CharPosEnd + RigOffset.Y)), RigScale * 0.45f);
         k.Finish();

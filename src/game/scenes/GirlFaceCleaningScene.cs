@@ -196,14 +196,7 @@ public static class GirlFaceCleaningScene
         CleaningParts.FillerSyringe(k);
 
         // ---- after the tools: the makeup button, then the grid --------------------------------------------
-        var sparkles = Shower("MakeoverSparkles", f.World(500, 560));
-        level.Particlesystem = sparkles;
-        var makeup = B.Button("NextBtn", k.Top.transform, "ui/button_pink", 0, -720, level.StartTheMakeUpProcess, "Makeup!", 420, 150, 60);
-        makeup.gameObject.SetActive(false);
-        level.NextBtn = makeup.gameObject;
-        // Pressing it also puts the button and the sparkles away.
-        makeup.onClick.AddListener(() => { makeup.gameObject.SetActive(false); sparkles.SetActive(false); });
-        k.HideAtEnd.Add(sparkles);
+        k.MakeupButton("Makeup!", f.World(500, 560));
         GirlFaceGridBuild.Build(level, f.Root.transform, k.Ui.transform);
 
         k.CompletionScreen("girl", new Vector2(-20.5f, 35.5f), 0.2925f, k.StillDamage);

@@ -126,7 +126,7 @@ public static class HandCleaningScene
         steps.showAt = new SceneObject?[] { null, null, null, finger };
 
         // ---- after the tools: the nails! button, then the grid ------------------------------------------
-        LimbLevel.MakeupButton(k, rig, "Nails!");
+        k.MakeupButton("Nails!", rig.World(500, 640));
         Grid(k, rig);
 
         var still = LimbLevel.Completion(k, Dir, Layers, new Vector2(0, 47.08f), RigScale * 0.442f);

@@ -187,19 +187,6 @@ public static class LimbLevel
 
     // ---- end of the tools, completion --------------------------------------------------------------------
 
-    /// <summary>The "Makeup!" button after the tools and the sparkles around the character.</summary>
-    public static void MakeupButton(L k, LimbRig rig, string label)
-    {
-        var level = k.Level;
-        var sparkles = CleaningParts.Shower("MakeoverSparkles", rig.World(500, 640));
-        level.Particlesystem = sparkles;
-        var makeup = B.Button("NextBtn", k.Top.transform, "ui/button_pink", 0, -720, level.StartTheMakeUpProcess, label, 420, 150, 60);
-        makeup.gameObject.SetActive(false);
-        level.NextBtn = makeup.gameObject;
-        makeup.onClick.AddListener(() => { makeup.gameObject.SetActive(false); sparkles.SetActive(false); });
-        k.HideAtEnd.Add(sparkles);
-    }
-
     /// <summary>
     /// The level-complete screen: the "before" card with a still copy of the damaged limb (rig root at
     /// <paramref name="stillAt"/>, <paramref name="stillScale"/>), the "after" frame, replay and next.

@@ -60,7 +60,7 @@ public static class SecondGirlFaceCleaningScene
         FillerSyringe(k);
 
         DotsOffWhenGone(k);
-        MakeoverButton(k, "Makeup!");
+        k.MakeupButton("Makeup!", k.Face.World(500, 560));
         Grid(k);
 
         var (at, scale) = Framed(FaceOffset, new Vector2(0, -300), 0.75f, new Vector2(0, 3.88f), 0.39f);
