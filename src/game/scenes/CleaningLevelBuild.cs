@@ -694,7 +694,16 @@ public sealed class CleaningLevel
     /// the "after" frame the character moves into, and the replay and next buttons.
     /// <paramref name="framed"/> is the face canvas's place and scale inside the after frame.
     /// </summary>
-    public void CompletionScreen(string rig, Vector2 framedAt, float framedScale, Action<FaceRig> damageCopy)
+    public void CompletionScreen(string rig, Vector2 framedAt, float framedScale, Action<FaceRig> damageCopy) =>
+        CompletionScreen(card =>
+        {
+            var stillFace = FaceRig.Build(rig, card, framedAt, withMotion: false, scale: framedScale, name: "BeforeFace");
+            stillFace.WorriedLook();
+            damageCopy(stillFace);
+        });
+
+    /// <summary>The same screen for any character: <paramref name="fillBefore"/> puts the damaged still into the "before" card.</summary>
+    public void CompletionScreen(Action<Transform> fillBefore)
     {
         var done = B.Canvas("CompleteCanvas", CanvasComplete);
         var frames = B.Ui("Frames", done.transform, 0, 0, 0, 0);
@@ -703,9 +712,7 @@ public sealed class CleaningLevel
         framesCanvas.sortingOrder = OrderFrames;
 
         var before = Frame("BeforeFrame", frames.transform, -255, 60, "BEFORE");
-        var stillFace = FaceRig.Build(rig, before.transform, framedAt, withMotion: false, scale: framedScale, name: "BeforeFace");
-        stillFace.WorriedLook();
-        damageCopy(stillFace);
+        fillBefore(before.transform);
         before.SetActive(false);
 
         var after = Frame("AfterFrame", frames.transform, 255, 60, "AFTER");

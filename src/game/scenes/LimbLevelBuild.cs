@@ -193,57 +193,14 @@ public static class LimbLevel
     /// </summary>
     public static LimbRig Completion(L k, string dir, string[] layers, Vector2 stillAt, float stillScale)
     {
-        var level = k.Level;
-        var done = B.Canvas("CompleteCanvas", L.CanvasComplete);
-        var frames = B.Ui("Frames", done.transform, 0, 0, 0, 0);
-        var framesCanvas = frames.AddComponent<Canvas>();
-        framesCanvas.overrideSorting = true;
-        framesCanvas.sortingOrder = L.OrderFrames;
-
-        var before = Card("BeforeFrame", frames.transform, -255, 60, "BEFORE");
-        var still = LimbRig.Build(dir, layers, before.transform, new Vector3(stillAt, 0), stillScale, false, "BeforeLimb");
-        k.StillDamage(still.Shell());
-        before.SetActive(false);
-        var after = Card("AfterFrame", frames.transform, 255, 60, "AFTER");
-        after.SetActive(false);
-
-        var banner = B.Image("CompleteBanner", done.transform, "cleaning/ui/completion_banner", 0, 620);
-        var title = B.Label("CompleteTitle", banner.transform, "So Pretty!", 70, 0, -26, 800, 110);
-        title.color = Color.white;
-        title.fontStyle = FontStyle.Bold;
-        banner.gameObject.SetActive(false);
-
-        var replay = B.Button("ReplayBtn", done.transform, "ui/button_pink", -230, -620, level.restartBtnFun, "Replay", 380, 150, 54);
-        replay.gameObject.SetActive(false);
-        var next = B.Button("LevelNextBtn", done.transform, "ui/button_green", 230, -620, level.nextBtnClick, "Next", 380, 150, 54);
-        next.gameObject.SetActive(false);
-        replay.gameObject.AddComponent<ShowWithTool>().target = banner.gameObject;
-
-        var fade = B.Canvas("FadeCanvas", L.CanvasFade);
-        var layer = B.Image("TransitionLayer", fade.transform, null, 0, 0, 1080, 1920);
-        layer.color = new Color(1f, 0.93f, 0.97f, 0f);
-        layer.gameObject.SetActive(false);
-
-        level.transitionLayerEnd = layer.gameObject;
-        level.beforeGameobject = before;
-        level.afterGameobject = after;
-        level.replayBtn = replay.gameObject;
-        level.nextBtn = next.gameObject;
-        return still;
+        LimbRig? still = null;
+        k.CompletionScreen(card =>
+        {
+            still = LimbRig.Build(dir, layers, card, new Vector3(stillAt, 0), stillScale, false, "BeforeLimb");
+            k.StillDamage(still.Shell());
+        });
+        return still!;
     }
-
-    private static SceneObject Card(string name, Transform parent, float x, float y, string caption)
-    {
-        var card = B.Image(name, parent, "ui/panel", x, y, 470, 600);
-        var inner = B.Image(name + "Inner", card.transform, "ui/panel_small", 0, 20, 410, 470);
-        inner.color = caption == "AFTER" ? Color.FromHex("#FFF3FA") : Color.FromHex("#F1ECF7");
-        var label = B.Label(name + "Caption", card.transform, caption, 44, 0, -250, 400, 70);
-        label.fontStyle = FontStyle.Bold;
-        label.color = caption == "AFTER" ? Palette.BerryDeep : Palette.Text;
-        return card.gameObject;
-    }
-
-    // ---- particles -------------------------------------------------------------------------------------
 
 }
 
