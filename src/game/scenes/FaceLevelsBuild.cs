@@ -386,19 +386,19 @@ public sealed class MakeoverGrid
 
     // ---- drop steps --------------------------------------------------------------------------------
 
-    public void Drop(DropStep spec)
+    public void Drop(DropStep design)
     {
-        var step = Step(spec.Name, spec.Focus, spec.At, spec.Scale, null);
-        var target = ScreenOf(spec.Focus, spec.At, spec.Scale, spec.Piece);
-        var panel = B.Ui("panel_" + spec.Name, _k.Ui.transform, target.X, target.Y, spec.PanelSize.X, spec.PanelSize.Y).AddComponent<PanelSettings>();
-        panel.Id = spec.Name;
+        var step = Step(design.Name, design.Focus, design.At, design.Scale, null);
+        var target = ScreenOf(design.Focus, design.At, design.Scale, design.Piece);
+        var panel = B.Ui("panel_" + design.Name, _k.Ui.transform, target.X, target.Y, design.PanelSize.X, design.PanelSize.Y).AddComponent<PanelSettings>();
+        panel.Id = design.Name;
         panel.ObjectPosition = ObjectPosStates.UseObjectSettings;
         panel.LockObject = ObjectLockStates.LockObject;
         panel.ObjectReplacement = ObjectReplace.Allowed;
         _panels.Add(panel);
 
         // A pulsing ring where the item goes; it goes once something is placed.
-        var ring = B.Image(spec.Name + "Guide", step.transform, "cleaning/parts/dotted_ring", target.X, target.Y - StripWorldY, 200, 200);
+        var ring = B.Image(design.Name + "Guide", step.transform, "cleaning/parts/dotted_ring", target.X, target.Y - StripWorldY, 200, 200);
         var pulse = ring.gameObject.AddComponent<TweenAnimation>();
         pulse.kind = TweenAnimationKind.Scale;
         pulse.endValueV3 = new Vector3(1.2f, 1.2f, 1f);
@@ -407,17 +407,17 @@ public sealed class MakeoverGrid
         pulse.loopType = LoopType.Yoyo;
         pulse.ease = Ease.InOutSine;
 
-        int n = spec.Items.Length;
+        int n = design.Items.Length;
         var onFace = new SpriteRenderer[n];
         var images = new Image[n];
         var settings = new ObjectSettings[n];
         for (int i = 0; i < n; i++)
         {
-            var item = spec.Items[i];
-            var local = FaceRig.Local(spec.Piece.X, spec.Piece.Y);
-            onFace[i] = B.Sprite(item.Name + "_onFace", item.FacePicture ?? item.Picture, _pieces.transform, local.X, local.Y, spec.Order);
+            var item = design.Items[i];
+            var local = FaceRig.Local(design.Piece.X, design.Piece.Y);
+            onFace[i] = B.Sprite(item.Name + "_onFace", item.FacePicture ?? item.Picture, _pieces.transform, local.X, local.Y, design.Order);
             onFace[i].color = Color.white.WithAlpha(0f);
-            if (spec.Parent != null) onFace[i].transform.SetParent(spec.Parent, true);
+            if (design.Parent != null) onFace[i].transform.SetParent(design.Parent, true);
             var img = B.Image(item.Name, step.transform, item.Picture, SlotX[i % SlotX.Length], 0, item.Size.X * item.StripScale,
                 item.Size.Y * item.StripScale, raycast: true);
             images[i] = img;
@@ -427,10 +427,10 @@ public sealed class MakeoverGrid
             os.ReturnSmoothly = true;
             os.ReturnSpeed = 2.5f;
             os.FilterPanels = true;
-            os.AllowedPanels = new[] { spec.Name };
+            os.AllowedPanels = new[] { design.Name };
             os.ScaleOnDropped = true;
             float faceWidth = item.FaceWidth > 0f ? item.FaceWidth : item.Size.X;
-            float drop = spec.Scale * faceWidth / (item.Size.X * item.StripScale);
+            float drop = design.Scale * faceWidth / (item.Size.X * item.StripScale);
             os.DropScale = new Vector3(drop, drop, 1);
             settings[i] = os;
             _elements.Add(os);
