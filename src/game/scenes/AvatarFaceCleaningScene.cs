@@ -34,13 +34,8 @@ public static class AvatarFaceCleaningScene
         MakeupRemover(k);
 
         // 1: the squeezing fingers on the forehead pimple.
-        var small = k.Piece("SAMAL_PIMPLE", "cleaning/damage/pimple_small", W(f, SmallPimple), 30, scale: 1.3f);
-        PimpleChildren(small.gameObject, "cleaning/damage/pimple_small_popped", 0.6f);
-        var squeeze = Squeezer(k, "smallPimple", "smallPussHand", W(f, SmallPimple), new Vector3(103.5f, 119.4f, 0), 0.53f);
-        squeeze.Record.data.Add(small.gameObject);
-        k.Level.smallPUSShandAnim = Pinch("SmallPinch", 0.85f);
+        SmallPimpleSqueeze(k, SmallPimple);
         k.Level.largePUSShandAnim = k.Level.smallPUSShandAnim;
-        k.Hint(squeeze, W(f, SmallPimple), Rest(squeeze));
 
         // 2: the glass splinter with the tweezers.
         var picker = Tweezers(k, "glassPicker", "PickerTool_glass");

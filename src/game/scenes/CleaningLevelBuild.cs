@@ -1166,6 +1166,32 @@ public static class CleaningParts
 
     // ---- tools -------------------------------------------------------------------------------------------
 
+    /// <summary>The fingers squeeze the small pimple at canvas point <paramref name="at"/>; the pimple is handed back.</summary>
+    public static SceneObject SmallPimpleSqueeze(L k, Vector2 at)
+    {
+        var f = k.Face;
+        var small = k.Piece("SAMAL_PIMPLE", "cleaning/damage/pimple_small", W(f, at), 30, scale: 1.3f);
+        PimpleChildren(small.gameObject, "cleaning/damage/pimple_small_popped", 0.6f);
+        var squeeze = Squeezer(k, "smallPimple", "smallPussHand", W(f, at), new Vector3(103.5f, 119.4f, 0), 0.53f);
+        squeeze.Record.data.Add(small.gameObject);
+        k.Level.smallPUSShandAnim = Pinch("SmallPinch", 0.85f);
+        k.Hint(squeeze, W(f, at), Rest(squeeze));
+        return small.gameObject;
+    }
+
+    /// <summary>The fingers squeeze the large pimple at canvas point <paramref name="at"/>; the pimple is handed back.</summary>
+    public static SceneObject LargePimpleSqueeze(L k, Vector2 at)
+    {
+        var f = k.Face;
+        var large = k.Piece("LARGE_PIMPLE", "cleaning/damage/pimple_large", W(f, at), 40, scale: 0.85f);
+        PimpleChildren(large.gameObject, "cleaning/damage/pimple_hole", 0.85f);
+        var squeeze = Squeezer(k, "largePimpleSqueeze", "LargePussHand", W(f, at), new Vector3(1.7f, 209f, 0), 0.75f);
+        squeeze.Record.data.Add(large.gameObject);
+        k.Level.largePUSShandAnim = Pinch("LargePinch", 0.8f);
+        k.Hint(squeeze, W(f, at), Rest(squeeze));
+        return large.gameObject;
+    }
+
     public static L.ToolParts Squeezer(L k, string toolName, string objectName, Vector3 pimple, Vector3 squeezeAt, float scale)
     {
         var holder = L.HolderFor(pimple, squeezeAt, scale);

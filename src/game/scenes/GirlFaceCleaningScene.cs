@@ -44,20 +44,10 @@ public static class GirlFaceCleaningScene
         CleaningParts.MakeupRemover(k);
 
         // ---- 1: squeeze the small pimple ---------------------------------------------------------------
-        var small = k.Piece("SAMAL_PIMPLE", "cleaning/damage/pimple_small", W(f, SmallPimple), 30, scale: 1.3f);
-        PimpleChildren(small.gameObject, "cleaning/damage/pimple_small_popped", 0.6f);
-        var squeezeSmall = Squeezer(k, "smallPimple", "smallPussHand", W(f, SmallPimple), new Vector3(103.5f, 119.4f, 0), 0.53f);
-        squeezeSmall.Record.data.Add(small.gameObject);
-        level.smallPUSShandAnim = Pinch("SmallPinch", 0.85f);
-        k.Hint(squeezeSmall, W(f, SmallPimple), Rest(squeezeSmall));
+        var small = SmallPimpleSqueeze(k, SmallPimple);
 
         // ---- 2: squeeze the large pimple -------------------------------------------------------------
-        var large = k.Piece("LARGE_PIMPLE", "cleaning/damage/pimple_large", W(f, LargePimple), 40, scale: 0.85f);
-        PimpleChildren(large.gameObject, "cleaning/damage/pimple_hole", 0.85f);
-        var squeezeLarge = Squeezer(k, "largePimpleSqueeze", "LargePussHand", W(f, LargePimple), new Vector3(1.7f, 209f, 0), 0.75f);
-        squeezeLarge.Record.data.Add(large.gameObject);
-        level.largePUSShandAnim = Pinch("LargePinch", 0.8f);
-        k.Hint(squeezeLarge, W(f, LargePimple), Rest(squeezeLarge));
+        var large = LargePimpleSqueeze(k, LargePimple);
 
         // ---- 3 and 4: open, then drain, the two large pimples on the left cheek -------------------------
         const float OpenScale = 1.3f;
@@ -86,7 +76,7 @@ public static class GirlFaceCleaningScene
 
         // ---- 5: cream on the four emptied pimples ------------------------------------------------------
         var cream = Cream(k, "pimpleCream", "pimpleCream", "cleaning/tools/cream_tube_mint");
-        var pimples = new[] { small.gameObject, large.gameObject, pimple1, pimple2 };
+        var pimples = new[] { small, large, pimple1, pimple2 };
         cream.Record.data.AddRange(pimples);
         cream.Record.totalData = 4;
         k.Hint(cream, W(f, SmallPimple), Rest(cream), follow: Transforms(pimples));

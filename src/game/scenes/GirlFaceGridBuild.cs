@@ -391,6 +391,7 @@ public static class GirlFaceGridBuild
 
     // ---- strip pieces -------------------------------------------------------------------------------
 
+    /// <summary>The grid's next button, dimmed until a step has been worked on; it closes the step.</summary>
     internal static SceneObject NextButton(GameplayScript level, Transform strip)
     {
         // Pivot on the right edge: at local x 540 the button sits inside the screen's right edge, at 785 outside.
@@ -398,7 +399,7 @@ public static class GirlFaceGridBuild
         var rt = (RectTransform)holder.transform;
         rt.pivot = new Vector2(1f, 0.5f);
         rt.anchoredPosition = new Vector2(785.33f, 250f);
-        var face = B.Image("gridNextFace", holder.transform, "cleaning/ui/grid_next_button", -100f + 95f, 0, raycast: true);
+        var face = B.Image("gridNextFace", holder.transform, "cleaning/ui/grid_next_button", -5f, 0, raycast: true);
         face.color = Color.white.WithAlpha(0.5f);
         var pulse = face.gameObject.AddComponent<TweenAnimation>();
         pulse.kind = TweenAnimationKind.Scale;

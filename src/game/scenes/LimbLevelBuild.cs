@@ -237,7 +237,7 @@ public sealed class LimbGrid
         anim.runtimeAnimatorController = AnimatorController.Build("GridIn").State("GridIn", clip);
         anim.enabled = false;
         level.gridItems = Strip;
-        level.gridNextBtn = NextButton();
+        level.gridNextBtn = GirlFaceGridBuild.NextButton(Level, Strip.transform);
 
         var pick = B.Obj("pickColorSound", Strip.transform);
         var src = pick.AddComponent<AudioSource>();
@@ -265,29 +265,6 @@ public sealed class LimbGrid
         Level.gridItemIndex = 0;
         ddm.AllPanels = Append(ddm.AllPanels, Panels);
         ddm.AllObjects = Append(ddm.AllObjects, Elements);
-    }
-
-    private SceneObject NextButton()
-    {
-        var holder = B.Ui("gridNextBtn", Strip.transform, 785.33f, 250f, 190, 170);
-        var rt = (RectTransform)holder.transform;
-        rt.pivot = new Vector2(1f, 0.5f);
-        rt.anchoredPosition = new Vector2(785.33f, 250f);
-        var face = B.Image("gridNextFace", holder.transform, "cleaning/ui/grid_next_button", -5f, 0, raycast: true);
-        face.color = Color.white.WithAlpha(0.5f);
-        var pulse = face.gameObject.AddComponent<TweenAnimation>();
-        pulse.kind = TweenAnimationKind.Scale;
-        pulse.endValueV3 = new Vector3(1.1f, 1.1f, 1f);
-        pulse.duration = 0.5f;
-        pulse.loops = -1;
-        pulse.loopType = LoopType.Yoyo;
-        pulse.ease = Ease.InOutSine;
-        pulse.autoPlay = false;
-        var button = holder.AddComponent<Button>();
-        button.targetGraphic = face;
-        button.interactable = false;
-        button.onClick.AddListener(Level.GRID_NEXT_BTN_FUN);
-        return holder;
     }
 
     /// <summary>A drop target on the screen canvas, at a world point.</summary>

@@ -32,22 +32,11 @@ public static class SecondGirlFaceCleaningScene
         MakeupRemover(k);
 
         // 1: squeeze the small pimple; 2: squeeze the large one.
-        var small = k.Piece("SAMAL_PIMPLE", "cleaning/damage/pimple_small", W(f, SmallPimple), 30, scale: 1.3f);
-        PimpleChildren(small.gameObject, "cleaning/damage/pimple_small_popped", 0.6f);
-        var squeezeSmall = Squeezer(k, "smallPimple", "smallPussHand", W(f, SmallPimple), new Vector3(103.5f, 119.4f, 0), 0.53f);
-        squeezeSmall.Record.data.Add(small.gameObject);
-        level.smallPUSShandAnim = Pinch("SmallPinch", 0.85f);
-        k.Hint(squeezeSmall, W(f, SmallPimple), Rest(squeezeSmall));
-
-        var large = k.Piece("LARGE_PIMPLE", "cleaning/damage/pimple_large", W(f, LargePimple), 40, scale: 0.85f);
-        PimpleChildren(large.gameObject, "cleaning/damage/pimple_hole", 0.85f);
-        var squeezeLarge = Squeezer(k, "largePimpleSqueeze", "LargePussHand", W(f, LargePimple), new Vector3(1.7f, 209f, 0), 0.75f);
-        squeezeLarge.Record.data.Add(large.gameObject);
-        level.largePUSShandAnim = Pinch("LargePinch", 0.8f);
-        k.Hint(squeezeLarge, W(f, LargePimple), Rest(squeezeLarge));
+        var small = SmallPimpleSqueeze(k, SmallPimple);
+        var large = LargePimpleSqueeze(k, LargePimple);
 
         // 3: cream on both emptied pimples.
-        CreamFor(k, "pimpleCream", "pimpleCream", "cleaning/tools/cream_tube_pink", new[] { small.gameObject, large.gameObject });
+        CreamFor(k, "pimpleCream", "pimpleCream", "cleaning/tools/cream_tube_pink", new[] { small, large });
 
         // 4: the glass splinter, with tweezers.
         var picker = Tweezers(k, "glassPicker", "PickerTool_glass");
