@@ -432,7 +432,8 @@ public class ToolsManagement : Component
         if (itemDragSound != null && PlayerPrefs.GetInt(PrefKeys.soundSfx) == 0) itemDragSound.Play();
     }
 
-    private void ShowRandomParticle()
+    /// <summary>Hides every between-tools burst and shows one at random.</summary>
+    public void ShowRandomParticle()
     {
         var parts = ParticleRandomPart;
         if (parts.Length == 0) return;

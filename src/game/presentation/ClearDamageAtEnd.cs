@@ -11,7 +11,7 @@ public class ClearDamageAtEnd : Component
     public AsmrGame.GameplayScript? level;
     public float delay = 0.4f, seconds = 1f;
 
-    private SpriteRenderer[]? _marks;
+    private SpriteRenderer[] _marks = Array.Empty<SpriteRenderer>();
     private float[] _from = Array.Empty<float>();
     private float _t = -1f;
 
@@ -25,7 +25,6 @@ public class ClearDamageAtEnd : Component
             _from = new float[_marks.Length];
             for (int i = 0; i < _marks.Length; i++) _from[i] = _marks[i].color.a;
         }
-        if (_marks == null) return;
         _t += Time.deltaTime;
         float k = Math.Clamp((_t - delay) / seconds, 0f, 1f);
         if (k <= 0f) return;
@@ -35,6 +34,6 @@ public class ClearDamageAtEnd : Component
             c.a = MathF.Min(c.a, _from[i] * (1f - k));
             _marks[i].color = c;
         }
-        if (k >= 1f) _marks = null;
+        if (k >= 1f) enabled = false; // done: no more work each frame
     }
 }

@@ -468,7 +468,6 @@ public class LimbToolSteps : Component
 
     private int _seen;
     private bool _ended;
-    private static readonly Random Dice = new();
 
     protected override void Update()
     {
@@ -477,24 +476,16 @@ public class LimbToolSteps : Component
         if (now != _seen)
         {
             _seen = now;
-            Burst();
+            tools.ShowRandomParticle();
             if (now >= 0 && now < showAt.Length) showAt[now]?.SetActive(true);
             if (now >= 0 && now < fadeAt.Length && fadeAt[now] is { } fade) fade.TweenFade(0f, 1.2f);
         }
         if (!_ended && level != null && level.isMakeupCompleted)
         {
             _ended = true;
-            Burst();
+            tools.ShowRandomParticle();
             toolsRoot?.SetActive(false);
         }
-    }
-
-    private void Burst()
-    {
-        var parts = tools!.ParticleRandomPart;
-        if (parts.Length == 0) return;
-        for (int i = 0; i < parts.Length; i++) parts[i]?.SetActive(false);
-        parts[Dice.Next(parts.Length)]?.SetActive(true);
     }
 }
 
