@@ -164,18 +164,13 @@ public partial class GameplayScript
 
     private void FadeOutThenLoad()
     {
-        if (transitionLayerEnd == null)
-        {
-            SceneManager.LoadScene(loadingScene.SceneName);
-            return;
-        }
-        transitionLayerEnd.SetActive(true);
-        var img = transitionLayerEnd.GetComponent<Image>();
+        var img = transitionLayerEnd?.GetComponent<Image>();
         if (img == null)
         {
             SceneManager.LoadScene(loadingScene.SceneName);
             return;
         }
+        img.gameObject.SetActive(true);
         img.TweenFade(1f, 0.5f).OnComplete(() => SceneManager.LoadScene(loadingScene.SceneName));
     }
 
