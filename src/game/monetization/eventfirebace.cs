@@ -1,4 +1,3 @@
-#pragma warning disable CS8981 // the scene binds this component by its lower-case name
 using Twistlet.Platform;
 
 namespace Twistlet.Game.Monetization;

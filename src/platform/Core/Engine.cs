@@ -13,6 +13,8 @@ public sealed class EngineOptions
     public float PrefsFlushInterval { get; init; } = 3f;
     public Settings? Settings { get; init; }
     public bool Offline { get; init; }
+    /// <summary>Seed of the run's one random source; null draws one (written to the log).</summary>
+    public int? Seed { get; init; }
 }
 
 /// <summary>
@@ -55,6 +57,10 @@ public sealed class Engine : IDisposable
     public Resources Resources { get; }
     public Settings Settings { get; }
     public MainThreadQueue MainThread { get; } = new();
+    /// <summary>The seed every random choice of this run draws from.</summary>
+    public int Seed { get; }
+    /// <summary>The run's one random source (particles, hints, shuffles, contests).</summary>
+    public System.Random Random { get; }
 
     private readonly List<Action> _endOfFrameHooks = new();
     private double _fixedAccumulator;
@@ -77,6 +83,8 @@ public sealed class Engine : IDisposable
     {
         Options = options;
         Network.Offline = options.Offline;
+        Seed = options.Seed ?? System.Random.Shared.Next();
+        Random = new System.Random(Seed);
         var previous = _current;
         _current = this; // constructors below may create objects
         Scheduler = new Scheduler(Clock);
