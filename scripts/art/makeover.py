@@ -1,0 +1,581 @@
+#!/usr/bin/env python3
+"""Draws the makeover art: makeup layers, dress-up items, grid thumbnails and the scene UI.
+
+Every character layer is a full 800x1400 rig canvas aligned to the shared face anchors of
+assets/characters/rig.json. Run from the repo root: python3 scripts/art/makeover.py
+Deterministic: the same script always writes the same files.
+"""
+import math
+import os
+
+ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
+OUT = os.path.join(ROOT, "assets", "makeover")
+CHARS = ["summer", "autumn", "spring", "winter"]
+
+# ---------------------------------------------------------------- palette
+P = {
+    "pink": ("#FF9CC8", "#FF5FA2", "#E93E86", "#A53D69"),
+    "purple": ("#D3B0FF", "#A66BF5", "#8649D9", "#6B459F"),
+    "mint": ("#8FF0C8", "#3FD49A", "#22B07A", "#288964"),
+    "sky": ("#9CDBFF", "#44B4F5", "#2492DB", "#2C759F"),
+    "yellow": ("#FFEE99", "#FFCE3A", "#F5A814", "#B07818"),
+    "coral": ("#FFB3A8", "#FF7468", "#EB5143", "#A54B43"),
+    "grey": ("#E6DEEA", "#C4B8CB", "#A697AE", "#7F7783"),
+    # season extras, built the same way (light, base, deep, outline)
+    "orange": ("#FFC27F", "#FF9A45", "#EE7A24", "#A5642C"),
+    "berry": ("#F78FB9", "#D94C86", "#B8326B", "#7E2A4E"),
+    "plum": ("#C99BD6", "#9A5AAE", "#7B3F90", "#563066"),
+    "olive": ("#D4DC8E", "#A9B85A", "#86963B", "#5E6A2C"),
+    "mustard": ("#FFE08A", "#E8B43A", "#C98F1E", "#8C6418"),
+    "brown": ("#D9A47E", "#A8694A", "#87503A", "#5E3828"),
+    "navy": ("#8E9BE0", "#4F5CB8", "#39449A", "#282F6E"),
+    "teal": ("#8EE6E0", "#34BFB8", "#1E9A96", "#1F6F6C"),
+    "lilac": ("#EBDDFF", "#CDB2FA", "#B393EC", "#7D66A6"),
+    "peach": ("#FFD9BF", "#FFB48A", "#F59467", "#A8664A"),
+    "white": ("#FFFFFF", "#F6F1FA", "#E4DAEE", "#9C8BC0"),
+    "cream": ("#FFFBEF", "#FFF1D0", "#F5DDAA", "#B0906A"),
+    "ice": ("#E6F7FF", "#BFE7FF", "#93D2F5", "#5B93B8"),
+    "red": ("#FF9AA0", "#F0505E", "#D23646", "#93303A"),
+    "gold": ("#FFE9A0", "#F5C542", "#F09A0C", "#B06A10"),
+    "silver": ("#FFFFFF", "#DCE3EE", "#B7C2D4", "#7D879A"),
+}
+PLUM = "#4A2545"
+LASH = "#3A1F33"
+
+SKIN = {
+    "light": dict(hi="#FFF0E4", fill="#FFDCC4", shadow="#F4B99A", line="#B97A62"),
+    "medium": dict(hi="#F6CCA6", fill="#E3A677", shadow="#C98556", line="#93603F"),
+    "deep": dict(hi="#B97C58", fill="#9A6142", shadow="#7C4A30", line="#5E3522"),
+}
+
+CH = {
+    "summer": dict(name="Summer", skin="light", brow="#C08A3A", top=188),
+    "autumn": dict(name="Autumn", skin="medium", brow="#8E3B26", top=190),
+    "spring": dict(name="Spring", skin="deep", brow="#4E2A2A", top=144),
+    "winter": dict(name="Winter", skin="light", brow="#2E3366", top=60),
+}
+
+
+def hx(c):
+    c = c.lstrip("#")
+    return [int(c[i:i + 2], 16) for i in (0, 2, 4)]
+
+
+def tohex(v):
+    return "#%02X%02X%02X" % tuple(max(0, min(255, int(round(x)))) for x in v)
+
+
+def mix(a, b, t):
+    a, b = hx(a), hx(b)
+    return tohex([a[i] + (b[i] - a[i]) * t for i in range(3)])
+
+
+def dark(c, f=0.65):
+    return tohex([x * f for x in hx(c)])
+
+
+def ramp(light, base, deep):
+    return (light, base, deep, dark(base))
+
+
+# ---------------------------------------------------------------- svg helpers
+def f(v):
+    s = ("%.1f" % v).rstrip("0").rstrip(".")
+    return "0" if s == "-0" else s
+
+
+def smooth(pts, closed=True, t=1.0):
+    """Catmull-Rom through the points, written as cubic beziers."""
+    n = len(pts)
+    if n < 2:
+        return ""
+    d = ["M%s %s" % (f(pts[0][0]), f(pts[0][1]))]
+    rng = range(n) if closed else range(n - 1)
+    for i in rng:
+        p0 = pts[(i - 1) % n] if (closed or i > 0) else pts[i]
+        p1 = pts[i]
+        p2 = pts[(i + 1) % n]
+        p3 = pts[(i + 2) % n] if (closed or i + 2 < n) else p2
+        c1 = (p1[0] + (p2[0] - p0[0]) * t / 6, p1[1] + (p2[1] - p0[1]) * t / 6)
+        c2 = (p2[0] - (p3[0] - p1[0]) * t / 6, p2[1] - (p3[1] - p1[1]) * t / 6)
+        d.append("C%s %s %s %s %s %s" % (f(c1[0]), f(c1[1]), f(c2[0]), f(c2[1]), f(p2[0]), f(p2[1])))
+    if closed:
+        d.append("Z")
+    return "".join(d)
+
+
+def mirror_pts(half):
+    """Right-half outline (from the centre line down/round) mirrored into a closed loop."""
+    left = [(800 - x, y) for (x, y) in reversed(half)]
+    return half + left
+
+
+def path(d, fill="none", stroke=None, sw=4, op=None, extra=""):
+    s = '<path d="%s" fill="%s"' % (d, fill)
+    if stroke:
+        s += ' stroke="%s" stroke-width="%s" stroke-linejoin="round" stroke-linecap="round"' % (stroke, f(sw))
+    if op is not None:
+        s += ' opacity="%s"' % f(op)
+    return s + extra + "/>"
+
+
+def circle(cx, cy, r, fill, stroke=None, sw=3, op=None):
+    s = '<circle cx="%s" cy="%s" r="%s" fill="%s"' % (f(cx), f(cy), f(r), fill)
+    if stroke:
+        s += ' stroke="%s" stroke-width="%s"' % (stroke, f(sw))
+    if op is not None:
+        s += ' opacity="%s"' % f(op)
+    return s + "/>"
+
+
+def ellipse(cx, cy, rx, ry, fill, stroke=None, sw=3, op=None, rot=None):
+    s = '<ellipse cx="%s" cy="%s" rx="%s" ry="%s" fill="%s"' % (f(cx), f(cy), f(rx), f(ry), fill)
+    if stroke:
+        s += ' stroke="%s" stroke-width="%s"' % (stroke, f(sw))
+    if op is not None:
+        s += ' opacity="%s"' % f(op)
+    if rot is not None:
+        s += ' transform="rotate(%s %s %s)"' % (f(rot), f(cx), f(cy))
+    return s + "/>"
+
+
+def rect(x, y, w, h, rx, fill, stroke=None, sw=4, op=None):
+    s = '<rect x="%s" y="%s" width="%s" height="%s" rx="%s" fill="%s"' % (f(x), f(y), f(w), f(h), f(rx), fill)
+    if stroke:
+        s += ' stroke="%s" stroke-width="%s" stroke-linejoin="round"' % (stroke, f(sw))
+    if op is not None:
+        s += ' opacity="%s"' % f(op)
+    return s + "/>"
+
+
+def g(body, tr=None, op=None, clip=None):
+    a = ""
+    if tr:
+        a += ' transform="%s"' % tr
+    if op is not None:
+        a += ' opacity="%s"' % f(op)
+    if clip:
+        a += ' clip-path="url(#%s)"' % clip
+    return "<g%s>%s</g>" % (a, body)
+
+
+MIRROR = "matrix(-1 0 0 1 800 0)"
+
+
+def both(body):
+    """A drawing for the viewer's right side plus its mirror on the left."""
+    return body + g(body, MIRROR)
+
+
+class Defs:
+    def __init__(self, prefix="g"):
+        self.items = []
+        self.n = 0
+        self.prefix = prefix
+
+    def _id(self):
+        self.n += 1
+        return "%s%d" % (self.prefix, self.n)
+
+    def lin(self, stops, x1=0, y1=0, x2=0, y2=1, user=False):
+        i = self._id()
+        u = ' gradientUnits="userSpaceOnUse"' if user else ""
+        st = "".join(self._stop(s) for s in stops)
+        self.items.append('<linearGradient id="%s" x1="%s" y1="%s" x2="%s" y2="%s"%s>%s</linearGradient>'
+                          % (i, f(x1), f(y1), f(x2), f(y2), u, st))
+        return "url(#%s)" % i
+
+    def rad(self, stops, cx=0.5, cy=0.5, r=0.5, fx=None, fy=None, user=False):
+        i = self._id()
+        u = ' gradientUnits="userSpaceOnUse"' if user else ""
+        fo = ""
+        if fx is not None:
+            fo = ' fx="%s" fy="%s"' % (f(fx), f(fy))
+        st = "".join(self._stop(s) for s in stops)
+        self.items.append('<radialGradient id="%s" cx="%s" cy="%s" r="%s"%s%s>%s</radialGradient>'
+                          % (i, f(cx), f(cy), f(r), fo, u, st))
+        return "url(#%s)" % i
+
+    def clip(self, inner):
+        i = self._id()
+        self.items.append('<clipPath id="%s">%s</clipPath>' % (i, inner))
+        return i
+
+    @staticmethod
+    def _stop(s):
+        off, col = s[0], s[1]
+        op = s[2] if len(s) > 2 else None
+        o = ' stop-opacity="%s"' % f(op) if op is not None else ""
+        return '<stop offset="%s" stop-color="%s"%s/>' % (f(off), col, o)
+
+    def text(self):
+        return "<defs>%s</defs>" % "".join(self.items)
+
+
+WRITTEN = []
+
+
+def write(rel, w, h, comment, body, defs):
+    p = os.path.join(OUT, rel)
+    os.makedirs(os.path.dirname(p), exist_ok=True)
+    s = ('<svg xmlns="http://www.w3.org/2000/svg" width="%d" height="%d" viewBox="0 0 %d %d">\n'
+         "<!-- %s -->\n%s\n%s\n</svg>\n" % (w, h, w, h, comment, defs.text(), body))
+    with open(p, "w") as fh:
+        fh.write(s)
+    WRITTEN.append(rel)
+
+
+def layer(c, name, what, body, defs):
+    write("%s/%s.svg" % (c, name), 800, 1400,
+          "%s: %s; 800x1400 rig canvas, aligned to the rig anchors" % (CH[c]["name"], what), body, defs)
+
+
+def star_path(cx, cy, ro, ri, n=5, rot=-90):
+    pts = []
+    for k in range(n * 2):
+        r = ro if k % 2 == 0 else ri
+        a = math.radians(rot + k * 180.0 / n)
+        pts.append((cx + r * math.cos(a), cy + r * math.sin(a)))
+    return "M" + "L".join("%s %s" % (f(x), f(y)) for x, y in pts) + "Z"
+
+
+def sparkle_path(cx, cy, r):
+    """Four-point star with curved arms."""
+    k = r * 0.22
+    return ("M{0} {1}Q{2} {3} {4} {5}Q{2} {6} {0} {7}Q{8} {6} {9} {5}Q{8} {3} {0} {1}Z"
+            .format(f(cx), f(cy - r), f(cx + k), f(cy - k), f(cx + r), f(cy), f(cy + k), f(cy + r),
+                    f(cx - k), f(cx - r)))
+
+
+def heart_path(cx, cy, s):
+    return ("M{0} {1}C{2} {3} {4} {5} {0} {6}C{7} {5} {8} {3} {0} {1}Z"
+            .format(f(cx), f(cy - s * 0.35), f(cx + s * 0.1), f(cy - s * 1.05), f(cx + s * 1.15), f(cy - s * 0.35),
+                    f(cy + s * 0.85), f(cx - s * 1.15), f(cx - s * 0.1)))
+
+
+def flower(cx, cy, r, petal, centre, line=None, n=5, rot=0):
+    out = []
+    for k in range(n):
+        a = math.radians(rot + k * 360.0 / n - 90)
+        out.append(circle(cx + r * 0.62 * math.cos(a), cy + r * 0.62 * math.sin(a), r * 0.48, petal,
+                          line, 2 if line else 3))
+    out.append(circle(cx, cy, r * 0.4, centre, line, 2 if line else 3))
+    return "".join(out)
+
+
+def snowflake(cx, cy, r, col, sw=3):
+    d = []
+    for k in range(6):
+        a = math.radians(k * 60 - 90)
+        ex, ey = cx + r * math.cos(a), cy + r * math.sin(a)
+        d.append("M%s %sL%s %s" % (f(cx), f(cy), f(ex), f(ey)))
+        mx, my = cx + r * 0.6 * math.cos(a), cy + r * 0.6 * math.sin(a)
+        for s in (-1, 1):
+            b = a + s * math.radians(40)
+            d.append("M%s %sL%s %s" % (f(mx), f(my), f(mx + r * 0.3 * math.cos(b)), f(my + r * 0.3 * math.sin(b))))
+    return path("".join(d), "none", col, sw)
+
+
+def leaf(cx, cy, s, rot, col, line):
+    d = "M0 %sC%s %s %s %s 0 %sC%s %s %s %s 0 %sZ" % (
+        f(-s), f(s * 0.7), f(-s * 0.6), f(s * 0.6), f(s * 0.5), f(s), f(-s * 0.6), f(s * 0.5), f(-s * 0.7),
+        f(-s * 0.6), f(-s))
+    vein = "M0 %sL0 %s" % (f(-s * 0.8), f(s * 0.9))
+    return g(path(d, col, line, 2.5) + path(vein, "none", line, 2, 0.6),
+             "translate(%s %s) rotate(%s)" % (f(cx), f(cy), f(rot)))
+
+
+# ================================================================ makeup
+# Eye shade designs per character: (kind, colours light->deep, sparkle colour or None)
+EYESHADE = {
+    "summer": [("lid", ["#FFE7A8", "#FFB36B", "#F08A4B"]), ("duo", ["#9CE8FF", "#44B4F5", "#2C8FD0"]),
+               ("wing", ["#FFC7E0", "#FF7FB4", "#E0457F"]), ("glitter", ["#FFF3B0", "#FFD46A", "#F5A814"]),
+               ("halo", ["#C9F7E3", "#5FDDAC", "#22A874"]), ("sunset", ["#FFE27A", "#FF8C7A", "#C46BD6"])],
+    "autumn": [("lid", ["#F6C28B", "#D98A45", "#A65A24"]), ("duo", ["#F2B8C6", "#C65A7A", "#8E2F52"]),
+               ("wing", ["#E3D08A", "#B59A3A", "#7E6A22"]), ("glitter", ["#FFE2A8", "#E8A04A", "#B8621E"]),
+               ("halo", ["#E6C0E8", "#A960B8", "#6E2F80"]), ("sunset", ["#FFD27A", "#F07A3A", "#A8324A"])],
+    "spring": [("lid", ["#FFD0E6", "#FF7FB4", "#D9407E"]), ("duo", ["#B9F5DC", "#3FD49A", "#1E9A6A"]),
+               ("wing", ["#E4D2FF", "#A66BF5", "#7440C8"]), ("glitter", ["#FFF0A8", "#FFC83A", "#E89A10"]),
+               ("halo", ["#FFD3B8", "#FF9468", "#D85A34"]), ("sunset", ["#9CE8FF", "#C08CF5", "#FF6FAE"])],
+    "winter": [("lid", ["#DCCBFF", "#A982F0", "#7446C6"]), ("duo", ["#D9F2FF", "#7CC8F2", "#3F86C4"]),
+               ("wing", ["#E9EEF7", "#A8B4CC", "#5F6C8C"]), ("glitter", ["#F2F6FF", "#C9D6F0", "#8D9CC4"]),
+               ("halo", ["#FFD0E4", "#E56A9E", "#A8336A"]), ("sunset", ["#B8F0FF", "#7C9CF5", "#9A5AD8"])],
+}
+
+# open lids: the shape runs from the lash line up towards the brow; eyes_open covers the lower part
+LID_OPEN = [(388, 470), (392, 438), (382, 410), (358, 393), (330, 386), (300, 390), (274, 404), (256, 422),
+            (250, 438), (266, 452), (280, 470), (330, 474)]
+WING_OPEN = [(270, 430), (248, 414), (232, 402), (252, 426), (268, 448)]
+LID_CLOSED = [(381, 473), (382, 448), (364, 428), (332, 418), (300, 422), (280, 436), (272, 456), (275, 471),
+              (302, 488), (330, 493), (356, 488)]
+WING_CLOSED = [(280, 472), (262, 460), (244, 448), (258, 468), (278, 480)]
+
+
+def eyeshade_side(d, kind, cols, closed, seed):
+    lid = LID_CLOSED if closed else LID_OPEN
+    top, bot = (418, 496) if closed else (386, 440)
+    out = []
+    if kind == "duo":
+        fill = d.lin([(0, cols[2], 0.95), (0.45, cols[1], 0.85), (1, cols[0], 0.75)], 262, 0, 388, 0, user=True)
+    elif kind == "halo":
+        fill = d.rad([(0, cols[0], 0.9), (0.45, cols[0], 0.8), (1, cols[2], 0.9)],
+                     330, bot - 20, 72, 330, bot - 30, user=True)
+    elif kind == "sunset":
+        fill = d.lin([(0, cols[0], 0.35), (0.35, cols[0], 0.85), (0.65, cols[1], 0.9), (1, cols[2], 0.95)],
+                     0, top, 0, bot, user=True)
+    elif closed:
+        fill = d.lin([(0, cols[0], 0.12), (0.45, cols[1], 0.6), (1, cols[2], 0.9)], 0, top, 0, bot, user=True)
+    else:
+        fill = d.lin([(0, cols[0], 0.3), (0.4, cols[1], 0.8), (1, cols[2], 0.95)], 0, top, 0, bot, user=True)
+    out.append(path(smooth(lid), fill))
+    # a soft crease line gives the lid some depth
+    if not closed:
+        out.append(path(smooth([(378, 420), (330, 402), (282, 414)], False), "none", cols[2], 4, 0.35))
+    if kind == "wing":
+        w = WING_CLOSED if closed else WING_OPEN
+        out.append(path(smooth(w), cols[2], None, op=0.95))
+    if kind in ("glitter", "sunset", "halo"):
+        pts = [(300, 410), (322, 402), (346, 404), (364, 414), (286, 420), (334, 414), (312, 418), (356, 424)]
+        if closed:
+            pts = [(x, y + 34) for x, y in pts]
+        n = 8 if kind == "glitter" else 4
+        for k, (x, y) in enumerate(pts[:n]):
+            r = 2.6 if (k + seed) % 3 else 3.8
+            out.append(circle(x, y, r, "#FFFFFF", op=0.9 if k % 2 == 0 else 0.7))
+        if kind == "glitter":
+            out.append(path(sparkle_path(352 if not closed else 350, 404 if not closed else 438, 9), "#FFF6C8",
+                            "#F5B814", 1.5))
+    return "".join(out)
+
+
+def make_eyeshades(c):
+    for i, (kind, cols) in enumerate(EYESHADE[c]):
+        for closed in (False, True):
+            d = Defs("es")
+            body = both(eyeshade_side(d, kind, cols, closed, i))
+            name = ("eyeshade_closed_%d" if closed else "eyeshade_%d") % i
+            what = "eye shade %d (%s) on the %s lids, under the eyes layer" % (i, kind, "closed" if closed else "open")
+            layer(c, name, what, body, d)
+
+
+# ---- lips: the rig's own lip geometry, repainted
+LIP_LOW = "M400 593C412 593 424 591 432 583C428 602 416 609 400 609C384 609 372 602 368 583C376 591 388 593 400 593Z"
+LIP_UP = ("M400 586C405 581 412 579 418 581C423 583 427 584 432 583C422 592 410 593 400 593C390 593 378 592 368 583"
+          "C373 584 377 583 382 581C388 579 395 581 400 586Z")
+LIP_LINE = "M366 581C378 594 392 594 400 593C408 594 422 594 434 581"
+
+LIPS = {
+    "summer": [("gloss", "#FF7A8E"), ("matte", "#FF5A5F"), ("ombre", "#FF9CC8"), ("glitter", "#FF8A5C"),
+               ("duo", "#E8507A"), ("full", "#FFA2A8")],
+    "autumn": [("gloss", "#C8464E"), ("matte", "#A83A52"), ("ombre", "#E0704A"), ("glitter", "#B8586A"),
+               ("duo", "#8E3048"), ("full", "#D8805E")],
+    "spring": [("gloss", "#E0457F"), ("matte", "#B83A6A"), ("ombre", "#FF6F8E"), ("glitter", "#C95FA0"),
+               ("duo", "#A8324A"), ("full", "#E87A6A")],
+    "winter": [("gloss", "#E8507A"), ("matte", "#B23A5E"), ("ombre", "#C58CF0"), ("glitter", "#FF8AB4"),
+               ("duo", "#9A2E5C"), ("full", "#F0899A")],
+}
+
+
+def lips_body(d, kind, col):
+    light, deep, line = mix(col, "#FFFFFF", 0.35), dark(col, 0.85), dark(col, 0.62)
+    if kind == "ombre":
+        fill = d.rad([(0, deep), (0.55, col), (1, light)], 400, 592, 36, user=True)
+    elif kind == "matte":
+        fill = d.lin([(0, col), (1, deep)], 0, 580, 0, 610, user=True)
+    else:
+        fill = d.lin([(0, light), (0.5, col), (1, deep)], 0, 580, 0, 610, user=True)
+    upfill = fill
+    if kind == "duo":
+        upfill = d.lin([(0, dark(col, 0.9)), (1, dark(col, 0.75))], 0, 580, 0, 594, user=True)
+    out = [path(LIP_LOW, fill, line, 3), path(LIP_UP, upfill, line, 3), path(LIP_LINE, "none", line, 3.5)]
+    if kind in ("gloss", "full", "duo", "ombre"):
+        out.append(ellipse(392, 601, 10, 3.8, "#FFFFFF", op=0.75))
+        out.append(ellipse(412, 585, 5, 2.2, "#FFFFFF", op=0.6))
+    if kind == "gloss":
+        out.append(ellipse(414, 600, 3, 2, "#FFFFFF", op=0.8))
+    if kind == "glitter":
+        for k, (x, y) in enumerate([(384, 600), (396, 604), (410, 601), (420, 597), (390, 587), (412, 587),
+                                    (402, 598), (376, 596)]):
+            out.append(circle(x, y, 1.8 if k % 2 else 2.4, "#FFFFFF" if k % 3 else "#FFE27A", op=0.9))
+        out.append(ellipse(394, 601, 7, 3, "#FFFFFF", op=0.5))
+    if kind == "matte":
+        out.append(ellipse(396, 601, 6, 2.4, "#FFFFFF", op=0.3))
+    body = "".join(out)
+    if kind == "full":
+        body = g(body, "translate(400 594) scale(1.14 1.18) translate(-400 -594)")
+    return body
+
+
+def make_lips(c):
+    for i, (kind, col) in enumerate(LIPS[c]):
+        d = Defs("lp")
+        layer(c, "lips_%d" % i, "lips %d (%s), replaces lips" % (i, kind), lips_body(d, kind, col), d)
+
+
+# ---- blush
+BLUSH = {
+    "summer": [("round", "#FF7FAE"), ("sweep", "#FF9468"), ("hearts", "#FF6F9A"), ("freckles", "#FF8C7A"),
+               ("lines", "#FF7A9A"), ("stars", "#FFA07A")],
+    "autumn": [("round", "#E8607A"), ("sweep", "#E0704A"), ("hearts", "#D9486E"), ("freckles", "#D8664E"),
+               ("lines", "#C8465E"), ("stars", "#E88A4A")],
+    "spring": [("round", "#E0457F"), ("sweep", "#E8664A"), ("hearts", "#F05A9A"), ("freckles", "#C8506A"),
+               ("lines", "#D9407E"), ("stars", "#F07A5A")],
+    "winter": [("round", "#FF8AB4"), ("sweep", "#C58CF0"), ("hearts", "#FF6FA0"), ("freckles", "#F08AA0"),
+               ("lines", "#FF7FAE"), ("stars", "#B89CF5")],
+}
+
+
+def blush_side(d, kind, col, grad):
+    """Right cheek centred on (504, 552); mirrored for the left."""
+    out = []
+    if kind == "sweep":
+        out.append(ellipse(512, 540, 62, 30, grad, rot=-18))
+    elif kind == "hearts":
+        out.append(ellipse(504, 552, 48, 32, grad))
+        out.append(path(heart_path(504, 552, 20), col, dark(col, 0.75), 2.5, 0.75))
+        out.append(ellipse(497, 544, 4, 2.6, "#FFFFFF", op=0.7, rot=-30))
+    elif kind == "freckles":
+        out.append(ellipse(500, 552, 56, 34, grad))
+        for x, y in [(480, 536), (498, 530), (516, 538), (488, 552), (508, 550), (526, 556)]:
+            out.append(circle(x, y, 2.6, dark(col, 0.6), op=0.55))
+    elif kind == "lines":
+        out.append(ellipse(504, 552, 54, 32, grad))
+        for k in range(3):
+            x = 488 + k * 16
+            out.append(path("M%d 562L%d 542" % (x, x + 8), "none", dark(col, 0.8), 3.5, 0.7))
+    elif kind == "stars":
+        out.append(ellipse(504, 552, 52, 34, grad))
+        out.append(path(star_path(512, 548, 13, 6), "#FFF6C8", "#F5B814", 2))
+        out.append(path(sparkle_path(486, 564, 7), "#FFFFFF", None, op=0.9))
+    else:
+        out.append(ellipse(504, 552, 56, 38, grad))
+        out.append(circle(518, 540, 4.5, "#FFFFFF", op=0.6))
+        out.append(circle(528, 548, 2.5, "#FFFFFF", op=0.5))
+    return "".join(out)
+
+
+def make_blush(c):
+    for i, (kind, col) in enumerate(BLUSH[c]):
+        d = Defs("bl")
+        grad = d.rad([(0, col, 0.62), (0.6, col, 0.32), (1, col, 0)])
+        body = both(blush_side(d, kind, col, grad))
+        layer(c, "blush_%d" % i, "blush %d (%s), replaces blush" % (i, kind), body, d)
+
+
+# ---- brows: left brow shapes (viewer's left, middle at 326,372), mirrored for the right
+BROW_SHAPES = {
+    "arch": [(372, 388), (350, 376), (312, 370), (280, 385), (292, 368), (326, 360), (356, 366), (376, 380)],
+    "straight": [(374, 388), (340, 382), (300, 382), (280, 384), (284, 372), (320, 366), (356, 370), (376, 378)],
+    "thin": [(370, 384), (340, 370), (306, 366), (280, 378), (304, 360), (336, 361), (360, 370), (372, 380)],
+    "soft": [(372, 390), (342, 380), (308, 378), (282, 386), (286, 372), (318, 362), (352, 366), (376, 380)],
+    "angled": [(372, 388), (346, 378), (322, 372), (284, 386), (300, 368), (318, 358), (348, 366), (376, 380)],
+    "round": [(370, 386), (348, 372), (316, 368), (284, 382), (296, 366), (328, 358), (356, 366), (374, 378)],
+}
+BROWS = {
+    "summer": [("arch", "#B07A30"), ("straight", "#D9A450"), ("thin", "#9A6A2A"), ("soft", "#E0B060"),
+               ("angled", "#8A5A26"), ("round", "#C89048")],
+    "autumn": [("arch", "#7A2E1E"), ("straight", "#A4482C"), ("thin", "#5E2418"), ("soft", "#B85A36"),
+               ("angled", "#6A2A1C"), ("round", "#94402A")],
+    "spring": [("arch", "#3E2121"), ("straight", "#5E3030"), ("thin", "#2E1818"), ("soft", "#6E3A3A"),
+               ("angled", "#34191C"), ("round", "#553030")],
+    "winter": [("arch", "#252A55"), ("straight", "#3A4080"), ("thin", "#1E2246"), ("soft", "#4A5090"),
+               ("angled", "#2A2E5E"), ("round", "#363C74")],
+}
+
+
+def brow_left(kind, col):
+    pts = BROW_SHAPES[kind]
+    line = dark(col, 0.8)
+    out = [path(smooth(pts, True, 0.9), col, line, 2)]
+    if kind in ("soft", "straight"):
+        # feathered hair strokes along the brow
+        for k in range(6):
+            x = 292 + k * 13
+            out.append(path("M%d %dL%d %d" % (x, 384 - (k % 2) * 2, x + 6, 370), "none", mix(col, "#FFFFFF", 0.25),
+                            1.6, 0.55))
+    return "".join(out)
+
+
+def make_brows(c):
+    for i, (kind, col) in enumerate(BROWS[c]):
+        d = Defs("br")
+        body = both(g(brow_left(kind, col), MIRROR))
+        layer(c, "brows_%d" % i, "brows %d (%s), replaces brows" % (i, kind), body, d)
+
+
+# ---- lenses: same geometry as the rig's pupils layer
+LENSES = {
+    "summer": [("plain", "teal"), ("ring", "mint"), ("star", "purple"), ("heart", "pink"), ("duo", "yellow"),
+               ("burst", "olive")],
+    "autumn": [("plain", "olive"), ("ring", "brown"), ("star", "mint"), ("heart", "berry"), ("duo", "orange"),
+               ("burst", "sky")],
+    "spring": [("plain", "pink"), ("ring", "teal"), ("star", "yellow"), ("heart", "purple"), ("duo", "peach"),
+               ("burst", "sky")],
+    "winter": [("plain", "sky"), ("ring", "silver"), ("star", "teal"), ("heart", "pink"), ("duo", "ice"),
+               ("burst", "navy")],
+}
+
+
+def lens_eye(d, cx, kind, hue, fill):
+    light, base, deep, line = P[hue]
+    pupil = dark(deep, 0.45)
+    out = [ellipse(cx, 473, 39, 42, fill, line, 3), ellipse(cx, 490, 27, 19, light, op=0.6)]
+    if kind == "ring":
+        out.append(ellipse(cx, 473, 34, 37, "none", dark(deep, 0.7), 4, 0.7))
+    if kind == "burst":
+        rays = []
+        for k in range(12):
+            a = math.radians(k * 30)
+            rays.append("M%s %sL%s %s" % (f(cx + 20 * math.cos(a)), f(474 + 22 * math.sin(a)),
+                                          f(cx + 34 * math.cos(a)), f(474 + 37 * math.sin(a))))
+        out.append(path("".join(rays), "none", light, 2.5, 0.7))
+    if kind == "heart":
+        out.append(path(heart_path(cx, 476, 19), pupil))
+    else:
+        out.append(ellipse(cx, 474, 18, 20, pupil))
+    out.append(path("M%s 463C%s 429 %s 429 %s 463C%s 445 %s 445 %s 463Z" % (
+        f(cx - 38), f(cx - 32), f(cx + 32), f(cx + 38), f(cx + 22), f(cx - 22), f(cx - 38)), pupil, op=0.3))
+    if kind == "star":
+        out.append(path(star_path(cx - 14, 458, 13, 6), "#FFFFFF"))
+    elif kind == "heart":
+        out.append(path(heart_path(cx - 14, 459, 10), "#FFFFFF"))
+    else:
+        out.append(ellipse(cx - 14, 458, 13, 15, "#FFFFFF", rot=-20))
+    out.append(circle(cx + 15, 490, 6, "#FFFFFF", op=0.9))
+    out.append(circle(cx + 18, 457, 3.5, "#FFFFFF", op=0.8))
+    if kind == "ring":
+        for k in range(5):
+            a = math.radians(200 + k * 30)
+            out.append(circle(cx + 30 * math.cos(a), 474 + 33 * math.sin(a), 1.8, "#FFFFFF", op=0.8))
+    return "".join(out)
+
+
+def lens_fill(d, kind, hue):
+    light, base, deep, line = P[hue]
+    if kind == "duo":
+        other = {"peach": "pink", "ice": "purple", "yellow": "mint", "orange": "yellow"}.get(hue, "pink")
+        return d.lin([(0, P[other][2]), (0.5, base), (1, light)], 0, 434, 0, 516, user=True)
+    return d.lin([(0, deep), (0.6, base), (1, light)], 0, 434, 0, 516, user=True)
+
+
+def make_lenses(c):
+    for i, (kind, hue) in enumerate(LENSES[c]):
+        d = Defs("ln")
+        fill = lens_fill(d, kind, hue)
+        body = lens_eye(d, 330, kind, hue, fill) + lens_eye(d, 470, kind, hue, fill)
+        layer(c, "lenses_%d" % i, "eye colour %d (%s %s), iris, pupil and highlights; replaces pupils" % (i, hue, kind),
+              body, d)
+
+
+def main():
+    for c in CHARS:
+        make_eyeshades(c)
+        make_lips(c)
+        make_blush(c)
+        make_brows(c)
+        make_lenses(c)
+    print("wrote %d files" % len(WRITTEN))
+
+
+if __name__ == "__main__":
+    main()
