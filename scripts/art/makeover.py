@@ -567,6 +567,447 @@ def make_lenses(c):
               body, d)
 
 
+# ================================================================ dresses
+NECKS = {
+    "crew": [(400, 736), (428, 732), (450, 720)],
+    "boat": [(400, 752), (452, 744), (500, 744)],
+    "v": [(400, 836), (418, 800), (436, 760), (450, 722)],
+    "square": [(400, 800), (436, 800), (436, 752), (448, 722)],
+    "sweet": None,
+}
+
+
+def dress_outline(ds):
+    """Right half of the bodice and skirt, centre line to hem, mirrored into one loop."""
+    hw = ds.get("hw", 212)
+    hem_y = 1400
+    if ds["neck"] == "sweet":
+        half = [(400, 872), (412, 852), (448, 838), (490, 840), (524, 860)]
+    else:
+        half = list(NECKS[ds["neck"]])
+        if ds.get("sleeve") in ("long", "bell", "puffLong"):
+            half += [(500, 740), (552, 760), (590, 796), (598, 850), (546, 892), (542, 930)]
+        elif ds.get("sleeve"):
+            half += [(500, 740), (544, 758), (556, 810), (532, 880)]
+        else:
+            half += [(496, 738), (514, 766), (512, 822), (526, 884)]
+    if half[-1][1] < 930:
+        half.append((532, 930))
+    half += [(528, 1000), (526, 1050), (542, 1120), (400 + hw * 0.85, 1260), (400 + hw, hem_y)]
+    return half
+
+
+def hem_points(hw, kind, y=1400):
+    """Hem from right to left (x descending)."""
+    pts = []
+    if kind == "wave":
+        n = 8
+        for k in range(n + 1):
+            x = 400 + hw - 2 * hw * k / n
+            pts.append((x, y - (0 if k % 2 == 0 else 14)))
+    else:
+        pts = [(400 + hw, y), (400, y + 4), (400 - hw, y)]
+    return pts
+
+
+def dress_main_path(ds):
+    half = dress_outline(ds)
+    hw = ds.get("hw", 212)
+    left = [(800 - x, y) for (x, y) in reversed(half[:-1])]
+    # centre neck point appears once
+    if half[0][0] == 400:
+        left = left[:-1]
+    d = smooth([half[0]] + half[1:-1], False, 0.9)
+    hem = "".join("L%s %s" % (f(x), f(y)) for x, y in [(400 + hw, 1400), (400 + hw, 1404), (400 - hw, 1404)])
+    d += hem
+    d += "L%s %s" % (f(left[0][0]), f(left[0][1]))
+    d += smooth(left + [half[0]], False, 0.9)[len("M%s %s" % (f(left[0][0]), f(left[0][1]))):]
+    return d + "Z"
+
+
+SLEEVES = {
+    "cap": [(506, 744), (552, 748), (594, 778), (614, 830), (608, 880), (574, 892), (544, 886), (526, 866)],
+    "puff": [(500, 742), (550, 734), (602, 750), (636, 792), (646, 850), (630, 902), (590, 920), (548, 914),
+             (526, 888)],
+    "flutter": [(498, 740), (560, 742), (612, 776), (640, 840), (652, 916), (626, 910), (604, 928), (578, 914),
+                (552, 926), (530, 892)],
+    "long": [(512, 744), (568, 762), (614, 790), (628, 866), (632, 1000), (636, 1124), (600, 1132),
+             (564, 1128), (558, 1040), (546, 950), (536, 906), (520, 880)],
+    "bell": [(512, 744), (568, 762), (614, 790), (628, 866), (634, 960), (648, 1060), (668, 1132), (612, 1152),
+             (558, 1142), (556, 1040), (546, 950), (536, 906), (520, 880)],
+}
+
+
+def sleeve_shape(kind):
+    if kind == "puffLong":
+        return SLEEVES["long"], SLEEVES["puff"]
+    return SLEEVES[kind], None
+
+
+def collar_piece(d, kind, col, line):
+    light, base, deep, ol = col
+    out = []
+    if kind == "peter":
+        lobe = [(402, 742), (428, 730), (454, 724), (470, 742), (462, 770), (432, 782), (404, 772)]
+        fill = d.lin([(0, "#FFFFFF"), (1, light)])
+        out.append(both(path(smooth(lobe), fill, ol, 4)))
+    elif kind == "ribbed":
+        band = "M352 716C380 734 420 734 448 716L452 738C422 758 378 758 348 738Z"
+        out.append(path(band, base, ol, 4))
+        for k in range(9):
+            x = 360 + k * 10
+            out.append(path("M%d %dL%d %d" % (x, 726 + abs(400 - x) * -0.1, x + (x - 400) * 0.04, 748 - abs(400 - x) * 0.15),
+                            "none", ol, 2.5, 0.45))
+    elif kind == "turtle":
+        tube = "M356 676C380 686 420 686 444 676L452 740C422 756 378 756 348 740Z"
+        out.append(path(tube, d.lin([(0, light), (1, base)]), ol, 4))
+        for k in range(8):
+            x = 363 + k * 10.5
+            out.append(path("M%s 688L%s 744" % (f(x), f(x + (x - 400) * 0.1)), "none", ol, 2.5, 0.35))
+        out.append(path("M356 676C380 692 420 692 444 676", "none", ol, 3, 0.5))
+    elif kind == "cowl":
+        out.append(path(smooth([(400, 690), (452, 686), (498, 708), (516, 748), (490, 790), (440, 806), (400, 808),
+                                (360, 806), (310, 790), (284, 748), (302, 708), (348, 686)]),
+                        d.lin([(0, light), (1, base)]), ol, 4))
+        out.append(path(smooth([(312, 750), (356, 770), (400, 774), (444, 770), (488, 750)], False), "none", ol, 3, 0.5))
+        out.append(path(smooth([(330, 716), (400, 734), (470, 716)], False), "none", ol, 3, 0.4))
+    elif kind == "shirt":
+        pt = [(404, 740), (428, 728), (454, 718), (474, 740), (470, 780), (420, 760)]
+        out.append(both(path(smooth(pt, True, 0.5), light, ol, 4)))
+    elif kind == "fur":
+        blobs = []
+        for k in range(11):
+            a = math.radians(180 + k * 18)
+            blobs.append((400 + 96 * math.cos(a), 760 + 38 * math.sin(a)))
+        for k in range(10):
+            a = math.radians(k * 20)
+            blobs.append((400 + 96 * math.cos(a), 760 + 30 * math.sin(a)))
+        for x, y in blobs:
+            out.append(circle(x, y, 24, "#FFFFFF", "#B7A6D6", 3.5))
+        for x, y in blobs:
+            out.append(circle(x, y, 21, "#FFFFFF"))
+        out.append(ellipse(400, 760, 96, 30, "#FFFFFF"))
+        out.append(path("M330 756C350 752 370 760 380 752M420 752C440 760 460 752 470 756", "none", "#CFC2E6", 3))
+    elif kind == "ruffle":
+        pts = []
+        for k in range(24):
+            a = math.radians(k * 15)
+            r = 1.0 if k % 2 == 0 else 0.86
+            pts.append((400 + 124 * r * math.cos(a), 752 + 58 * r * math.sin(a)))
+        out.append(path(smooth(pts), d.lin([(0, "#FFFFFF"), (1, light)]), ol, 4))
+        out.append(path(smooth([(340, 736), (400, 752), (460, 736)], False), "none", ol, 3, 0.45))
+    elif kind == "cape":
+        pts = [(400, 728), (458, 710), (528, 732), (580, 786), (592, 850), (524, 874), (460, 866), (400, 880),
+               (340, 866), (276, 874), (208, 850), (220, 786), (272, 732), (342, 710)]
+        out.append(path(smooth(pts), d.lin([(0, light), (1, base)]), ol, 4))
+        out.append(path(smooth([(300, 760), (400, 774), (500, 760)], False), "none", ol, 3, 0.35))
+        out.append(circle(400, 752, 9, P["gold"][1], P["gold"][3], 3))
+    elif kind == "scarf":
+        wrap = [(400, 700), (460, 696), (508, 722), (512, 768), (470, 792), (400, 798), (330, 792), (288, 768),
+                (292, 722), (340, 696)]
+        out.append(path(smooth(wrap), d.lin([(0, light), (1, base)]), ol, 4))
+        tail = [(446, 770), (484, 784), (492, 900), (476, 940), (440, 934), (446, 820)]
+        out.append(path(smooth(tail), base, ol, 4))
+        for y in (890, 914):
+            out.append(path("M448 %dL488 %d" % (y, y + 4), "none", light, 6, 0.9))
+        for k in range(5):
+            x = 444 + k * 10
+            out.append(path("M%d 934L%d 962" % (x, x + 1), "none", deep, 4))
+        for k in range(7):
+            x = 320 + k * 27
+            out.append(path("M%d 716C%d 740 %d 770 %d 786" % (x, x - 4, x - 4, x), "none", ol, 2.5, 0.3))
+    elif kind == "sailor":
+        back = [(400, 840), (440, 770), (452, 724), (540, 752), (560, 820), (470, 850)]
+        out.append(both(path(smooth(back, True, 0.4), base, ol, 4)))
+        out.append(both(path(smooth([(452, 744), (532, 768), (546, 818), (478, 838), (412, 846)], False, 0.5), "none",
+                             "#FFFFFF", 5)))
+    return "".join(out)
+
+
+def bow(cx, cy, s, col):
+    light, base, deep, ol = col
+    out = [path("M%s %sC%s %s %s %s %s %sC%s %s %s %s %s %sZ" % (
+        f(cx), f(cy), f(cx - s * 1.1), f(cy - s * 1.0), f(cx - s * 1.9), f(cy - s * 0.2), f(cx - s * 1.6),
+        f(cy + s * 0.6), f(cx - s * 1.2), f(cy + s * 1.0), f(cx - s * 0.5), f(cy + s * 0.3), f(cx), f(cy)),
+        base, ol, 4)]
+    out.append(g(out[0], "translate(%s 0) scale(-1 1) translate(%s 0)" % (f(cx), f(-cx))))
+    out.append(path("M%s %sL%s %sL%s %sZ" % (f(cx - 4), f(cy + 4), f(cx - s * 0.8), f(cy + s * 1.9), f(cx - s * 0.2),
+                                             f(cy + s * 1.7)), deep, ol, 3))
+    out.append(path("M%s %sL%s %sL%s %sZ" % (f(cx + 4), f(cy + 4), f(cx + s * 0.8), f(cy + s * 1.9), f(cx + s * 0.2),
+                                             f(cy + s * 1.7)), deep, ol, 3))
+    out.append(circle(cx, cy, s * 0.42, light, ol, 3.5))
+    return "".join(out)
+
+
+def pattern(kind, c1, c2, y0=760, y1=1400, x0=180, x1=620):
+    out = []
+    if kind == "dots":
+        for row, y in enumerate(range(y0, y1 + 40, 56)):
+            for x in range(x0 + (28 if row % 2 else 0), x1 + 40, 56):
+                out.append(circle(x, y, 8.5, c1, op=0.85))
+    elif kind == "flowers":
+        for row, y in enumerate(range(y0 + 20, y1 + 40, 96)):
+            for k, x in enumerate(range(x0 + (48 if row % 2 else 0), x1 + 40, 96)):
+                out.append(flower(x, y, 17, c1 if (k + row) % 2 == 0 else c2, P["yellow"][1], rot=k * 20))
+    elif kind == "hearts":
+        for row, y in enumerate(range(y0, y1 + 40, 70)):
+            for x in range(x0 + (35 if row % 2 else 0), x1 + 40, 70):
+                out.append(path(heart_path(x, y, 11), c1, op=0.9))
+    elif kind == "stars":
+        for row, y in enumerate(range(y0, y1 + 40, 80)):
+            for k, x in enumerate(range(x0 + (40 if row % 2 else 0), x1 + 40, 80)):
+                out.append(path(star_path(x, y, 13 if (k + row) % 3 else 9, 6), c1, op=0.9))
+    elif kind == "snow":
+        for row, y in enumerate(range(y0 + 10, y1 + 40, 90)):
+            for k, x in enumerate(range(x0 + (45 if row % 2 else 0), x1 + 40, 90)):
+                out.append(snowflake(x, y, 16 if (k + row) % 2 else 11, c1, 3))
+    elif kind == "leaves":
+        for row, y in enumerate(range(y0 + 10, y1 + 40, 84)):
+            for k, x in enumerate(range(x0 + (42 if row % 2 else 0), x1 + 40, 84)):
+                out.append(leaf(x, y, 15, 30 + (k * 47 + row * 31) % 120 - 60, c1 if (k + row) % 2 else c2,
+                                dark(c1, 0.7)))
+    elif kind == "lemons":
+        for row, y in enumerate(range(y0 + 10, y1 + 40, 88)):
+            for x in range(x0 + (44 if row % 2 else 0), x1 + 40, 88):
+                out.append(ellipse(x, y, 15, 11, P["yellow"][1], P["yellow"][3], 2.5, rot=-25))
+                out.append(ellipse(x + 10, y - 12, 7, 3.5, P["mint"][1], P["mint"][3], 2, rot=-40))
+    elif kind == "gingham":
+        for x in range(x0 - 20, x1 + 40, 36):
+            out.append(rect(x, y0 - 40, 18, y1 - y0 + 80, 0, c1, op=0.35))
+        for y in range(y0 - 40, y1 + 40, 36):
+            out.append(rect(x0 - 40, y, x1 - x0 + 80, 18, 0, c1, op=0.35))
+    elif kind == "plaid":
+        for x in range(x0 - 20, x1 + 40, 60):
+            out.append(rect(x, y0 - 40, 20, y1 - y0 + 80, 0, c1, op=0.3))
+            out.append(rect(x + 30, y0 - 40, 4, y1 - y0 + 80, 0, c2, op=0.7))
+        for y in range(y0 - 40, y1 + 40, 60):
+            out.append(rect(x0 - 40, y, x1 - x0 + 80, 20, 0, c1, op=0.3))
+            out.append(rect(x0 - 40, y + 30, x1 - x0 + 80, 4, 0, c2, op=0.7))
+    elif kind == "stripes":
+        for x in range(x0 - 20, x1 + 40, 44):
+            out.append(rect(x, y0 - 40, 20, y1 - y0 + 80, 0, c1, op=0.8))
+    elif kind == "quilt":
+        for y in range(y0 + 40, y1 + 40, 64):
+            out.append(path("M%d %dC%d %d %d %d %d %d" % (x0 - 40, y, 300, y + 12, 500, y + 12, x1 + 40, y),
+                            "none", c1, 3.5, 0.6))
+    elif kind == "zigzag":
+        for y in (900, 1180, 1300):
+            pts = []
+            for k in range(0, 24):
+                pts.append((x0 - 20 + k * 22, y + (0 if k % 2 else 22)))
+            out.append(path("M" + "L".join("%s %s" % (f(x), f(yy)) for x, yy in pts), "none", c1, 7))
+            for k in range(0, 12):
+                out.append(circle(x0 + 2 + k * 44, y + 40, 5, c2))
+    elif kind == "tinydots":
+        for row, y in enumerate(range(y0, y1 + 40, 34)):
+            for x in range(x0 + (17 if row % 2 else 0), x1 + 40, 34):
+                out.append(circle(x, y, 3.2, c1, op=0.9))
+    return "".join(out)
+
+
+DRESSES = {
+    "summer": [
+        dict(neck="sweet", straps=True, col="coral", hw=232, hem="wave", pat=("flowers", "#FFFFFF", "#FFE27A"),
+             waist=("sash", "yellow")),
+        dict(neck="v", sleeve="cap", col="white", hw=214, collar=("sailor", "sky"), bowat=(400, 846, 16, "red"),
+             waist=("band", "sky"), pleats=True),
+        dict(neck="crew", col="pink", hw=236, tiers=3, pat=("hearts", "#FFFFFF", None), waist=("none", None)),
+        dict(neck="square", sleeve="puff", col="yellow", sleevecol="white", hw=220, pat=("gingham", "#FFFFFF", None),
+             waist=("band", "mint")),
+        dict(neck="sweet", straps=True, col="lilac", hw=250, tutu="#FFFFFF", pat=("stars", "#FFF6C8", None),
+             waist=("belt", "gold")),
+        dict(neck="v", sleeve="flutter", col="mint", hw=224, pat=("lemons", None, None), waist=("sash", "pink")),
+    ],
+    "autumn": [
+        dict(neck="crew", sleeve="long", col="mustard", hw=214, collar=("turtle", "mustard"), cable=True,
+             cuff="mustard", waist=("none", None)),
+        dict(neck="square", sleeve="long", col="berry", sleevecol="cream", hw=220, pat=("plaid", "#7E2A4E", "#FFE08A"),
+             collar=("peter", "cream"), cuff="cream", waist=("band", "brown"), underneck="cream"),
+        dict(neck="v", sleeve="long", col="olive", hw=214, collar=("shirt", "olive"), placket=True, cuff="olive",
+             waist=("belt", "brown"), underneck="cream"),
+        dict(neck="crew", sleeve="bell", col="plum", hw=228, pat=("tinydots", "#F5C542", None),
+             collar=("ruffle", "cream"), waist=("sash", "gold")),
+        dict(neck="crew", sleeve="long", col="orange", hw=236, pat=("leaves", "#FFE08A", "#F78FB9"),
+             collar=("ribbed", "berry"), cuff="berry", pleats=True, waist=("band", "berry")),
+        dict(neck="crew", sleeve="puffLong", col="brown", hw=222, pat=("gingham", "#F78FB9", None),
+             bowat=(400, 752, 22, "pink"), cuff="pink", waist=("sash", "pink")),
+    ],
+    "spring": [
+        dict(neck="crew", sleeve="puff", col="pink", hw=224, pat=("flowers", "#FFFFFF", "#FFF6C8"),
+             collar=("peter", "white"), waist=("sash", "mint")),
+        dict(neck="crew", sleeve="flutter", col="lilac", hw=238, tiers=3, pat=("dots", "#FFFFFF", None),
+             collar=("ruffle", "white"), waist=("none", None)),
+        dict(neck="square", sleeve="puff", col="yellow", sleevecol="white", hw=226, pat=("flowers", "#FF9CC8", "#FFFFFF"),
+             waist=("sash", "mint"), underneck="white"),
+        dict(neck="crew", sleeve="puff", col="sky", sleevecol="white", hw=220, pat=("gingham", "#FFFFFF", None),
+             collar=("peter", "white"), waist=("band", "white")),
+        dict(neck="crew", sleeve="puff", col="peach", hw=230, pat=("hearts", "#FF7FB4", None), tulip=True,
+             collar=("ruffle", "peach"), waist=("sash", "coral")),
+        dict(neck="crew", sleeve="puffLong", col="mint", hw=222, pat=("stripes", "#FFFFFF", None),
+             bowat=(400, 752, 22, "pink"), cuff="white", waist=("band", "pink")),
+    ],
+    "winter": [
+        dict(neck="crew", sleeve="long", col="berry", hw=220, collar=("fur", None), fur_cuff=True, buttons="gold",
+             waist=("belt", "gold")),
+        dict(neck="crew", sleeve="long", col="lilac", hw=224, collar=("scarf", "mint"), cable=True, cuff="lilac",
+             fur_cuff=False, waist=("none", None)),
+        dict(neck="crew", sleeve="long", col="navy", hw=236, pat=("snow", "#DCE3EE", None), collar=("ruffle", "white"),
+             fur_cuff=True, waist=("sash", "silver")),
+        dict(neck="crew", sleeve="long", col="ice", hw=226, pat=("stars", "#FFFFFF", None), collar=("cape", "sky"),
+             fur_cuff=True, waist=("band", "sky")),
+        dict(neck="crew", sleeve="long", col="teal", hw=222, pat=("quilt", "#1F6F6C", None), collar=("fur", None),
+             fur_cuff=True, zipper=True, waist=("none", None)),
+        dict(neck="crew", sleeve="long", col="red", hw=224, pat=("zigzag", "#FFFFFF", "#FFFFFF"), collar=("cowl", "red"),
+             cuff="white", waist=("none", None)),
+    ],
+}
+
+
+def waist_piece(kind, colname, y=1040):
+    if kind == "none" or not colname:
+        return ""
+    light, base, deep, ol = P[colname]
+    band = "M288 %dC360 %d 440 %d 512 %dL516 %dC440 %d 360 %d 284 %dZ" % (y, y + 10, y + 10, y, y + 34, y + 44, y + 44, y + 34)
+    out = [path(band, base, ol, 4), path("M296 %dC360 %d 440 %d 504 %d" % (y + 10, y + 18, y + 18, y + 10), "none",
+                                          light, 4, 0.7)]
+    if kind == "sash":
+        out.append(bow(400, y + 22, 24, P[colname]))
+    if kind == "belt":
+        out.append(rect(382, y + 6, 36, 34, 8, P["gold"][0], P["gold"][3], 4))
+        out.append(rect(392, y + 15, 16, 16, 4, base, P["gold"][3], 3))
+    return "".join(out)
+
+
+def cuff_piece(colname, fur):
+    out = []
+    if fur:
+        for k in range(6):
+            a = math.radians(k * 60)
+            out.append(circle(600 + 30 * math.cos(a), 1126 + 15 * math.sin(a), 18, "#FFFFFF", "#B7A6D6", 3.5))
+        for k in range(6):
+            a = math.radians(k * 60)
+            out.append(circle(600 + 30 * math.cos(a), 1126 + 15 * math.sin(a), 15.5, "#FFFFFF"))
+        out.append(ellipse(600, 1126, 30, 14, "#FFFFFF"))
+        out.append(path("M584 1122C592 1118 602 1124 612 1118", "none", "#CFC2E6", 3))
+    elif colname:
+        light, base, deep, ol = P[colname]
+        out.append(path("M560 1090C586 1084 616 1084 640 1090L642 1156C616 1150 588 1150 562 1156Z", base, ol, 4))
+        for k in range(5):
+            x = 574 + k * 13
+            out.append(path("M%d 1096L%d 1148" % (x, x + 1), "none", ol, 2.5, 0.45))
+    return both("".join(out)) if out else ""
+
+
+def make_dress(c, i, ds):
+    d = Defs("dr")
+    light, base, deep, ol = P[ds["col"]]
+    fill = d.lin([(0, light), (0.45, base), (1, deep)], 0, 720, 0, 1400, user=True)
+    out = []
+    main = dress_main_path(ds)
+    # sleeves behind the bodice edge
+    sleeve_svg = ""
+    if ds.get("sleeve"):
+        scol = P[ds.get("sleevecol", ds["col"])]
+        sfill = d.lin([(0, scol[0]), (0.5, scol[1]), (1, scol[2])], 0, 740, 0, 1140, user=True)
+        s1, s2 = sleeve_shape(ds["sleeve"])
+        one = path(smooth(s1, True, 0.85), sfill, scol[3], 4)
+        one += path(smooth([(604, 880), (610, 1000), (616, 1090)], False), "none", "#FFFFFF", 6, 0.25) if s2 is None and ds["sleeve"] in ("long", "bell") else ""
+        if s2:
+            one += path(smooth(s2, True, 0.85), sfill, scol[3], 4)
+        if ds["sleeve"] in ("puff", "puffLong"):
+            for x0, x1 in ((560, 566), (590, 598), (612, 616)):
+                one += path("M%d 760C%d 800 %d 860 %d 900" % (x0, x0 + 6, x1, x1 - 4), "none", scol[3], 2.5, 0.35)
+            if ds["sleeve"] == "puff":
+                one += path(smooth([(534, 900), (588, 914), (630, 898)], False), "none", scol[3], 12)
+                one += path(smooth([(534, 900), (588, 914), (630, 898)], False), "none", P[ds["col"]][1], 6)
+        if ds["sleeve"] == "flutter":
+            one += path(smooth([(560, 800), (596, 860), (604, 912)], False), "none", scol[3], 2.5, 0.35)
+        sleeve_svg = both(one)
+    if ds.get("underneck"):
+        u = P[ds["underneck"]]
+        out.append(path("M352 716C380 740 420 740 448 716L440 860C420 872 380 872 360 860Z", u[1], u[3], 4))
+    if ds.get("straps"):
+        for x in (352, 448):
+            out.append(path("M%d 752C%d 790 %d 826 %d 856" % (x, x - 2, x - 4, x), "none", ol, 18))
+            out.append(path("M%d 752C%d 790 %d 826 %d 856" % (x, x - 2, x - 4, x), "none", base, 11))
+    cl = d.clip(path(main, "#FFFFFF"))
+    out.append(path(main, fill, ol, 4))
+    # tiers and tutu
+    if ds.get("tiers"):
+        hw = ds["hw"]
+        for k in range(ds["tiers"]):
+            y = 1120 + k * 96
+            w = 130 + (hw - 130) * (k + 1) / ds["tiers"]
+            pts = [(400 + w, y + 90)]
+            n = 10
+            tp = [(400 + w * 0.86 - 2 * w * 0.86 * j / n, y + 96 + (8 if j % 2 else -4)) for j in range(n + 1)]
+            tier = smooth([(400 + w * 0.78, y), (400 + w, y + 96)] + tp[1:-1] + [(400 - w, y + 96), (400 - w * 0.78, y)],
+                          False, 0.6)
+            out.append(path(tier + "Z", d.lin([(0, light), (1, base if k < 2 else deep)]), ol, 4))
+    pat = ds.get("pat")
+    if pat:
+        out.append(g(pattern(pat[0], pat[1], pat[2]), clip=cl))
+    if ds.get("tutu"):
+        for k, (w, top, hem, op) in enumerate([(262, 1070, 1404, 0.5), (240, 1080, 1350, 0.55), (214, 1084, 1280, 0.6)]):
+            n = 12
+            scal = [(400 + w - 2 * w * j / n, hem - (0 if j % 2 == 0 else 22)) for j in range(n + 1)]
+            pts = [(400 + 118, top), (400 + w * 0.8, top + (hem - top) * 0.45)] + scal + \
+                  [(400 - w * 0.8, top + (hem - top) * 0.45), (400 - 118, top)]
+            out.append(path(smooth(pts, False, 0.7) + "Z", ds["tutu"], P["lilac"][3], 2.5, op))
+            for j in range(1, n, 2):
+                x = 400 + w - 2 * w * j / n
+                out.append(path("M%s %sC%s %s %s %s %s %s" % (f(400 + (x - 400) * 0.4), f(top + 30), f(400 + (x - 400) * 0.7),
+                                f(top + 120), f(x), f(hem - 80), f(x), f(hem - 24)), "none", P["lilac"][2], 2.5, 0.35))
+    if ds.get("tulip"):
+        pet = [(400, 1080), (480, 1110), (560, 1250), (600, 1404), (420, 1404), (430, 1250)]
+        out.append(path(smooth(pet, True, 0.6), d.lin([(0, light), (1, deep)]), ol, 4, 0.9))
+        out.append(g(path(smooth(pet, True, 0.6), d.lin([(0, light), (1, deep)]), ol, 4, 0.9), MIRROR))
+    if ds.get("pleats"):
+        for x in (300, 350, 400, 450, 500):
+            out.append(path("M%d 1090L%s 1400" % (x, f(400 + (x - 400) * 1.9)), "none", ol, 3.5, 0.4))
+    elif not ds.get("tiers") and not ds.get("tutu"):
+        for x in (340, 400, 460):
+            out.append(path("M%d 1130L%s 1400" % (x, f(400 + (x - 400) * 1.7)), "none", deep, 4, 0.5))
+    if ds.get("cable"):
+        for x in (350, 400, 450):
+            pts = []
+            for k in range(12):
+                pts.append((x + (8 if k % 2 else -8), 790 + k * 22))
+            out.append(path("M" + "L".join("%s %s" % (f(px), f(py)) for px, py in pts), "none", deep, 4, 0.55))
+    if ds.get("placket"):
+        out.append(path("M400 770L400 1400", "none", ol, 3, 0.6))
+        for y in range(800, 1400, 60):
+            out.append(circle(414, y, 6, P["cream"][1], ol, 2.5))
+    if ds.get("buttons"):
+        for y in (820, 900, 980, 1120, 1200, 1280):
+            out.append(circle(400, y, 9, P[ds["buttons"]][1], P[ds["buttons"]][3], 3))
+            out.append(circle(397, y - 3, 3, "#FFFFFF", op=0.8))
+    if ds.get("zipper"):
+        out.append(path("M400 780L400 1400", "none", P["silver"][3], 6))
+        out.append(path("M400 780L400 1400", "none", P["silver"][1], 3))
+        out.append(rect(392, 800, 16, 30, 6, P["silver"][1], P["silver"][3], 3))
+    out.append(path("M318 900C338 888 360 890 374 898", "none", "#FFFFFF", 6, 0.5))
+    out.append(waist_piece(*ds["waist"]))
+    out.append(sleeve_svg)
+    if ds.get("cuff") or ds.get("fur_cuff"):
+        out.append(cuff_piece(ds.get("cuff"), ds.get("fur_cuff")))
+    if ds["neck"] == "crew" and not ds.get("collar") and not ds.get("bowat"):
+        out.append(collar_piece(d, "ribbed", P[ds["col"]], ol))
+    if ds.get("collar"):
+        kind, cn = ds["collar"]
+        out.append(collar_piece(d, kind, P[cn] if cn else P["white"], P[cn][3] if cn else "#B7A6D6"))
+    if ds.get("bowat"):
+        x, y, s, cn = ds["bowat"]
+        out.append(bow(x, y, s, P[cn]))
+    layer(c, "dress_%d" % i, "dress %d, replaces the default outfit and covers it" % i, "".join(out), d)
+    return "".join(out), d
+
+
+def make_dresses(c):
+    for i, ds in enumerate(DRESSES[c]):
+        make_dress(c, i, ds)
+
+
 def main():
     for c in CHARS:
         make_eyeshades(c)
@@ -574,6 +1015,7 @@ def main():
         make_blush(c)
         make_brows(c)
         make_lenses(c)
+        make_dresses(c)
     print("wrote %d files" % len(WRITTEN))
 
 
