@@ -1008,6 +1008,351 @@ def make_dresses(c):
         make_dress(c, i, ds)
 
 
+# ================================================================ accessories
+def bez(p0, p1, p2, p3, t):
+    u = 1 - t
+    return (u * u * u * p0[0] + 3 * u * u * t * p1[0] + 3 * u * t * t * p2[0] + t * t * t * p3[0],
+            u * u * u * p0[1] + 3 * u * u * t * p1[1] + 3 * u * t * t * p2[1] + t * t * t * p3[1])
+
+
+CHAIN = ((352, 708), (364, 786), (436, 786), (448, 708))
+CHAIN_D = "M352 708C364 786 436 786 448 708"
+
+
+def gem(cx, cy, r, colname, d):
+    light, base, deep, ol = P[colname]
+    fill = d.rad([(0, "#FFFFFF"), (0.35, light), (1, base)], 0.35, 0.3, 0.8)
+    return (circle(cx, cy, r, fill, ol, 3) + ellipse(cx - r * 0.3, cy - r * 0.35, r * 0.35, r * 0.2, "#FFFFFF", op=0.9,
+                                                     rot=-30))
+
+
+def motif(kind, cx, cy, s, d):
+    if kind == "sun":
+        rays = "".join(path("M%s %sL%s %s" % (f(cx + s * 0.8 * math.cos(a)), f(cy + s * 0.8 * math.sin(a)),
+                                             f(cx + s * 1.2 * math.cos(a)), f(cy + s * 1.2 * math.sin(a))),
+                            "none", P["gold"][3], 4)
+                       for a in [math.radians(k * 45) for k in range(8)])
+        return rays + circle(cx, cy, s * 0.66, d.rad([(0, "#FFFFFF"), (0.4, P["yellow"][0]), (1, P["yellow"][1])], 0.35,
+                                                     0.3, 0.8), P["gold"][3], 3)
+    if kind == "leaf":
+        return leaf(cx, cy, s, 20, P["orange"][1], P["orange"][3])
+    if kind == "flower":
+        return flower(cx, cy, s, P["pink"][0], P["yellow"][1], P["pink"][3])
+    if kind == "snow":
+        return (circle(cx, cy, s * 1.05, P["ice"][1], P["ice"][3], 3) + snowflake(cx, cy, s * 0.75, "#FFFFFF", 3))
+    return ""
+
+
+MOTIF = {"summer": "sun", "autumn": "leaf", "spring": "flower", "winter": "snow"}
+
+NECKLACES = {
+    "summer": [("pearls", "white"), ("heart", "coral"), ("choker", "sky"), ("layered", "gold"), ("beads", "mint"),
+               ("motif", "gold")],
+    "autumn": [("pearls", "cream"), ("heart", "berry"), ("choker", "brown"), ("layered", "gold"), ("beads", "orange"),
+               ("motif", "gold")],
+    "spring": [("pearls", "white"), ("heart", "pink"), ("choker", "mint"), ("layered", "gold"), ("beads", "lilac"),
+               ("motif", "gold")],
+    "winter": [("pearls", "white"), ("heart", "purple"), ("choker", "navy"), ("layered", "silver"), ("beads", "ice"),
+               ("motif", "silver")],
+}
+
+
+def necklace_body(c, kind, colname, d):
+    light, base, deep, ol = P[colname]
+    metal = P["silver"] if c == "winter" else P["gold"]
+    out = []
+    if kind == "pearls":
+        pfill = d.rad([(0, "#FFFFFF"), (0.5, light), (1, base)], 0.35, 0.3, 0.8)
+        for k in range(15):
+            x, y = bez(*CHAIN, t=k / 14)
+            out.append(circle(x, y, 8, pfill, ol, 2.5))
+            out.append(circle(x - 2.5, y - 3, 2.2, "#FFFFFF", op=0.9))
+        out.append(circle(400, 784, 12, pfill, ol, 3))
+        out.append(circle(396, 779, 3.5, "#FFFFFF", op=0.9))
+    elif kind == "heart":
+        out.append(path(CHAIN_D, "none", metal[3], 5))
+        out.append(path(CHAIN_D, "none", metal[1], 2.5))
+        hf = d.lin([(0, light), (1, base)])
+        out.append(circle(400, 766, 5, "none", metal[3], 3))
+        out.append(path(heart_path(400, 792, 20), hf, ol, 3.5))
+        out.append(ellipse(392, 784, 5, 3, "#FFFFFF", op=0.85, rot=-35))
+    elif kind == "choker":
+        band = "M358 680C380 694 420 694 442 680L443 698C420 712 380 712 357 698Z"
+        out.append(path(band, d.lin([(0, light), (1, base)]), ol, 3.5))
+        out.append(path("M362 686C384 698 416 698 438 686", "none", "#FFFFFF", 2.5, 0.5))
+        out.append(path("M400 704L400 714", "none", metal[3], 3))
+        out.append(path("M400 712L414 730L400 752L386 730Z", d.lin([(0, "#FFFFFF"), (0.4, P["pink"][0]),
+                                                                    (1, P["pink"][1])]), P["pink"][3], 3))
+        out.append(path("M396 722L392 732", "none", "#FFFFFF", 2.5, 0.9))
+    elif kind == "layered":
+        out.append(path("M356 702C372 752 428 752 444 702", "none", metal[3], 4))
+        out.append(path("M356 702C372 752 428 752 444 702", "none", metal[1], 2))
+        out.append(path(CHAIN_D, "none", metal[3], 4))
+        out.append(path(CHAIN_D, "none", metal[1], 2))
+        out.append(circle(400, 741, 6, gem_fill(d, "sky"), P["sky"][3], 2.5))
+        out.append(path(star_path(400, 792, 18, 8), d.lin([(0, metal[0]), (1, metal[1])]), metal[3], 3))
+        out.append(circle(395, 786, 3, "#FFFFFF", op=0.9))
+    elif kind == "beads":
+        out.append(path(CHAIN_D, "none", ol, 2))
+        seq = ["pink", "yellow", "sky", "mint", "purple", "coral"]
+        for k in range(13):
+            x, y = bez(*CHAIN, t=(k + 0.5) / 13)
+            cn = seq[k % len(seq)]
+            out.append(circle(x, y, 7.5 if k % 2 else 9, gem_fill(d, cn), P[cn][3], 2.5))
+        out.append(path(heart_path(400, 784, 12), gem_fill(d, colname), ol, 3))
+    elif kind == "motif":
+        out.append(path(CHAIN_D, "none", metal[3], 5))
+        out.append(path(CHAIN_D, "none", metal[1], 2.5))
+        out.append(circle(400, 768, 5, "none", metal[3], 3))
+        out.append(motif(MOTIF[c], 400, 796, 20, d))
+    return "".join(out)
+
+
+def gem_fill(d, cn):
+    return d.rad([(0, "#FFFFFF"), (0.4, P[cn][0]), (1, P[cn][1])], 0.35, 0.3, 0.8)
+
+
+# earrings: drawn for the lobe at (0, 0); placed at both earlobes
+EARRINGS = {
+    "summer": [("hoop", "gold"), ("pearl", "white"), ("heart", "coral"), ("star", "yellow"), ("motif", "gold"),
+               ("cherry", "red")],
+    "autumn": [("hoop", "gold"), ("pearl", "cream"), ("heart", "berry"), ("star", "mustard"), ("motif", "gold"),
+               ("acorn", "brown")],
+    "spring": [("hoop", "gold"), ("pearl", "white"), ("heart", "pink"), ("star", "yellow"), ("motif", "gold"),
+               ("drop", "mint")],
+    "winter": [("hoop", "silver"), ("pearl", "white"), ("heart", "purple"), ("star", "ice"), ("motif", "silver"),
+               ("drop", "sky")],
+}
+
+
+def earring_one(c, kind, colname, d):
+    light, base, deep, ol = P[colname]
+    metal = P["silver"] if c == "winter" else P["gold"]
+    short = c == "winter"
+    out = []
+    if kind == "hoop":
+        r = 14 if short else 20
+        out.append(circle(0, r - 2, r, "none", metal[3], 8))
+        out.append(circle(0, r - 2, r, "none", metal[1], 4))
+        out.append(path("M%s %sA%s %s 0 0 1 %s %s" % (f(-r * 0.7), f(r * 0.3), f(r), f(r), f(-r * 0.2), f(-r * 0.05 - 2)),
+                        "none", "#FFFFFF", 2, 0.8))
+    elif kind == "pearl":
+        out.append(circle(0, 0, 5, metal[1], metal[3], 2.5))
+        out.append(path("M0 4L0 %d" % (10 if short else 16), "none", metal[3], 3))
+        cy = 18 if short else 26
+        out.append(circle(0, cy, 10, gem_fill(d, colname), ol, 2.5))
+        out.append(circle(-3, cy - 4, 3, "#FFFFFF", op=0.9))
+    elif kind == "heart":
+        out.append(circle(0, 0, 4.5, metal[1], metal[3], 2.5))
+        out.append(path("M0 4L0 10", "none", metal[3], 3))
+        cy = 20 if short else 26
+        out.append(path(heart_path(0, cy, 13), gem_fill(d, colname), ol, 3))
+        out.append(ellipse(-5, cy - 5, 3.5, 2, "#FFFFFF", op=0.85, rot=-35))
+    elif kind == "star":
+        out.append(path(star_path(0, 4, 14, 6.5), d.lin([(0, "#FFFFFF"), (0.4, light), (1, base)]), ol, 3))
+        out.append(circle(-3, 0, 2.5, "#FFFFFF", op=0.9))
+        if not short:
+            out.append(path("M0 16L0 30", "none", metal[3], 2.5))
+            out.append(path(sparkle_path(0, 36, 8), "#FFF6C8", "#F5B814", 1.5))
+    elif kind == "motif":
+        out.append(circle(0, 0, 4.5, metal[1], metal[3], 2.5))
+        out.append(path("M0 4L0 10", "none", metal[3], 3))
+        out.append(motif(MOTIF[c], 0, 22 if short else 26, 12, d))
+    elif kind == "cherry":
+        out.append(path("M0 0C4 10 2 18 -8 28M0 0C6 12 10 20 10 30", "none", P["olive"][3], 3))
+        out.append(leaf(6, 2, 7, 60, P["mint"][1], P["mint"][3]))
+        for x, y in ((-9, 32), (11, 34)):
+            out.append(circle(x, y, 9, gem_fill(d, colname), ol, 2.5))
+            out.append(circle(x - 3, y - 3, 2.5, "#FFFFFF", op=0.9))
+    elif kind == "acorn":
+        out.append(circle(0, 0, 4.5, metal[1], metal[3], 2.5))
+        out.append(path("M0 4L0 10", "none", metal[3], 3))
+        out.append(ellipse(0, 30, 10, 13, d.lin([(0, P["orange"][0]), (1, P["orange"][1])]), P["orange"][3], 2.5))
+        out.append(path("M-13 22C-12 10 12 10 13 22C6 25 -6 25 -13 22Z", base, ol, 2.5))
+        out.append(path("M0 12L1 7", "none", ol, 3))
+    elif kind == "drop":
+        out.append(circle(0, 0, 4.5, metal[1], metal[3], 2.5))
+        L = 8 if short else 12
+        out.append(path("M0 4L0 %d" % L, "none", metal[3], 3))
+        top = L
+        bot = L + (22 if short else 30)
+        dpath = "M0 %sC%s %s %s %s 0 %sC%s %s %s %s 0 %sZ" % (
+            f(top), f(9), f(top + 10), f(11), f(bot - 4), f(bot), f(-11), f(bot - 4), f(-9), f(top + 10), f(top))
+        out.append(path(dpath, d.lin([(0, "#FFFFFF"), (0.35, light), (1, base)]), ol, 3))
+        out.append(ellipse(-3, bot - 10, 2.5, 4.5, "#FFFFFF", op=0.8))
+    return "".join(out)
+
+
+# glasses: lens centres (330, 470) and (470, 470)
+GLASSES = {
+    "summer": [("round", "gold", None), ("heart", "pink", "pink"), ("cat", "coral", None), ("star", "yellow", "sky"),
+               ("square", "sky", None), ("aviator", "gold", "coral")],
+    "autumn": [("round", "gold", None), ("heart", "berry", "berry"), ("cat", "brown", None),
+               ("star", "mustard", "orange"), ("square", "plum", None), ("aviator", "gold", "brown")],
+    "spring": [("round", "gold", None), ("heart", "pink", "pink"), ("cat", "mint", None), ("star", "yellow", "purple"),
+               ("square", "lilac", None), ("aviator", "gold", "mint")],
+    "winter": [("round", "silver", None), ("heart", "purple", "purple"), ("cat", "navy", None),
+               ("star", "ice", "sky"), ("square", "berry", None), ("aviator", "silver", "sky")],
+}
+
+
+def lens_shape(kind, cx, cy, side):
+    """side = -1 for the viewer's left lens, +1 for the right one."""
+    if kind == "round":
+        return "M%s %sA66 66 0 1 0 %s %sA66 66 0 1 0 %s %sZ" % (f(cx - 66), f(cy), f(cx + 66), f(cy), f(cx - 66), f(cy))
+    if kind == "heart":
+        return heart_path(cx, cy + 4, 64)
+    if kind == "cat":
+        o = -side  # outer direction
+        pts = [(cx + o * 66, cy - 44), (cx, cy - 40), (cx - o * 56, cy - 26), (cx - o * 58, cy + 14), (cx - o * 30, cy + 50),
+               (cx + o * 20, cy + 50), (cx + o * 58, cy + 18)]
+        return smooth(pts, True, 0.9)
+    if kind == "star":
+        return star_path(cx, cy + 4, 70, 38)
+    if kind == "square":
+        return "M%s %sH%sQ%s %s %s %sV%sQ%s %s %s %sH%sQ%s %s %s %sV%sQ%s %s %s %sZ" % (
+            f(cx - 40), f(cy - 48), f(cx + 40), f(cx + 60), f(cy - 48), f(cx + 60), f(cy - 28), f(cy + 26), f(cx + 60),
+            f(cy + 46), f(cx + 40), f(cy + 46), f(cx - 40), f(cx - 60), f(cy + 46), f(cx - 60), f(cy + 26), f(cy - 28),
+            f(cx - 60), f(cy - 48), f(cx - 40), f(cy - 48))
+    if kind == "aviator":
+        o = -side
+        pts = [(cx - o * 56, cy - 38), (cx + o * 10, cy - 42), (cx + o * 60, cy - 30), (cx + o * 58, cy + 10),
+               (cx + o * 30, cy + 50), (cx - o * 20, cy + 48), (cx - o * 54, cy + 10)]
+        return smooth(pts, True, 0.9)
+    return ""
+
+
+def glasses_body(kind, colname, tint, d):
+    light, base, deep, ol = P[colname]
+    thick = kind in ("square", "cat", "heart", "star")
+    out = []
+    # temples run to the ears, under the hair
+    for side, (x0, x1) in ((-1, (272, 234)), (1, (528, 566))):
+        out.append(path("M%d 452L%d 446" % (x0, x1), "none", ol, 9 if thick else 6))
+        out.append(path("M%d 452L%d 446" % (x0, x1), "none", base, 5 if thick else 3))
+    bridge = "M388 458C396 448 404 448 412 458"
+    lensfill = None
+    if tint:
+        lensfill = d.lin([(0, P[tint][1], 0.45), (1, P[tint][0], 0.2)])
+    else:
+        lensfill = d.lin([(0, "#FFFFFF", 0.25), (1, P["sky"][0], 0.12)])
+    for side, cx in ((-1, 330), (1, 470)):
+        shp = lens_shape(kind, cx, 470, side)
+        out.append(path(shp, lensfill))
+        out.append(path(shp, "none", ol, 12 if thick else 7))
+        out.append(path(shp, "none", d.lin([(0, light), (1, base)]) if thick else base, 7 if thick else 3.5))
+        out.append(path("M%s %sL%s %s" % (f(cx - 30), f(500), f(cx + 8), f(438)), "none", "#FFFFFF", 8, 0.45))
+        out.append(path("M%s %sL%s %s" % (f(cx - 10), f(510), f(cx + 18), f(466)), "none", "#FFFFFF", 4, 0.35))
+    out.append(path(bridge, "none", ol, 9 if thick else 7))
+    out.append(path(bridge, "none", base, 5 if thick else 3.5))
+    if kind == "cat":
+        for cx, s in ((264, -1), (536, 1)):
+            out.append(circle(cx - s * 2, 428, 5, "#FFFFFF", ol, 2.5))
+    if kind == "star":
+        for x, y in ((268, 420), (532, 420)):
+            out.append(path(sparkle_path(x, y, 9), "#FFF6C8", "#F5B814", 1.5))
+    return "".join(out)
+
+
+BAGS = {
+    "summer": [("basket", "yellow"), ("round", "coral"), ("heart", "pink"), ("tote", "sky"), ("clutch", "mint"),
+               ("star", "yellow")],
+    "autumn": [("satchel", "brown"), ("round", "orange"), ("heart", "berry"), ("tote", "mustard"), ("clutch", "plum"),
+               ("basket", "orange")],
+    "spring": [("basket", "cream"), ("round", "mint"), ("heart", "pink"), ("tote", "lilac"), ("clutch", "peach"),
+               ("star", "yellow")],
+    "winter": [("satchel", "navy"), ("round", "lilac"), ("heart", "berry"), ("tote", "ice"), ("clutch", "silver"),
+               ("star", "sky")],
+}
+HAND = (598, 1196)
+
+
+def bag_body(c, kind, colname, d):
+    """Bag hanging from the viewer's right hand; handle top at the hand."""
+    light, base, deep, ol = P[colname]
+    fill = d.lin([(0, light), (0.5, base), (1, deep)], 0, 1230, 0, 1390, user=True)
+    metal = P["silver"] if c == "winter" else P["gold"]
+    hx_, hy = HAND
+    cx = 616
+    out = []
+    handle = "M%d 1262C%d 1200 %d 1188 %d 1190C%d 1192 %d 1212 %d 1262" % (cx - 44, cx - 40, hx_ - 16, hx_, hx_ + 16,
+                                                                            cx + 40, cx + 44)
+    if kind in ("clutch", "satchel"):
+        handle = "M%d 1196C%d 1220 %d 1250 %d 1268" % (hx_, hx_ - 4, cx - 30, cx - 50)
+        handle += "M%d 1196C%d 1220 %d 1250 %d 1268" % (hx_, hx_ + 10, cx + 40, cx + 56)
+    out.append(path(handle, "none", ol, 11))
+    out.append(path(handle, "none", metal[1] if kind in ("clutch", "satchel", "star") else base, 6))
+    if kind == "tote":
+        body = "M556 1262L676 1262L688 1382Q688 1392 678 1392L554 1392Q544 1392 544 1382Z"
+        out.append(path(body, fill, ol, 4))
+        out.append(path("M556 1276L676 1276", "none", "#FFFFFF", 5, 0.6))
+        out.append(path(heart_path(616, 1336, 18), "#FFFFFF", ol, 3, 0.9))
+    elif kind == "round":
+        out.append(circle(cx, 1322, 62, fill, ol, 4))
+        out.append(circle(cx, 1322, 46, "none", light, 4, 0.8))
+        out.append(rect(cx - 12, 1254, 24, 16, 6, metal[1], metal[3], 3))
+        out.append(ellipse(cx - 26, 1290, 16, 8, "#FFFFFF", op=0.5, rot=-35))
+    elif kind == "heart":
+        out.append(path(heart_path(cx, 1320, 64), fill, ol, 4))
+        out.append(path(heart_path(cx, 1322, 44), "none", light, 4, 0.8))
+        out.append(ellipse(cx - 34, 1290, 12, 7, "#FFFFFF", op=0.55, rot=-40))
+        out.append(circle(cx, 1316, 7, metal[1], metal[3], 3))
+    elif kind == "clutch" or kind == "satchel":
+        h = 80 if kind == "clutch" else 104
+        out.append(rect(546, 1262, 140, h, 18, fill, ol, 4))
+        out.append(path("M546 1280L616 %dL686 1280" % (1262 + h * 0.55), light if kind == "clutch" else base, ol, 4))
+        out.append(circle(616, 1262 + h * 0.55, 9, metal[1], metal[3], 3))
+        if kind == "satchel":
+            out.append(path("M560 1344L672 1344", "none", ol, 3, 0.4))
+        out.append(path("M560 1276L600 1276", "none", "#FFFFFF", 4, 0.6))
+    elif kind == "basket":
+        body = "M548 1262L684 1262L672 1380Q670 1392 658 1392L574 1392Q562 1392 560 1380Z"
+        out.append(path(body, fill, ol, 4))
+        cl = d.clip(path(body, "#FFFFFF"))
+        weave = []
+        for y in range(1278, 1392, 16):
+            for k, x in enumerate(range(548, 690, 22)):
+                weave.append(ellipse(x + (11 if (y // 16) % 2 else 0), y, 10, 6, "none", deep, 2.5, 0.7))
+        out.append(g("".join(weave), clip=cl))
+        out.append(rect(544, 1256, 144, 16, 8, base, ol, 4))
+        out.append(flower(676, 1272, 20, P["pink"][0], P["yellow"][1], P["pink"][3]))
+    elif kind == "star":
+        out.append(path(star_path(cx, 1326, 72, 40), fill, ol, 4))
+        out.append(path(star_path(cx, 1328, 48, 26), "none", light, 4, 0.8))
+        out.append(circle(cx - 14, 1300, 6, "#FFFFFF", op=0.7))
+    return "".join(out)
+
+
+def fingers(c):
+    sk = SKIN[CH[c]["skin"]]
+    return (path("M578 1186C584 1176 612 1176 620 1188C624 1204 614 1216 598 1216C582 1216 574 1202 578 1186Z",
+                 sk["fill"], sk["line"], 4)
+            + path("M584 1200C592 1204 604 1204 614 1200", "none", sk["line"], 2.5, 0.6))
+
+
+def make_accessories(c):
+    for i, (kind, cn) in enumerate(NECKLACES[c]):
+        d = Defs("nk")
+        layer(c, "necklace_%d" % i, "necklace %d (%s) at the neck base (400, 740)" % (i, kind),
+              necklace_body(c, kind, cn, d), d)
+    for i, (kind, cn) in enumerate(EARRINGS[c]):
+        d = Defs("er")
+        one = earring_one(c, kind, cn, d)
+        # Winter's long front strands start just under the lobe, so her pieces are smaller studs
+        tr = "translate(%d 506) scale(1.05)" if c == "winter" else "translate(%d 512) scale(1.3)"
+        body = g(one, tr % 574) + g(one, tr % 226)
+        layer(c, "earrings_%d" % i, "earrings %d (%s) hanging from the earlobes (226, 514) and (574, 514)" % (i, kind),
+              body, d)
+    for i, (kind, cn, tint) in enumerate(GLASSES[c]):
+        d = Defs("gl")
+        layer(c, "glasses_%d" % i, "glasses %d (%s), lenses centred on the eyes (330, 472) and (470, 472)" % (i, kind),
+              glasses_body(kind, cn, tint, d), d)
+    for i, (kind, cn) in enumerate(BAGS[c]):
+        d = Defs("bg")
+        layer(c, "bag_%d" % i, "bag %d (%s) held in the right hand (598, 1196)" % (i, kind),
+              bag_body(c, kind, cn, d) + fingers(c), d)
+
+
 def main():
     for c in CHARS:
         make_eyeshades(c)
@@ -1016,6 +1361,7 @@ def main():
         make_brows(c)
         make_lenses(c)
         make_dresses(c)
+        make_accessories(c)
     print("wrote %d files" % len(WRITTEN))
 
 
