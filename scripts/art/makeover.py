@@ -1353,6 +1353,260 @@ def make_accessories(c):
               bag_body(c, kind, cn, d) + fingers(c), d)
 
 
+# ================================================================ hair
+HAIRCOL = {
+    "golden": ("#FFE89A", "#F9C94F", "#E5A030", "#A18233"),
+    "honey": ("#FFD98A", "#E8AE4A", "#C98A2A", "#8C6420"),
+    "platinum": ("#FFFBE6", "#F4E6B4", "#DCC88A", "#A6925E"),
+    "strawberry": ("#FFD2A8", "#F4A872", "#DE8452", "#A35E3A"),
+    "caramel": ("#EBC08A", "#C98E52", "#A86E38", "#7A4E28"),
+    "rose": ("#FFD6E4", "#F5AFC8", "#E089A8", "#A8607A"),
+    "copper": ("#F5A070", "#DC6E3C", "#B65028", "#80381E"),
+    "auburn": ("#E3875F", "#C4553A", "#9E3D28", "#7F3725"),
+    "chestnut": ("#B9805E", "#8E5638", "#6E3E26", "#4E2C1C"),
+    "ginger": ("#FFB878", "#F08A3E", "#D06A22", "#92481A"),
+    "burgundy": ("#C8647A", "#98384E", "#762838", "#561C28"),
+    "chocolate": ("#9C6A50", "#6E4432", "#533022", "#3A2118"),
+    "pinkbrown": ("#DDA0A0", "#B96F73", "#955258", "#78484A"),
+    "darkbrown": ("#8A5A48", "#5E3A2E", "#462A22", "#301C17"),
+    "mauve": ("#D9A8C8", "#B07A9E", "#8E5A80", "#64405A"),
+    "plumhair": ("#B07AB8", "#7E4A8C", "#60346E", "#44244E"),
+    "lilachair": ("#EBDDFF", "#C9B0F0", "#A68AD8", "#7462A0"),
+    "cherry": ("#7A4050", "#4E2430", "#381822", "#261016"),
+    "midnight": ("#5E6AAE", "#3B4380", "#282D5C", "#262B53"),
+    "silverhair": ("#F4F2FA", "#D4D0E6", "#AFA8CC", "#7A7498"),
+    "black": ("#5A5470", "#35304A", "#221E32", "#17141F"),
+    "icy": ("#E0F6FF", "#A8DCF5", "#7AB8DE", "#4E86A8"),
+    "violet": ("#B89AF0", "#8A66D0", "#6A48B0", "#4A3280"),
+    "pearl": ("#F2EEFF", "#D4CBF2", "#AFA2DC", "#776AA8"),
+}
+
+# (back, fringe, colour, accessory, accessory colour)
+HAIRS = {
+    "summer": [("long_wavy", "side", "honey", "flower", "coral"), ("pony", "curtain", "golden", "scrunchie", "coral"),
+               ("bob", "blunt", "platinum", "headband", "sky"), ("twintails", "wispy", "strawberry", "bows", "yellow"),
+               ("braids", "side", "caramel", "daisies", "white"), ("topbun", "slick", "rose", "starclip", "yellow")],
+    "autumn": [("long_wavy", "curtain", "copper", "leafclip", "orange"), ("pony", "side", "chestnut", "scrunchie", "berry"),
+               ("braids", "blunt", "ginger", "ribbons", "mustard"), ("long_straight", "wispy", "burgundy", "beret", "plum"),
+               ("cloud", "slick", "chocolate", "headband", "mustard"), ("twintails", "blunt", "auburn", "bows", "olive")],
+    "spring": [("cloud", "curly", "darkbrown", "headband", "pink"), ("long_wavy", "side", "mauve", "crown", "pink"),
+               ("pony", "curtain", "plumhair", "scrunchie", "mint"), ("bob", "blunt", "lilachair", "butterfly", "yellow"),
+               ("braids", "slick", "cherry", "beads", "mint"), ("twintails", "wispy", "pinkbrown", "daisies", "white")],
+    "winter": [("long_straight", "blunt", "midnight", "snowclip", "ice"), ("long_wavy", "side", "silverhair", "beret", "berry"),
+               ("pony", "side", "black", "scrunchie", "sky"), ("braids", "curtain", "icy", "beanie", "sky"),
+               ("bob", "wispy", "violet", "headband", "pink"), ("topbun", "slick", "pearl", "starclip", "ice")],
+}
+
+CAP_OUT = [(234, 440), (222, 370), (236, 296), (290, 226), (400, 194), (510, 226), (564, 296), (578, 370), (566, 440)]
+FRINGES = {
+    "blunt": [(558, 432), (548, 384), (534, 354), (506, 350), (478, 354), (450, 350), (422, 354), (400, 350),
+              (378, 354), (350, 350), (322, 354), (294, 350), (266, 354), (252, 384), (242, 432)],
+    "side": [(560, 436), (548, 370), (530, 318), (500, 290), (470, 300), (436, 318), (400, 330), (362, 340),
+             (326, 352), (292, 360), (268, 380), (250, 410), (242, 438)],
+    "curtain": [(560, 436), (546, 374), (524, 326), (486, 292), (440, 270), (406, 262), (394, 262), (360, 270),
+                (314, 292), (276, 326), (254, 374), (240, 436)],
+    "wispy": [(562, 446), (552, 400), (540, 362), (520, 358), (508, 330), (490, 356), (462, 332), (446, 358),
+              (420, 334), (400, 360), (380, 334), (354, 358), (338, 332), (310, 356), (292, 330), (280, 358),
+              (260, 362), (248, 400), (238, 446)],
+    "slick": [(564, 420), (548, 340), (506, 284), (450, 262), (400, 258), (350, 262), (294, 284), (252, 340),
+              (236, 420)],
+    "curly": [(564, 420), (550, 344), (506, 290), (450, 268), (400, 264), (350, 268), (294, 290), (250, 344),
+              (236, 420)],
+}
+
+
+def seg(pts, t=0.9):
+    """Smooth curve through pts, without its opening move (to continue a path)."""
+    d = smooth(pts, False, t)
+    return d[d.index("C"):] if "C" in d else ""
+
+
+def hair_front_cap(fringe):
+    inner = FRINGES[fringe]
+    return smooth(CAP_OUT, False, 0.9) + "L%s %s" % (f(inner[0][0]), f(inner[0][1])) + seg(inner, 0.7) + "Z"
+
+
+def back_shape(kind, top):
+    if kind == "long_wavy":
+        half = [(400, top), (522, top + 6), (606, 262), (624, 390), (616, 520), (638, 640), (620, 760), (648, 880),
+                (628, 1000), (592, 1070), (546, 1040), (486, 1062), (430, 1030)]
+    elif kind == "long_straight":
+        half = [(400, top), (526, top + 8), (608, 272), (620, 420), (618, 600), (622, 800), (626, 990), (576, 1004),
+                (520, 990), (460, 1000)]
+    elif kind == "bob":
+        half = [(400, top), (528, top + 8), (610, 272), (624, 400), (622, 540), (614, 620), (588, 670), (546, 664),
+                (500, 644), (450, 640)]
+    else:  # a close cap behind the head, for up-dos and braids
+        half = [(400, top), (524, top + 8), (604, 270), (614, 400), (604, 520), (580, 590), (530, 610), (460, 612)]
+    return smooth(mirror_pts(half), True, 0.9)
+
+
+def strands(pts_list, col, sw=3, op=0.5):
+    return "".join(path(smooth(p, False), "none", col, sw, op) for p in pts_list)
+
+
+def hair_pieces(c, i, spec, d):
+    back, fringe, colname, acc, acccol = spec
+    light, base, deep, ol = HAIRCOL[colname]
+    top = 186
+    gb = d.lin([(0, light), (0.3, base), (1, deep)], 0, 180, 0, 1080, user=True)
+    gf = d.lin([(0, light), (0.35, base), (1, deep)], 0, 190, 0, 460, user=True)
+    back_out, front_out = [], []
+    # ---- back layer
+    if back == "cloud":
+        blobs = []
+        for k in range(16):
+            a = math.radians(k * 22.5 - 90)
+            rx, ry = 238, 250
+            blobs.append((400 + rx * math.cos(a), 420 + ry * math.sin(a), 78 if k % 2 else 90))
+        for x, y, r in blobs:
+            back_out.append(circle(x, y, r, gb, ol, 4))
+        back_out.append(ellipse(400, 420, 250, 262, gb))
+        for x, y, r in blobs[::2]:
+            back_out.append(path("M%s %sq%s %s %s 0" % (f(x - r * 0.4), f(y), f(r * 0.4), f(-r * 0.4), f(r * 0.8)), "none",
+                                 deep, 3.5, 0.5))
+    else:
+        back_out.append(path(back_shape(back, top), gb, ol, 4))
+        if back in ("long_wavy", "long_straight"):
+            back_out.append(both(strands([[(600, 620), (618, 700), (604, 800)], [(606, 860), (618, 940), (596, 1020)]],
+                                         deep)))
+    if back == "pony":
+        tail = [(470, 214), (560, 168), (640, 214), (668, 340), (656, 500), (680, 660), (650, 800), (606, 880),
+                (620, 760), (606, 600), (604, 440), (586, 320), (530, 250)]
+        back_out.append(path(smooth(tail, True, 0.8), gb, ol, 4))
+        back_out.append(strands([[(600, 240), (640, 360), (630, 520)], [(640, 560), (656, 680), (630, 800)]], deep))
+    if back == "twintails":
+        tail = [(560, 290), (640, 288), (694, 380), (704, 520), (682, 680), (704, 820), (650, 930), (646, 800),
+                (628, 640), (618, 480), (596, 360)]
+        back_out.append(both(path(smooth(tail, True, 0.8), gb, ol, 4)
+                             + strands([[(640, 330), (680, 460), (664, 620)], [(670, 700), (684, 800), (660, 880)]], deep)))
+    if back == "topbun":
+        back_out.append(circle(400, 176, 74, d.rad([(0, light), (0.6, base), (1, deep)], 0.4, 0.3, 0.8), ol, 4))
+        back_out.append(strands([[(350, 150), (400, 120), (450, 150)], [(346, 196), (400, 222), (454, 196)]], deep, 3.5))
+    # ---- front layer
+    cap = hair_front_cap(fringe)
+    front_out.append(path(cap, gf, ol, 4))
+    if fringe == "curly":
+        for k in range(13):
+            a = math.radians(180 + k * 15)
+            x, y = 400 + 164 * math.cos(a), 430 + 172 * math.sin(a)
+            front_out.append(circle(x, y, 22, gf, ol, 3.5))
+        front_out.append(path(cap, gf))
+    sheen = "M300 %sQ400 %s 500 %sQ400 %s 300 %sZ" % (250, 214, 250, 232, 250)
+    front_out.append(path(sheen, "#FFFFFF", op=0.32))
+    if fringe in ("blunt", "wispy"):
+        front_out.append(strands([[(400, 214), (398, 270), (402, 330)], [(350, 222), (334, 280), (330, 336)],
+                                  [(450, 222), (466, 280), (470, 336)]], deep))
+    elif fringe == "side":
+        front_out.append(strands([[(520, 250), (470, 290), (420, 320)], [(480, 236), (400, 280), (330, 330)],
+                                  [(430, 230), (340, 280), (280, 350)]], deep))
+    elif fringe == "curtain":
+        front_out.append(strands([[(396, 214), (360, 250), (300, 320)], [(404, 214), (440, 250), (500, 320)]], deep))
+    elif fringe == "slick":
+        front_out.append(strands([[(300, 300), (350, 240), (400, 222)], [(500, 300), (450, 240), (400, 222)],
+                                  [(268, 360), (300, 270), (380, 214)], [(532, 360), (500, 270), (420, 214)]], deep, 3, 0.45))
+    if back == "braids":
+        braid = []
+        for k in range(11):
+            t = k / 10.0
+            x = 578 - 28 * t
+            y = 592 + 340 * t
+            sx = 1 if k % 2 else -1
+            seg_ = smooth([(x - sx * 22, y - 22), (x + sx * 4, y - 18), (x + sx * 22, y + 4), (x + sx * 10, y + 20),
+                           (x - sx * 12, y + 10), (x - sx * 24, y - 8)], True, 0.9)
+            braid.append(path(seg_, gb, ol, 3.5))
+            braid.append(path("M%s %sq%s %s %s %s" % (f(x - sx * 14), f(y - 10), f(sx * 12), f(2), f(sx * 26), f(16)),
+                              "none", deep, 2.5, 0.6))
+        braid.append(path("M%s 950C%s 980 %s 1000 %s 1010C%s 994 %s 974 %s 950Z" % (f(534), f(528), f(534), f(548), f(560),
+                                                                                 f(566), f(566)), gb, ol, 3.5))
+        acc_tie = P[acccol] if acc not in ("beanie",) else P[acccol]
+        braid.append(rect(530, 936, 40, 16, 8, acc_tie[1], acc_tie[3], 3))
+        if acc == "beads":
+            for y in (700, 790, 880):
+                braid.append(circle(570 - (y - 592) / 340 * 28, y, 8, P[acccol][1], P[acccol][3], 2.5))
+        front_out.append(both("".join(braid)))
+    # ---- accessories on the front layer
+    front_out.append(hair_accessory(acc, acccol, d, back))
+    return "".join(back_out), "".join(front_out)
+
+
+def hair_accessory(acc, colname, d, back):
+    light, base, deep, ol = P[colname]
+    out = []
+    if acc == "flower":
+        out.append(flower(520, 282, 36, mix(base, "#FFFFFF", 0.2), P["yellow"][1], ol))
+        out.append(leaf(556, 316, 14, 130, P["mint"][1], P["mint"][3]))
+    elif acc == "scrunchie" and back == "pony":
+        out.append(ellipse(548, 196, 36, 24, d.lin([(0, light), (1, base)]), ol, 4, rot=-35))
+        out.append(path("M528 190q16 -14 34 -4M534 210q16 -12 30 -4", "none", ol, 2.5, 0.6))
+    elif acc == "headband":
+        band = smooth([(240, 360), (282, 266), (400, 222), (518, 266), (560, 360)], False)
+        out.append(path(band, "none", ol, 24))
+        out.append(path(band, "none", base, 17))
+        out.append(path(smooth([(260, 320), (310, 256), (400, 228)], False), "none", light, 5, 0.9))
+        if colname == "pink":
+            for x, y in ((300, 262), (400, 224), (500, 262)):
+                out.append(flower(x, y, 22, P["pink"][0], P["yellow"][1], P["pink"][3]))
+    elif acc == "bows":
+        for cx in (236, 564):
+            out.append(bow(cx, 296, 20, P[colname]))
+    elif acc == "daisies":
+        for x, y in ((500, 250), (540, 292), (530, 248)):
+            out.append(flower(x, y, 18, "#FFFFFF", P["yellow"][1], "#B7A6D6"))
+    elif acc == "starclip":
+        out.append(path(star_path(526, 290, 24, 11), d.lin([(0, "#FFFFFF"), (0.4, light), (1, base)]), ol, 3))
+        out.append(path(star_path(490, 262, 14, 6.5), d.lin([(0, "#FFFFFF"), (1, light)]), ol, 2.5))
+    elif acc == "leafclip":
+        out.append(leaf(526, 284, 26, 60, P["orange"][1], P["orange"][3]))
+        out.append(leaf(548, 310, 18, 110, P["mustard"][1], P["mustard"][3]))
+    elif acc == "ribbons":
+        pass  # the braid ties carry the ribbon colour
+    elif acc == "beret":
+        beret = smooth([(236, 272), (250, 206), (330, 152), (440, 142), (540, 168), (600, 230), (590, 280), (520, 292),
+                        (400, 290), (300, 290)], True, 0.9)
+        out.append(path(beret, d.lin([(0, light), (0.5, base), (1, deep)]), ol, 4))
+        out.append(path(smooth([(250, 276), (400, 296), (584, 268)], False), "none", deep, 8, 0.8))
+        out.append(path("M420 144C420 130 432 122 444 126", "none", ol, 7))
+        out.append(ellipse(350, 188, 50, 16, "#FFFFFF", op=0.3, rot=-18))
+    elif acc == "crown":
+        for k, x in enumerate(range(270, 540, 36)):
+            y = 262 - 44 * math.sin(math.pi * (x - 250) / 300)
+            out.append(flower(x, y, 20, P["pink"][0] if k % 2 else "#FFFFFF", P["yellow"][1], P["pink"][3]))
+    elif acc == "butterfly":
+        out.append(ellipse(512, 270, 22, 16, d.lin([(0, light), (1, base)]), ol, 3, rot=-30))
+        out.append(ellipse(542, 262, 22, 16, d.lin([(0, light), (1, base)]), ol, 3, rot=30))
+        out.append(ellipse(516, 296, 14, 10, P["pink"][0], P["pink"][3], 3, rot=30))
+        out.append(ellipse(540, 292, 14, 10, P["pink"][0], P["pink"][3], 3, rot=-30))
+        out.append(path("M528 256L528 304", "none", PLUM, 5))
+    elif acc == "snowclip":
+        out.append(circle(522, 288, 22, P["ice"][1], P["ice"][3], 3))
+        out.append(snowflake(522, 288, 15, "#FFFFFF", 3))
+    elif acc == "beanie":
+        dome = "M226 300C222 180 300 130 400 130C500 130 578 180 574 300Z"
+        out.append(path(dome, d.lin([(0, light), (0.5, base), (1, deep)]), ol, 4))
+        for x in (340, 370, 400, 430, 460):
+            out.append(path("M%d 146C%d 200 %d 250 %d 296" % (x, x - (400 - x) * 0.2, x - (400 - x) * 0.35, x - (400 - x) * 0.4),
+                            "none", deep, 4, 0.5))
+        out.append(path("M214 286C300 272 500 272 586 286C592 304 592 326 586 344C500 332 300 332 214 344C208 326 208 304 214 286Z",
+                        "#FFFFFF", "#9C8BC0", 4))
+        for x in range(232, 580, 20):
+            out.append(path("M%d 286L%d 340" % (x, x), "none", "#D9CCF0", 3, 0.8))
+        out.append(circle(400, 118, 34, d.rad([(0, "#FFFFFF"), (0.6, "#F6F0FF"), (1, "#D9CCF0")], 0.4, 0.3, 0.7),
+                          "#9C8BC0", 3.5))
+    return "".join(out)
+
+
+def make_hair(c):
+    for i, spec in enumerate(HAIRS[c]):
+        d = Defs("hr")
+        back, front = hair_pieces(c, i, spec, d)
+        layer(c, "hair_back_%d" % i, "hair %d (%s, %s) back part; replaces hair_back" % (i, spec[0], spec[2]), back, d)
+        d2 = Defs("hr")
+        back2, front2 = hair_pieces(c, i, spec, d2)
+        layer(c, "hair_front_%d" % i, "hair %d (%s fringe, %s) front part; replaces hair_front" % (i, spec[1], spec[2]),
+              front2, d2)
+
+
 def main():
     for c in CHARS:
         make_eyeshades(c)
@@ -1362,6 +1616,7 @@ def main():
         make_lenses(c)
         make_dresses(c)
         make_accessories(c)
+        make_hair(c)
     print("wrote %d files" % len(WRITTEN))
 
 
