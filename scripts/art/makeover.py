@@ -315,7 +315,12 @@ def eyeshade_side(d, kind, cols, closed, seed):
     lid = LID_CLOSED if closed else LID_OPEN
     top, bot = (418, 496) if closed else (386, 440)
     out = []
-    if kind == "duo":
+    if closed:
+        # closed lids: a soft pool of colour deepest at the lash line, fading out towards the crease
+        fx = 300 if kind == "duo" else 330
+        fill = d.rad([(0, cols[2], 0.92), (0.45, cols[1], 0.78), (0.8, cols[0], 0.45), (1, cols[0], 0)],
+                     330, 500, 84, fx, 494, user=True)
+    elif kind == "duo":
         fill = d.lin([(0, cols[2], 0.95), (0.45, cols[1], 0.85), (1, cols[0], 0.75)], 262, 0, 388, 0, user=True)
     elif kind == "halo":
         fill = d.rad([(0, cols[0], 0.9), (0.45, cols[0], 0.8), (1, cols[2], 0.9)],
@@ -323,8 +328,6 @@ def eyeshade_side(d, kind, cols, closed, seed):
     elif kind == "sunset":
         fill = d.lin([(0, cols[0], 0.35), (0.35, cols[0], 0.85), (0.65, cols[1], 0.9), (1, cols[2], 0.95)],
                      0, top, 0, bot, user=True)
-    elif closed:
-        fill = d.lin([(0, cols[0], 0.12), (0.45, cols[1], 0.6), (1, cols[2], 0.9)], 0, top, 0, bot, user=True)
     else:
         fill = d.lin([(0, cols[0], 0.3), (0.4, cols[1], 0.8), (1, cols[2], 0.95)], 0, top, 0, bot, user=True)
     out.append(path(smooth(lid), fill))
