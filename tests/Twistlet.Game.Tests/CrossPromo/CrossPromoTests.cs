@@ -112,6 +112,12 @@ public sealed class CrossPromoTests : IDisposable
             Assert.True(Logged("MoreAppsPage: First time file load"));
             for (int i = 0; i < 8; i++) Assert.True(File.Exists(PageCache($"icon_{i}.img")), $"icon {i}");
             Assert.True(SceneObject.FindAnywhere("MoreAppsButton")!.activeSelf);
+
+            UrlOpener.LaunchEnabled = false;
+            f.Driver.Tap("MoreAppsButton");
+            f.Step();
+            f.Driver.Tap("App1");
+            Assert.Equal("https://play.google.com/store/apps/details?id=com.house.app1", UrlOpener.LastOpened);
         }
 
         // Second launch, same version: the cache is shown and the download changes nothing.
