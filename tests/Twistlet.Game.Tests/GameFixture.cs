@@ -15,10 +15,10 @@ public sealed class GameFixture : IDisposable
 
     public GameDriver Driver { get; }
 
-    public GameFixture(Settings? settings = null, bool offline = true)
+    public GameFixture(Settings? settings = null, bool offline = true, string? dataDir = null)
     {
         GameStatics.ResetAll();
-        Driver = new GameDriver(null, settings: settings, offline: offline);
+        Driver = new GameDriver(null, dataDir: dataDir, settings: settings, offline: offline);
     }
 
     /// <summary>Registers a scene built by <paramref name="build"/>.</summary>

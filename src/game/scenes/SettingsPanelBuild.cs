@@ -19,20 +19,21 @@ public static class SettingsPanelBuild
         var panel = Build.Fill("SettingsPanel", top);
         var dim = Build.Image("SettingsDim", panel.transform, "ui/dim", 0, 0, 1080, 1920, raycast: true);
         dim.gameObject.AddComponent<Button>().onClick.AddListener(ui.onBackButton);
-        var card = Build.Image("SettingsCard", panel.transform, "ui/dialog", 0, 0, 860, 980, raycast: true);
-        Build.Label("SettingsTitle", card.transform, "Settings", 58, 0, 372, 560, 100).With(t => { t.fontStyle = FontStyle.Bold; t.color = Color.white; });
-        Build.Button("SettingsClose", card.transform, "ui/icon_close", 370, 400, ui.onBackButton, width: 110, height: 110);
+        var card = Build.Image("SettingsCard", panel.transform, "ui/dialog", 0, 0, 860, 1200, raycast: true);
+        Build.Label("SettingsTitle", card.transform, "Settings", 58, 0, 482, 560, 100).With(t => { t.fontStyle = FontStyle.Bold; t.color = Color.white; });
+        Build.Button("SettingsClose", card.transform, "ui/icon_close", 370, 510, ui.onBackButton, width: 110, height: 110);
 
         var musicOn = Resources.Load<Sprite>("ui/icon_music_on");
         ui.MONSp = musicOn;
         ui.MOffSp = Resources.Load<Sprite>("ui/icon_music_off");
         ui.SONSp = Resources.Load<Sprite>("ui/icon_sound_on");
         ui.SOffSp = Resources.Load<Sprite>("ui/icon_sound_off");
-        ui.MusicImage = Row(card.transform, "Music", "ui/icon_music_on", 200, ui.onMusicButton);
-        ui.soundImage = Row(card.transform, "Effects", "ui/icon_sound_on", 50, ui.onSoundButton);
-        ui.VibarationImage = Row(card.transform, "Vibration", "ui/icon_vibration", -100, ui.onVibButton);
-        Build.Button("SettingsRateButton", card.transform, "ui/button_pink", -190, -290, ui.RateUsFun, "Rate us", 330, 116, 44);
-        Build.Button("SettingsPrivacyButton", card.transform, "ui/button_blue", 190, -290, ui.PrivacyPolicyFun, "Privacy", 330, 116, 44);
+        ui.MusicImage = Row(card.transform, "Music", "ui/icon_music_on", 245, ui.onMusicButton);
+        ui.soundImage = Row(card.transform, "Effects", "ui/icon_sound_on", 95, ui.onSoundButton);
+        ui.VibarationImage = Row(card.transform, "Vibration", "ui/icon_vibration", -55, ui.onVibButton);
+        Build.Button("SettingsRateButton", card.transform, "ui/button_pink", -190, -235, ui.RateUsFun, "Rate us", 330, 116, 44);
+        Build.Button("SettingsPrivacyButton", card.transform, "ui/button_blue", 190, -235, ui.PrivacyPolicyFun, "Privacy", 330, 116, 44);
+        MoreAppsPageBuild.PromotedIcon(card.transform, 0, -415);
 
         panel.transform.localScale = new Vector3(1, 0, 1);
         panel.SetActive(false);

@@ -33,6 +33,9 @@ public static class GameStatics
         Twistlet.Game.Presentation.NewDrag.ResetStatics();
         AsmrGame.GameplayScript.Instance = null;
         AsmrGame.DragDropManager.DDM = null;
+        CrossPromo.MoreAppsHandler.updatesChecked = false;
+        CrossPromo.TopGameIcon.updatesChecked = false;
+        CrossPromo.BannerPromotion.i = -1;
         Log.Enabled = true;
     }
 }

@@ -69,7 +69,8 @@ public sealed class WebClient
     {
         ArgumentNullException.ThrowIfNull(onDone);
         url ??= "";
-        if (Network.Offline)
+        // Files under the assets folder are no network: they are read offline too.
+        if (Network.Offline && !url.StartsWith("file:", StringComparison.OrdinalIgnoreCase))
         {
             Deliver(WebResult.Fail(url, "offline"), onDone);
             return Task.CompletedTask;

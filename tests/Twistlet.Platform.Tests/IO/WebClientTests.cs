@@ -112,13 +112,13 @@ public class WebClientTests : IDisposable
     }
 
     [Fact]
-    public async Task Offline_fails_every_request_at_once_but_still_answers_on_the_main_thread()
+    public async Task Offline_fails_network_requests_at_once_on_the_main_thread_but_still_reads_bundled_files()
     {
         Asset("local.txt", "here"u8.ToArray());
         Network.Offline = true;
         Assert.False(Network.IsReachable);
 
-        var task = _web.GetText("file:local.txt", _results.Add);
+        var task = _web.GetText("http://127.0.0.1:9/remote.json", _results.Add);
         Assert.True(task.IsCompleted);
         Assert.Empty(_results);
         _engine.Frame(1f / 60);
@@ -126,8 +126,9 @@ public class WebClientTests : IDisposable
         Assert.False(r.Success);
         Assert.Equal("offline", r.Error);
 
-        Network.Offline = false;
-        Assert.True((await Fetch("file:local.txt")).Success);
+        var bundled = await Fetch("file:local.txt");
+        Assert.True(bundled.Success, bundled.Error);
+        Assert.Equal("here", bundled.Text);
     }
 
     [Fact]

@@ -1,0 +1,138 @@
+using System.Collections;
+using Twistlet.Platform;
+
+namespace Twistlet.Game.CrossPromo;
+
+/// <summary>
+/// What the more-apps page and the promoted icon share: the descriptor download, the version rule
+/// for accepting it, and the icon downloads into the cache. Each kind keeps its own cache, its own
+/// log prefix and its own once-per-run update flag.
+/// </summary>
+public abstract class PromoListComponent : Component
+{
+    public const string KEY_VERSION = "Version";
+    public const string KEY_APPLIST = "AppsList";
+    public const string KEY_IOS = "-iOS";
+    public const string KEY_ANDROID = "-Android";
+
+    public bool logOn;
+    public string configFileUrl = "";
+
+    private bool _gone;
+    private PromoCache? _cache;
+
+    /// <summary>"MoreAppsPage: " or "NativeAds: ".</summary>
+    protected abstract string Prefix { get; }
+    protected abstract string CacheKind { get; }
+    protected abstract bool UpdatesChecked { get; set; }
+    protected abstract int CurrentVersion { get; }
+    protected abstract int CurrentCount { get; }
+    protected abstract bool HasCurrent { get; }
+    /// <summary>Parses <paramref name="text"/>; when <paramref name="makeCurrent"/>, it becomes the current list.</summary>
+    protected abstract bool Accept(string? text, bool makeCurrent, out int version, out int count);
+    protected abstract IEnumerator UpdateUI(bool forceReplace);
+
+    public PromoCache Cache => _cache ??= new PromoCache(CacheKind);
+
+    protected override void OnDestroy() => _gone = true;
+
+    /// <summary>Reads the cached descriptor into the current list (logging a damaged one).</summary>
+    protected void LoadCached() => Accept(Cache.ReadSettings(), true, out _, out _);
+
+    public void checkForUpdates()
+    {
+        UpdatesChecked = true;
+        StartCoroutine(DownloadDescriptor());
+    }
+
+    private IEnumerator DownloadDescriptor()
+    {
+        WebResult? answer = null;
+        PromoWeb.Current.GetText(configFileUrl, r => answer = r);
+        yield return new WaitUntil(() => answer != null);
+        if (_gone) yield break; // the scene changed under the request
+        if (!answer!.Success)
+        {
+            Log.Error(Prefix + "WWW error: " + answer.Error);
+            yield break;
+        }
+        if (logOn) Log.Info(Prefix + "Descriptor downloaded");
+        ApplyDownloaded(answer.Text ?? "");
+    }
+
+    /// <summary>Takes a downloaded descriptor if it is newer than the cached one.</summary>
+    protected void ApplyDownloaded(string text)
+    {
+        if (!Accept(text, false, out int version, out int count))
+        {
+            Log.Error(Prefix + "Error parsing downloaded descriptor file");
+            return;
+        }
+        bool forceReplace = false;
+        if (Cache.SettingsFileExists)
+        {
+            // A cached file that no longer parses counts as older than anything downloaded.
+            bool cachedOk = Accept(Cache.ReadSettings(), false, out int oldVersion, out int oldCount);
+            if (cachedOk && oldVersion >= version)
+            {
+                if (logOn) Log.Info(Prefix + "Downloaded version is not new.");
+                return;
+            }
+            for (int i = count; i < oldCount; i++) Cache.DeleteImage(i);
+            forceReplace = true;
+        }
+        else if (logOn) Log.Info(Prefix + "First time file load");
+
+        if (!Cache.WriteSettings(text)) return;
+        Accept(text, true, out _, out _);
+        StartCoroutine(UpdateUI(forceReplace));
+    }
+
+    /// <summary>Downloads one icon into the cache; the routine's last value is true when it worked.</summary>
+    protected IEnumerator downloadImage(int index, string url)
+    {
+        WebResult? answer = null;
+        PromoWeb.Current.GetBytes(url, r => answer = r);
+        yield return new WaitUntil(() => answer != null);
+        if (_gone) { yield return false; yield break; }
+        if (!answer!.Success)
+        {
+            Log.Error(Prefix + "WWW error: " + answer.Error);
+            yield return false;
+            yield break;
+        }
+        var bad = PromoWeb.NotAnIcon(answer.Bytes);
+        if (bad != null)
+        {
+            Log.Error(Prefix + "WWW error: icon " + index + " refused (" + bad + ")");
+            yield return false;
+            yield break;
+        }
+        yield return Cache.WriteImage(index, answer.Bytes!);
+    }
+
+    protected bool Gone => _gone;
+
+    /// <summary>Runs a routine and keeps the last value it yielded.</summary>
+    public sealed class CoroutineWithData
+    {
+        public Routine coroutine;
+        public object? result;
+        private readonly IEnumerator _target;
+
+        public CoroutineWithData(Component owner, IEnumerator target)
+        {
+            _target = target;
+            coroutine = owner.StartCoroutine(Run());
+        }
+
+        private IEnumerator Run()
+        {
+            while (_target.MoveNext())
+            {
+                result = _target.Current;
+                yield return result;
+            }
+        }
+    }
+}
