@@ -5,7 +5,8 @@ public static class Application
 {
     public const string identifier = "com.twistlet.studio";
     public const string productName = "Twistlet Studio";
-    public static string version { get; set; } = "1.0.0";
+    /// <summary>The game's version, from the project's one version number (build suffixes dropped).</summary>
+    public static string version { get; set; } = BuiltVersion();
 
     public static bool isHeadless { get; set; } = true;
 
@@ -28,4 +29,14 @@ public static class Application
 
     /// <summary>Opens an address through the desktop, by the rules of <see cref="UrlOpener"/>.</summary>
     public static void OpenURL(string url) => UrlOpener.Open(url);
+
+    private static string BuiltVersion()
+    {
+        var info = typeof(Application).Assembly
+            .GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+            .OfType<System.Reflection.AssemblyInformationalVersionAttribute>().FirstOrDefault()?.InformationalVersion;
+        if (string.IsNullOrEmpty(info)) return "1.0.0";
+        int plus = info.IndexOf('+');
+        return plus >= 0 ? info[..plus] : info;
+    }
 }

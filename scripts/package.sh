@@ -1,0 +1,55 @@
+#!/usr/bin/env bash
+# Builds a player's package of Twistlet Studio: self-contained (no .NET SDK needed to run it), the
+# framework trimmed, the assets beside the program, packed as twistlet-studio-<version>-<rid>.tar.gz
+# (.zip for Windows) under artifacts/package/.
+#   scripts/package.sh                 linux-x64 (built and tried here)
+#   scripts/package.sh win-x64 osx-arm64 linux-x64
+# The Windows and macOS builds use the natives Raylib-cs and SkiaSharp ship for them; they are built
+# but not tried on this machine.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+version=$(sed -n 's:.*<Version>\(.*\)</Version>.*:\1:p' Directory.Build.props | head -1)
+[[ -n "$version" ]] || { echo "package: no <Version> in Directory.Build.props" >&2; exit 1; }
+rids=("$@")
+((${#rids[@]})) || rids=(linux-x64)
+
+for rid in "${rids[@]}"; do
+  case "$rid" in
+    linux-x64|win-x64|osx-arm64|osx-x64|linux-arm64) ;;
+    *) echo "package: unknown target '$rid' (linux-x64, win-x64, osx-arm64)" >&2; exit 2 ;;
+  esac
+  name="twistlet-studio-$version-$rid"
+  stage="artifacts/package/$rid/$name"
+  rm -rf "artifacts/package/$rid"
+  mkdir -p "$stage"
+  echo "package: publishing $rid" >&2
+  dotnet publish src/app -c Release -r "$rid" --self-contained true -p:PublishTrimmed=true -o "$stage" -nologo -v quiet
+  rm -f "$stage"/*.pdb
+  cp -r assets "$stage/assets"
+  cp scripts/install.sh "$stage/install.sh"
+  cat > "$stage/README.txt" <<TXT
+Twistlet Studio $version ($rid)
+
+Start the game:   ./twistlet            (twistlet.exe on Windows)
+Add it to your desktop's application menu (Linux, per user, no root):   ./install.sh
+Remove it again:  ./install.sh --uninstall
+Options:          ./twistlet --help
+Saves, the log and the art cache live in ~/.local/share/twistlet-studio (or --data-dir DIR).
+TXT
+
+  # Warm the art cache once, so the first start of every scene draws at once.
+  if [[ "$rid" == linux-x64 && "$(uname -s)-$(uname -m)" == Linux-x86_64 ]]; then
+    "$stage/twistlet" --warm-art "$stage/art-cache" >/dev/null 2>&1 || echo "package: art cache not warmed (the game warms it on first start)" >&2
+  fi
+
+  (
+    cd "artifacts/package/$rid"
+    if [[ "$rid" == win-* ]]; then
+      if command -v zip >/dev/null; then zip -qr "../$name.zip" "$name"; else tar -czf "../$name.tar.gz" "$name"; fi
+    else
+      tar -czf "../$name.tar.gz" "$name"
+    fi
+  )
+  ls -l artifacts/package/"$name".* | awk '{print "package: " $NF " (" int($5/1048576) " MB)"}' >&2
+done
