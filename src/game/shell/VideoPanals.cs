@@ -40,11 +40,11 @@ public class VideoPanals : Component
         videoPanel?.SetActive(false);
     }
 
-    /// <summary>Forgets the rewarded item waiting for a video.</summary>
+    /// <summary>Forgets the object whose click a paid video would replay.</summary>
     public void ReferenceNull()
     {
         Click();
-        if (GameManager.Instance != null) GameManager.Instance.RewardedVideoAdCaller = null;
+        if (WatchVideo.instance != null) WatchVideo.instance.callBackObject = null;
     }
 
     /// <summary>Stay: close the dialog and carry on.</summary>
