@@ -22,7 +22,6 @@ public static class Program
             return 0;
         }
         Log.ConsoleEcho = true;
-        Network.Offline = cl.Offline;
         try
         {
             if (cl.Headless) return RunScript(cl);

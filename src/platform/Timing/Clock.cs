@@ -41,7 +41,7 @@ public sealed class Clock
 /// <summary>The static face of the clock.</summary>
 public static class Time
 {
-    private static Clock C => Engine.Current.Clock;
+    private static Clock C => Engine.Need("Time").Clock;
 
     /// <summary>Game seconds of this frame (the fixed step inside FixedUpdate).</summary>
     public static float deltaTime => C.InFixedStep ? Clock.FixedStep : C.DeltaTime;
