@@ -75,14 +75,4 @@ public class ThreadDispatcher : Component
             }
         }
     }
-
-    internal static void ResetStatics()
-    {
-        lock (adEventsQueue)
-        {
-            adEventsQueue.Clear();
-            adEventsQueueEmpty = true;
-        }
-        isInitialized = false;
-    }
 }

@@ -1,38 +1,145 @@
-using Twistlet.Game.Monetization;
+using System.Collections;
+using System.Diagnostics.CodeAnalysis;
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using Twistlet.Platform;
 
 namespace Twistlet.Game.Shell;
 
 /// <summary>
-/// Puts every class-level field of the game back to its starting value, as at a fresh launch.
-/// For tests and the headless runner, which start many games in one process.
+/// Puts every class-level field of the game back to its starting value, as at a fresh launch, for
+/// tests and tools that start many games in one process.
+///
+/// Nothing is listed by hand: when the game assembly is first touched, every static field of every
+/// type in it is read once (so every type's initialisers have run and nothing else yet) and a way to
+/// restore it is recorded:
+///   - a field that can be assigned gets its first value back (null, a number, a text, a struct,
+///     a delegate, or a fresh copy of its first array);
+///   - a read-only array gets its first elements copied back;
+///   - a read-only collection or text builder that started empty is emptied;
+///   - read-only values, texts, delegates, lock objects and read-only views are the same in every run.
+/// A field that fits none of these (say a read-only list that starts filled, or an object made by an
+/// initialiser) is reported in <see cref="Unresettable"/>, and <see cref="ResetAll"/> refuses to run
+/// until it is handled: made the field of a kept object, or named in <see cref="SameEveryRun"/> with
+/// the reason it holds no state of a run.
 /// </summary>
 public static class GameStatics
 {
+    /// <summary>Fields that hold no state of a run although the rules above cannot tell ("Type.field": why).</summary>
+    internal static readonly IReadOnlyDictionary<string, string> SameEveryRun = new Dictionary<string, string>(StringComparer.Ordinal);
+
+    private static readonly List<Action> Restores = new();
+    private static readonly List<string> Problems = new();
+    private static bool _captured;
+
+    /// <summary>Static fields the reset cannot bring back, each with what is wrong.</summary>
+    public static IReadOnlyList<string> Unresettable
+    {
+        get
+        {
+            Capture();
+            return Problems;
+        }
+    }
+
+    [ModuleInitializer]
+    [SuppressMessage("Usage", "CA2255", Justification = "The first values must be read before any game code runs.")]
+    internal static void Capture()
+    {
+        if (_captured) return;
+        _captured = true;
+        var assembly = typeof(GameStatics).Assembly;
+        foreach (var type in assembly.GetTypes())
+        {
+            if (IsCompilerMade(type)) continue;
+            foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (field.IsLiteral || field.DeclaringType == typeof(GameStatics)) continue;
+                string name = NameOf(field);
+                if (SameEveryRun.ContainsKey(name)) continue;
+                if (type.ContainsGenericParameters) { Problems.Add($"{name}: a static field of a generic type cannot be reset"); continue; }
+                if (field.IsDefined(typeof(ThreadStaticAttribute))) { Problems.Add($"{name}: a per-thread field cannot be reset"); continue; }
+                object? first;
+                try { first = field.GetValue(null); }
+                catch (Exception e)
+                {
+                    Problems.Add($"{name}: its initialiser failed when the game was loaded ({(e.InnerException ?? e).Message})");
+                    continue;
+                }
+                var restore = RestoreFor(field, first, out var problem);
+                if (restore != null) Restores.Add(restore);
+                else if (problem != null) Problems.Add($"{name}: {problem}");
+            }
+        }
+    }
+
     public static void ResetAll()
     {
-        GameManager.ResetStatics();
-        AppController.ResetStatics();
-        loadingScene.ResetStatics();
-        SoundManager.ResetStatics();
-        DontDestroyPanel.ResetStatics();
-        VideoPanals.ResetStatics();
-        AsmrGame.GameManager.ResetStatics();
-        AdsManager.ResetStatics();
-        AddTimerScripts.ResetStatics();
-        AnalyticsManager.ResetStatics();
-        FirebaseManager.ResetStatics();
-        FirebaseInitialize.ResetStatics();
-        FirebaseAnalyticsClient.ResetStatics();
-        AnalyticsLineWriter.ResetStatics();
-        ThreadDispatcher.ResetStatics();
-        MonetizationLogger.ResetStatics();
-        SelectionStatics.ResetAll();
-        AsmrGame.FillImageAsmr.ResetStatics();
-        Twistlet.Game.Presentation.MovingEyesWithAngle.ResetStatics();
-        Twistlet.Game.Presentation.NewDrag.ResetStatics();
-        AsmrGame.GameplayScript.Instance = null;
-        AsmrGame.DragDropManager.DDM = null;
-        Log.Enabled = true;
+        Capture();
+        if (Problems.Count > 0)
+            throw new InvalidOperationException("Some class-level fields of the game cannot be reset:\n  " + string.Join("\n  ", Problems));
+        foreach (var restore in Restores) restore();
+        Log.Enabled = true; // the one platform switch the game sets (from "UseLogs")
     }
+
+    /// <summary>"Type.field" as written in the code (auto-properties by their property name).</summary>
+    internal static string NameOf(FieldInfo field)
+    {
+        var n = field.Name;
+        if (n.StartsWith('<') && n.EndsWith(">k__BackingField", StringComparison.Ordinal)) n = n[1..n.IndexOf('>')];
+        return field.DeclaringType!.FullName!.Replace('+', '.') + "." + n;
+    }
+
+    /// <summary>Lambda caches, iterator and async state and other types the compiler writes.</summary>
+    internal static bool IsCompilerMade(Type type) =>
+        type.Name.StartsWith('<') || type.IsDefined(typeof(CompilerGeneratedAttribute), false)
+        || (type.DeclaringType != null && IsCompilerMade(type.DeclaringType));
+
+    // Returns how to bring the field back, or null with a problem (or with none: nothing to restore).
+    private static Action? RestoreFor(FieldInfo field, object? first, out string? problem)
+    {
+        problem = null;
+        if (!field.IsInitOnly)
+        {
+            if (first is Array array)
+            {
+                var copy = (Array)array.Clone();
+                return () => field.SetValue(null, copy.Clone());
+            }
+            if (first == null || IsValueLike(first)) return () => field.SetValue(null, first);
+            problem = $"starts as a {first.GetType().Name} object, which a reset cannot make again; start it empty (null) or keep it on a kept object";
+            return null;
+        }
+
+        if (first == null || IsValueLike(first) || first.GetType() == typeof(object) || IsReadOnlyView(field.FieldType)) return null;
+        if (first is Array fixedArray)
+        {
+            var copy = (Array)fixedArray.Clone();
+            return () => Array.Copy(copy, fixedArray, copy.Length);
+        }
+        var clear = first.GetType().GetMethod("Clear", BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
+        if (clear != null && IsEmpty(first))
+        {
+            return () =>
+            {
+                lock (first) clear.Invoke(first, null);
+            };
+        }
+        problem = clear != null
+            ? $"a read-only {first.GetType().Name} that starts filled: a reset cannot tell its first contents from later ones"
+            : $"a read-only {first.GetType().Name} object that may change during a run";
+        return null;
+    }
+
+    private static bool IsValueLike(object v) => v is string || v is Delegate || v.GetType().IsValueType;
+
+    private static bool IsReadOnlyView(Type t) =>
+        t.IsInterface && t.Name.StartsWith("IReadOnly", StringComparison.Ordinal);
+
+    private static bool IsEmpty(object v) => v switch
+    {
+        ICollection c => c.Count == 0,
+        System.Text.StringBuilder b => b.Length == 0,
+        _ => v.GetType().GetProperty("Count")?.GetValue(v) is int n && n == 0,
+    };
 }

@@ -276,6 +276,4 @@ public class SoundManager : Component
     /// <summary>Writes each switch back with its own state (0 stays on, anything else becomes off).</summary>
     public void MuteUnMuteSound() => PlayerPrefs.SetInt(PrefKeys.soundSfx, PlayerPrefs.GetInt(PrefKeys.soundSfx) == 0 ? 0 : 1);
     public void MuteUnMuteBg() => PlayerPrefs.SetInt(PrefKeys.soundBgSfx, PlayerPrefs.GetInt(PrefKeys.soundBgSfx) == 0 ? 0 : 1);
-
-    internal static void ResetStatics() => Instance = null;
 }

@@ -62,8 +62,6 @@ public class VideoPanals : Component
         Application.Quit();
     }
 
-    internal static void ResetStatics() => instance = null;
-
     /// <summary>Places the exit dialog (hidden) on <paramref name="canvas"/>, drawn above the scene.</summary>
     public static VideoPanals Place(Transform canvas)
     {
