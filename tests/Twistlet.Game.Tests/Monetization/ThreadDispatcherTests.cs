@@ -17,7 +17,7 @@ public class ThreadDispatcherTests
     }
 
     [Fact]
-    public void Work_from_other_threads_runs_in_order_on_the_main_thread_at_the_end_of_the_frame()
+    public async Task Work_from_other_threads_runs_in_order_on_the_main_thread_at_the_end_of_the_frame()
     {
         using var f = new GameFixture();
         ThreadDispatcher.Initialize();
@@ -26,16 +26,16 @@ public class ThreadDispatcherTests
 
         var order = new List<string>();
         var threads = new List<int>();
-        int main = Environment.CurrentManagedThreadId;
-        Task.Run(() =>
+        await Task.Run(() =>
         {
             for (int i = 0; i < 3; i++)
             {
                 int n = i;
                 ThreadDispatcher.Enqueue(() => { order.Add("worker " + n); threads.Add(Environment.CurrentManagedThreadId); });
             }
-        }).Wait();
+        });
         Assert.Empty(order);
+        int main = Environment.CurrentManagedThreadId; // the thread that runs the frames
 
         new SceneObject("Probe").AddComponent<LateProbe>().Order = order;
         f.Step();
