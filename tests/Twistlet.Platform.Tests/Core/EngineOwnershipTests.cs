@@ -77,4 +77,32 @@ public class EngineOwnershipTests
         other.Dispose();
         Assert.Same(engine, Engine.Current);
     }
+
+    [Fact]
+    public void Log_lines_reach_the_sinks_of_their_own_flow_and_its_workers_only()
+    {
+        var mine = new List<string>();
+        Action<LogLevel, string> sink = (_, line) => { lock (mine) mine.Add(line); };
+        Log.Line += sink;
+        try
+        {
+            int theirs = Detached(() =>
+            {
+                var heard = new List<string>();
+                Log.Line += (_, line) => heard.Add(line);
+                Log.Warning("theirs");
+                return heard.Count;
+            });
+            Log.Warning("mine");
+            var worker = new Thread(() => Log.Warning("my worker's"));
+            worker.Start();
+            worker.Join();
+
+            Assert.Equal(1, theirs);
+            Assert.Equal(new[] { "mine", "my worker's" }, mine);
+        }
+        finally { Log.Line -= sink; }
+        Log.Warning("after");
+        Assert.DoesNotContain("after", mine);
+    }
 }
