@@ -25,6 +25,13 @@ namespace Twistlet.Game.Shell;
 /// </summary>
 public static class GameStatics
 {
+    /// <summary>
+    /// An app switch a process that plays a single game sets before it touches the game (the window
+    /// host does): the first values are then not read, which saves the start-up the reading costs,
+    /// and <see cref="ResetAll"/> refuses to run.
+    /// </summary>
+    public const string SingleGameSwitch = "Twistlet.Game.SingleGame";
+
     /// <summary>Fields that hold no state of a run although the rules above cannot tell ("Type.field": why).</summary>
     internal static readonly IReadOnlyDictionary<string, string> SameEveryRun = new Dictionary<string, string>(StringComparer.Ordinal);
 
@@ -48,6 +55,11 @@ public static class GameStatics
     {
         if (_captured) return;
         _captured = true;
+        if (AppContext.TryGetSwitch(SingleGameSwitch, out bool single) && single)
+        {
+            Problems.Add("this process plays a single game (" + SingleGameSwitch + " is set): nothing was read to reset to");
+            return;
+        }
         var assembly = typeof(GameStatics).Assembly;
         foreach (var type in assembly.GetTypes())
         {
