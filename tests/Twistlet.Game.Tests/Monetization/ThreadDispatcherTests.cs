@@ -77,4 +77,32 @@ public class ThreadDispatcherTests
         var log = File.ReadAllText(Path.Combine(f.Driver.DataDir, "logs", "monetization.log"));
         Assert.Contains("Dispatcher : Message = boom", log);
     }
+
+    [Fact]
+    public void An_answer_that_arrives_after_its_game_ended_never_runs_in_the_next_game()
+    {
+        var ran = new List<string>();
+        using var answer = new ManualResetEventSlim();
+        Thread late;
+        using (var first = new GameFixture())
+        {
+            ThreadDispatcher.Initialize();
+            // An outside service of the first game that answers late, from its own thread.
+            late = new Thread(() =>
+            {
+                answer.Wait();
+                ThreadDispatcher.Enqueue(() => ran.Add("first game's answer"));
+            });
+            late.Start();
+        }
+
+        using var next = new GameFixture();
+        ThreadDispatcher.Initialize();
+        answer.Set();
+        late.Join();
+        ThreadDispatcher.Enqueue(() => ran.Add("next game's own"));
+        next.Step();
+
+        Assert.Equal(new[] { "next game's own" }, ran);
+    }
 }
