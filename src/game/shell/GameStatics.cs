@@ -14,14 +14,14 @@ namespace Twistlet.Game.Shell;
 /// type in it is read once (so every type's initialisers have run and nothing else yet) and a way to
 /// restore it is recorded:
 ///   - a field that can be assigned gets its first value back (null, a number, a text, a struct,
-///     a delegate, or a fresh copy of its first array);
+///     a delegate, a fresh copy of its first array, or its first collection object);
 ///   - a read-only array gets its first elements copied back;
-///   - a read-only collection or text builder that started empty is emptied;
-///   - read-only values, texts, delegates, lock objects and read-only views are the same in every run.
-/// A field that fits none of these (say a read-only list that starts filled, or an object made by an
-/// initialiser) is reported in <see cref="Unresettable"/>, and <see cref="ResetAll"/> refuses to run
-/// until it is handled: made the field of a kept object, or named in <see cref="SameEveryRun"/> with
-/// the reason it holds no state of a run.
+///   - a list, table, set, queue or text builder gets its first contents back;
+///   - read-only values, texts, delegates, lock objects and frozen tables are the same in every run.
+/// A field that fits none of these (say one that starts as some other object an initialiser made)
+/// is reported in <see cref="Unresettable"/>, and
+/// <see cref="ResetAll"/> refuses to run until it is handled: made the field of a kept object,
+/// started as null, or named in <see cref="SameEveryRun"/> with the reason it holds no state of a run.
 /// </summary>
 public static class GameStatics
 {
@@ -119,28 +119,90 @@ public static class GameStatics
                 return () => field.SetValue(null, copy.Clone());
             }
             if (first == null || IsValueLike(first)) return () => field.SetValue(null, first);
-            problem = $"starts as a {first.GetType().Name} object, which a reset cannot make again; start it empty (null) or keep it on a kept object";
+            var refill = RefillFor(first, out bool frozen);
+            if (refill != null || frozen)
+                return () =>
+                {
+                    field.SetValue(null, first);
+                    refill?.Invoke();
+                };
+            problem = $"starts as a {first.GetType().Name} object, which a reset cannot make again; start it as null or keep it on a kept object";
             return null;
         }
 
-        if (first == null || IsValueLike(first) || first.GetType() == typeof(object) || IsReadOnlyView(field.FieldType)) return null;
+        if (first == null || IsValueLike(first) || first.GetType() == typeof(object)) return null;
         if (first is Array fixedArray)
         {
             var copy = (Array)fixedArray.Clone();
             return () => Array.Copy(copy, fixedArray, copy.Length);
         }
-        var clear = first.GetType().GetMethod("Clear", BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
-        if (clear != null && IsEmpty(first))
-        {
-            return () =>
-            {
-                lock (first) clear.Invoke(first, null);
-            };
-        }
-        problem = clear != null
-            ? $"a read-only {first.GetType().Name} that starts filled: a reset cannot tell its first contents from later ones"
-            : $"a read-only {first.GetType().Name} object that may change during a run";
+        var restore = RefillFor(first, out bool fixedTable);
+        if (restore != null || fixedTable || IsReadOnlyView(field.FieldType)) return restore;
+        problem = $"a read-only {first.GetType().Name} object that may change during a run, and the reset cannot tell how to put it back; "
+            + "keep it on a kept object, or name it in SameEveryRun with the reason it never changes";
         return null;
+    }
+
+    // Puts a collection's first contents back into it (same object, same comparer, same order).
+    // Frozen tables need nothing; null with frozen false: not a collection the reset knows.
+    private static Action? RefillFor(object first, out bool frozen)
+    {
+        frozen = first is IDictionary { IsReadOnly: true } or IList { IsReadOnly: true };
+        if (frozen) return null;
+        switch (first)
+        {
+            case IDictionary table:
+            {
+                var entries = new List<DictionaryEntry>();
+                foreach (DictionaryEntry e in table) entries.Add(e);
+                return () =>
+                {
+                    lock (table)
+                    {
+                        table.Clear();
+                        foreach (var e in entries) table.Add(e.Key, e.Value);
+                    }
+                };
+            }
+            case IList list:
+            {
+                var items = new List<object?>();
+                foreach (var item in list) items.Add(item);
+                return () =>
+                {
+                    lock (list)
+                    {
+                        list.Clear();
+                        foreach (var item in items) list.Add(item);
+                    }
+                };
+            }
+            case System.Text.StringBuilder text:
+            {
+                string at = text.ToString();
+                return () =>
+                {
+                    lock (text) text.Clear().Append(at);
+                };
+            }
+        }
+        // Sets, queues and other collections: emptied, then filled again in their first order.
+        var type = first.GetType();
+        var clear = type.GetMethod("Clear", BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
+        var element = type.IsGenericType ? type.GetGenericArguments()[0] : null;
+        var add = element == null ? null
+            : type.GetMethod("Add", new[] { element }) ?? type.GetMethod("Enqueue", new[] { element });
+        if (clear == null || first is not IEnumerable contents || (add == null && !IsEmpty(first))) return null;
+        var firstItems = new List<object?>();
+        foreach (var item in contents) firstItems.Add(item);
+        return () =>
+        {
+            lock (first)
+            {
+                clear.Invoke(first, null);
+                foreach (var item in firstItems) add!.Invoke(first, new[] { item });
+            }
+        };
     }
 
     private static bool IsValueLike(object v) => v is string || v is Delegate || v.GetType().IsValueType;

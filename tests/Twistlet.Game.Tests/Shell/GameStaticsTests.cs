@@ -111,7 +111,11 @@ public class GameStaticsTests
                     list.Add(Other(ElementType(list), null));
                     return true;
                 case IDictionary d when !d.IsReadOnly:
-                    return false; // read-only views of fixed tables; a writable one would have been refused
+                    var kv = d.GetType().IsGenericType ? d.GetType().GetGenericArguments() : new[] { typeof(object), typeof(object) };
+                    var key = Other(kv[0], null);
+                    if (key == null || d.Contains(key)) return false;
+                    d.Add(key, Other(kv[1], null));
+                    return true;
                 case not null when v.GetType().GetMethod("Enqueue") is { } enqueue:
                     enqueue.Invoke(v, new[] { Other(enqueue.GetParameters()[0].ParameterType, null) });
                     return true;
