@@ -9,6 +9,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // One game per process: the game's class-level fields are never reset, so their first values need not be read.
+        AppContext.SetSwitch(Twistlet.Game.Shell.GameStatics.SingleGameSwitch, true);
         CommandLine cl;
         try { cl = CommandLine.Parse(args); }
         catch (ArgumentException e)
@@ -22,7 +24,6 @@ public static class Program
             return 0;
         }
         Log.ConsoleEcho = true;
-        Network.Offline = cl.Offline;
         try
         {
             if (cl.Headless) return RunScript(cl);

@@ -47,6 +47,25 @@ public class CoinsPictureChoiceTests
         Assert.True(f.Interactable("Prev_mirror"));
     }
 
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void The_pickers_own_sounds_follow_the_effects_switch(int effectsSwitch, bool heard)
+    {
+        using var f = new SelectionFixture();
+        f.Prefs((PrefKeys.soundSfx, effectsSwitch));
+        f.Load("GlamerRoom");
+        var picker = f.D.Component<ShopImage>("Decor_mirror");
+        EditMirror(f);
+        f.D.Tap("Next_mirror");
+        Assert.Equal(heard, picker.NextSound!.isPlaying);
+        f.D.Tap("Ok_mirror");
+        Assert.Equal(heard, picker.TickSound!.isPlaying);
+        f.D.Tap("Edit_mirror");
+        f.D.Tap("Close_mirror");
+        Assert.Equal(heard, picker.CrossSound!.isPlaying);
+    }
+
     [Fact]
     public void Leaving_edit_mode_hides_every_picker_and_edit_button()
     {

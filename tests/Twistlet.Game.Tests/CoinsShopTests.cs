@@ -103,6 +103,27 @@ public class CoinsShopTests
     }
 
     [Fact]
+    public void Closing_the_video_offer_forgets_the_click_to_replay_but_not_the_item_waiting_for_its_reward()
+    {
+        using var f = new SelectionFixture();
+        f.Load("GlamerRoom");
+        f.D.Tap("VideoBadge");
+        var item = GameManager.Instance!.RewardedVideoAdCaller;
+        Assert.NotNull(WatchVideo.instance!.callBackObject);
+
+        new SceneObject("OfferPanel").AddComponent<VideoPanals>().ReferenceNull();
+        Assert.Null(WatchVideo.instance.callBackObject);
+        Assert.Same(item, GameManager.Instance.RewardedVideoAdCaller);
+
+        // A reward that still arrives opens the item for good, but no click is replayed to apply it.
+        item!.VideoWatches();
+        f.D.Step();
+        Assert.Equal(1, f.D.PrefInt("VideoItem_StarLamp"));
+        Assert.False(f.D.IsActive("VideoBadge"));
+        Assert.False(f.D.IsActive("PremiumLamp"));
+    }
+
+    [Fact]
     public void A_video_locked_object_loses_its_cover_once_watched()
     {
         using var f = new SelectionFixture();

@@ -30,6 +30,36 @@ public class SoundTests
     }
 
     [Fact]
+    public void With_both_switches_off_nothing_sounds_across_loads_not_even_the_copy_that_gives_way()
+    {
+        using var f = FlowWorld.Make("Selection");
+        f.Load("Splash");
+        var kept = SoundManager.Instance!;
+        f.Driver.Engine.Prefs.SetInt(PrefKeys.soundBgSfx, 1);
+        f.Driver.Engine.Prefs.SetInt(PrefKeys.soundSfx, 1);
+        f.Step();
+
+        var audio = f.Driver.Engine.Audio;
+        var chunk = new float[2 * audio.MixerRate / 60];
+        float loudest = 0f;
+        void Frame()
+        {
+            f.Step();
+            audio.Mix(chunk); // what the window's audio stream would take after this frame
+            foreach (var v in chunk) loudest = MathF.Max(loudest, MathF.Abs(v));
+        }
+
+        for (int load = 0; load < 3; load++)
+        {
+            SceneManager.LoadScene("Selection"); // in the frame, as the game loads, with a fresh manager placed
+            for (int i = 0; i < 5; i++) Frame();
+            Assert.Same(kept, SoundManager.Instance);
+        }
+        Assert.Equal(0f, loudest);
+        Assert.True(kept.inGameLoopAudioSource!.isPlaying); // the kept loop runs on, muted
+    }
+
+    [Fact]
     public void Brush_rubbing_keeps_going_while_asked_again_and_stop_all_leaves_the_music()
     {
         using var f = FlowWorld.Make("Selection");

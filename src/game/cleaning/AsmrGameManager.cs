@@ -70,13 +70,4 @@ public class GameManager : Component
         CalledOnlyOnce = true;
         AdsManager.HideMREC();
     }
-
-    internal static void ResetStatics()
-    {
-        levelSelected = 0;
-        totatIterations = 0;
-        isIndiShown = false;
-        IsObjectScaleUp = false;
-        SeasonName = null;
-    }
 }

@@ -29,8 +29,6 @@ public class FillImageAsmr : Component
         if (Instance == this) Instance = null;
     }
 
-    internal static void ResetStatics() => Instance = null;
-
     public void fillImage(float fillValue)
     {
         fillAmount += fillValue;

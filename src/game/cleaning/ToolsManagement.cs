@@ -69,7 +69,6 @@ public class ToolsManagement : Component
     /// <summary>Where the sliding tools rest once in play, per list, and where positions 10 and 11 step aside.</summary>
     private const float FirstListRestX = 541f, SecondListRestX = 0f, AsideX = 869f;
 
-    private static readonly Random Dice = new();
     private Func<bool>? _breakOver;
 
     protected override void Start()
@@ -438,7 +437,7 @@ public class ToolsManagement : Component
         var parts = ParticleRandomPart;
         if (parts.Length == 0) return;
         for (int i = 0; i < parts.Length; i++) parts[i]?.SetActive(false);
-        parts[Dice.Next(parts.Length)]?.SetActive(true);
+        parts[Rand.Range(0, parts.Length)]?.SetActive(true);
     }
 
     private static void AskForShortCountDown(string previousTool) =>
@@ -450,14 +449,6 @@ public class ToolsManagement : Component
         if (group != null) group.blocksRaycasts = !blocked;
     }
 
-    // A tool's start or end, when analytics runs: the plain event and the character/scene custom event.
-    private void LogToolEvent(string evt)
-    {
-        var firebase = FirebaseInitialize.Instance;
-        if (firebase == null) return;
-        firebase.LogEventGame(evt);
-        var shell = ShellGameManager.Instance;
-        AnalyticsManager.ReportCustomEvent(AnalyticsType.GameDataProduction,
-            new[] { shell?.CurrentSeason ?? "", scn?.name ?? "", evt });
-    }
+    // A tool's start or end goes out as one plain analytics event, and only while analytics runs.
+    private static void LogToolEvent(string evt) => FirebaseInitialize.Instance?.LogEventGame(evt);
 }

@@ -43,6 +43,4 @@ public class AddTimerScripts : Component
         if (gm == null || gm.FalseMeanVariableAdsTrueMeanFixedAds) return;
         gm.ShowInterStatialAds(0, AdPlacemnt, null, timeradd);
     }
-
-    internal static void ResetStatics() => Instance = null;
 }

@@ -192,11 +192,4 @@ public class AdsManager : Component
             Log.Info("Cloud RemoteValues : " + json);
         }
     }
-
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        RemortValueFatched = 0;
-        m_Remote = null;
-    }
 }

@@ -144,10 +144,4 @@ public static class AnalyticsManager
         format is AdFormat.Interstitial or AdFormat.Rewarded or AdFormat.RewardedInt
             ? (PlacementName ?? "").ToLowerInvariant()
             : null;
-
-    internal static void ResetStatics()
-    {
-        PlacementName = "none";
-        stringBuilder.Clear();
-    }
 }

@@ -42,6 +42,4 @@ public class FirebaseInitialize : Component
     public void GetFireBaseRemortValue()
     {
     }
-
-    internal static void ResetStatics() => Instance = null;
 }

@@ -45,10 +45,4 @@ public static class FirebaseManager
         bool personalized = PlayerPrefs.GetInt(PrefKeys.UMP_isPersonalized, 1) == 1;
         FirebaseAnalyticsClient.SetConsent(personalized);
     }
-
-    internal static void ResetStatics()
-    {
-        hasInitialized = false;
-        PendingCheck = null;
-    }
 }

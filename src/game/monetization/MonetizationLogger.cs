@@ -47,6 +47,4 @@ public static class MonetizationLogger
             catch (UnauthorizedAccessException) { }
         }
     }
-
-    internal static void ResetStatics() { lock (Gate) _capWarned = false; }
 }

@@ -7,11 +7,13 @@ namespace Twistlet.Game.Monetization;
 /// The main-thread queue for call-backs of outside services. Any thread may enqueue; the queue is
 /// drained at the end of every frame, after all per-frame work, in the order things were queued.
 /// The empty flag lets a frame with nothing queued skip the lock. The lock is re-entrant, so an
-/// action may enqueue another, which runs in the same drain.
+/// action may enqueue another, which runs in the same drain. Each action remembers the game (engine)
+/// whose work queued it: an answer that arrives after its game has ended is dropped, never run in
+/// the next game of the same process.
 /// </summary>
 public class ThreadDispatcher : Component
 {
-    private static readonly Queue<Action> adEventsQueue = new();
+    private static readonly Queue<(Action action, Engine? game)> adEventsQueue = new();
     private static volatile bool adEventsQueueEmpty = true;
     private static bool isInitialized;
 
@@ -32,9 +34,10 @@ public class ThreadDispatcher : Component
     public static void Enqueue(Action action)
     {
         if (action == null) return;
+        var game = Engine.HasCurrent ? Engine.Current : null;
         lock (adEventsQueue)
         {
-            adEventsQueue.Enqueue(action);
+            adEventsQueue.Enqueue((action, game));
             adEventsQueueEmpty = false;
         }
     }
@@ -52,14 +55,16 @@ public class ThreadDispatcher : Component
         isInitialized = false;
     }
 
-    private static void Drain()
+    private void Drain()
     {
         if (adEventsQueueEmpty) return;
         lock (adEventsQueue)
         {
             while (adEventsQueue.Count > 0)
             {
-                var action = adEventsQueue.Dequeue();
+                var (action, game) = adEventsQueue.Dequeue();
+                adEventsQueueEmpty = adEventsQueue.Count == 0;
+                if (game != null && game != _hookedEngine) continue; // queued by a game that has ended
                 try
                 {
                     action();
@@ -74,15 +79,5 @@ public class ThreadDispatcher : Component
                 adEventsQueueEmpty = adEventsQueue.Count == 0;
             }
         }
-    }
-
-    internal static void ResetStatics()
-    {
-        lock (adEventsQueue)
-        {
-            adEventsQueue.Clear();
-            adEventsQueueEmpty = true;
-        }
-        isInitialized = false;
     }
 }

@@ -89,8 +89,6 @@ public class MovingEyesWithAngle : Component
         _back = transform.TweenMove(center, seconds);
     }
 
-    internal static void ResetStatics() => MakeupBrush = null;
-
     /// <summary>The pupil goes back to where it was at scene start (its centre stays).</summary>
     public void ResetInitialPos() => transform.position = centerInitialPos;
 

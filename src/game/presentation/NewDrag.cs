@@ -110,8 +110,6 @@ public class NewDrag : Component, IPointerDownHandler, IPointerUpHandler
 
     private void Returned() => thisindicator?.SetActive(true);
 
-    internal static void ResetStatics() => isDrag = false;
-
     public void OnPointerDown(PointerEventData eventData)
     {
         if (partical) Effect?.SetActive(true);

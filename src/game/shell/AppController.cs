@@ -27,14 +27,4 @@ public static class AppController
         var source = g.GetComponent<AudioSource>();
         if (source != null && !source.isPlaying) source.Play();
     }
-
-    internal static void ResetStatics()
-    {
-        isSound = true;
-        IsDialog = false;
-        CoinGiveOrNot = false;
-        ff = fb = bf = bb = base1 = eating = closeMouth = openyourmouth = blush = tail = dress = eye = null;
-        closeeyeshade = OpenShade = openlash = closelash = horn = necklace = shoes = wings = hair = ear = earback = null;
-        hairAccessories = PhotoBg = PhotoProps = null;
-    }
 }

@@ -145,8 +145,6 @@ public class DontDestroyPanel : Component
         Application.OpenURL(privacyAddress);
     }
 
-    internal static void ResetStatics() => instance = null;
-
     // ---- the overlay as placed in a scene -----------------------------------------------------------
 
     /// <summary>Places the overlay (hidden until asked for) in the scene being built.</summary>

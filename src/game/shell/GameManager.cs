@@ -106,16 +106,4 @@ public partial class GameManager : Component
             c.Bages = null;
         }
     }
-
-    internal static void ResetStatics()
-    {
-        Instance = null;
-        soapFillingValue = 0f;
-        waterShowerValue = 0f;
-        characterName = "";
-        pressbutton = null;
-        adsPlacementStr = "";
-        LogEventGameSceneToLoading = "";
-        ShowPanalActive = false;
-    }
 }

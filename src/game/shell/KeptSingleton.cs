@@ -4,7 +4,8 @@ namespace Twistlet.Game.Shell;
 
 /// <summary>
 /// The rule of the game's long-lived objects: the first one is kept across scene loads; a copy
-/// placed in a later scene destroys its own object and does nothing else.
+/// placed in a later scene destroys its own object and does nothing else. The copy is switched off
+/// at once, before anything below it wakes, so none of its parts runs a frame or starts a sound.
 /// </summary>
 public static class KeptSingleton
 {
@@ -13,6 +14,7 @@ public static class KeptSingleton
     {
         if (current != null && current != self && !current.IsDestroyed)
         {
+            self.gameObject.SetActive(false);
             Component.Destroy(self.gameObject);
             return false;
         }

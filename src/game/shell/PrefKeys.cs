@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Twistlet.Game.Shell;
 
 /// <summary>
-/// Every preference key the game uses. Fixed keys are constants named after the key; keys built at
+/// Every preference key the game uses. Fixed keys are constants holding the stored key's exact text; keys built at
 /// run time are plain concatenations with ints in decimal (no leading zeros, no separator).
 /// Keys are never deleted; a key never written reads 0, 0.0 or "".
 /// </summary>

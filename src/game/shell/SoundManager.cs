@@ -144,6 +144,7 @@ public class SoundManager : Component
         _effects[4] = PlayWithClipCelebrationAudioSource;
         _effects[5] = PlayWithClipVoiceOverAudioSource;
         _effects[6] = LvlComplateOrLoseAudioSource;
+        ApplySwitches(); // the loops wake playing: muted from their first mixed sample when switched off
     }
 
     protected override void Start()
@@ -154,6 +155,14 @@ public class SoundManager : Component
     }
 
     protected override void Update()
+    {
+        ApplySwitches();
+        bool contest = SceneManager.GetActiveScene().name == ContestScene;
+        Show(bgLoopOne, !contest);
+        Show(BgLoopTwo, contest);
+    }
+
+    private void ApplySwitches()
     {
         bool musicOff = PlayerPrefs.GetInt(PrefKeys.soundBgSfx) != 0;
         if (inGameLoopAudioSource != null) inGameLoopAudioSource.mute = musicOff;
@@ -167,10 +176,6 @@ public class SoundManager : Component
         }
         // The manager's own source carries the wrong and colour sounds: effects too.
         if (_own != null) _own.mute = sfxOff || !isSound;
-
-        bool contest = SceneManager.GetActiveScene().name == ContestScene;
-        Show(bgLoopOne, !contest);
-        Show(BgLoopTwo, contest);
     }
 
     private static void Show(SceneObject? o, bool on)
@@ -271,6 +276,4 @@ public class SoundManager : Component
     /// <summary>Writes each switch back with its own state (0 stays on, anything else becomes off).</summary>
     public void MuteUnMuteSound() => PlayerPrefs.SetInt(PrefKeys.soundSfx, PlayerPrefs.GetInt(PrefKeys.soundSfx) == 0 ? 0 : 1);
     public void MuteUnMuteBg() => PlayerPrefs.SetInt(PrefKeys.soundBgSfx, PlayerPrefs.GetInt(PrefKeys.soundBgSfx) == 0 ? 0 : 1);
-
-    internal static void ResetStatics() => Instance = null;
 }

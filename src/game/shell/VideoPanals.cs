@@ -40,11 +40,11 @@ public class VideoPanals : Component
         videoPanel?.SetActive(false);
     }
 
-    /// <summary>Forgets the rewarded item waiting for a video.</summary>
+    /// <summary>Forgets the object whose click a paid video would replay.</summary>
     public void ReferenceNull()
     {
         Click();
-        if (GameManager.Instance != null) GameManager.Instance.RewardedVideoAdCaller = null;
+        if (WatchVideo.instance != null) WatchVideo.instance.callBackObject = null;
     }
 
     /// <summary>Stay: close the dialog and carry on.</summary>
@@ -61,8 +61,6 @@ public class VideoPanals : Component
         Click();
         Application.Quit();
     }
-
-    internal static void ResetStatics() => instance = null;
 
     /// <summary>Places the exit dialog (hidden) on <paramref name="canvas"/>, drawn above the scene.</summary>
     public static VideoPanals Place(Transform canvas)

@@ -73,6 +73,4 @@ public class loadingScene : Component
         Log.Warning($"Loading scene: target \"{target}\" is not in the build; opening \"{FallbackScene}\"");
         return FallbackScene;
     }
-
-    internal static void ResetStatics() => sceneToBeLoad = "Selection";
 }

@@ -10,14 +10,14 @@ public sealed class AudioListener : Component
     /// <summary>Pauses every source's clock and the output, one-shots included.</summary>
     public static bool pause
     {
-        get => Engine.Current.Audio.ListenerPaused;
-        set => Engine.Current.Audio.ListenerPaused = value;
+        get => Engine.Need().Audio.ListenerPaused;
+        set => Engine.Need().Audio.ListenerPaused = value;
     }
 
     /// <summary>Master volume 0..1 over everything.</summary>
     public static float volume
     {
-        get => Engine.Current.Audio.ListenerVolume;
-        set => Engine.Current.Audio.ListenerVolume = value;
+        get => Engine.Need().Audio.ListenerVolume;
+        set => Engine.Need().Audio.ListenerVolume = value;
     }
 }

@@ -93,7 +93,7 @@ public sealed class AudioSource : Component, IVolumeTarget
         }
     }
 
-    private AudioSystem System => Engine.Current.Audio;
+    private AudioSystem System => Engine.Need().Audio;
 
     // ---- playing ---------------------------------------------------------------------------------
 

@@ -23,9 +23,9 @@ public static class Application
     public static string systemLanguage => System.Globalization.CultureInfo.CurrentUICulture.EnglishName.Split(' ')[0] is { Length: > 0 } l && l != "Invariant" ? l : "English";
 
     /// <summary>The data folder (saves, logs, caches, analytics lines).</summary>
-    public static string persistentDataPath => Engine.Current.Options.DataDir ?? Path.Combine(Path.GetTempPath(), "twistlet-studio-memory");
+    public static string persistentDataPath => Engine.Need().Options.DataDir ?? Path.Combine(Path.GetTempPath(), "twistlet-studio-memory");
 
-    public static void Quit() => Engine.Current.RequestQuit();
+    public static void Quit() => Engine.Need().RequestQuit();
 
     /// <summary>Opens an address through the desktop, by the rules of <see cref="UrlOpener"/>.</summary>
     public static void OpenURL(string url) => UrlOpener.Open(url);

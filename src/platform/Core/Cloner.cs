@@ -14,7 +14,7 @@ internal static class Cloner
 
     public static SceneObject Clone(SceneObject original, Transform? parent, bool worldPositionStays)
     {
-        var engine = Engine.Current;
+        var engine = Engine.Need();
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var pairs = new List<(Component orig, Component copy)>();
         engine.Lifecycle.BeginDefer();

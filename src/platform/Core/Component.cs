@@ -37,7 +37,7 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (_object != null) Engine.Current.Lifecycle.EnabledChanged(this);
+            if (_object != null) Engine.Need().Lifecycle.EnabledChanged(this);
         }
     }
 
@@ -83,23 +83,23 @@ public abstract class Component
     // ---- delayed calls by name -----------------------------------------------------------------
 
     /// <summary>Calls the parameterless method of this name after <paramref name="seconds"/> of game time.</summary>
-    public void Invoke(string methodName, float seconds) => Engine.Current.Scheduler.Add(this, methodName, seconds, -1f);
+    public void Invoke(string methodName, float seconds) => Engine.Need().Scheduler.Add(this, methodName, seconds, -1f);
 
     /// <summary>Calls the method after <paramref name="first"/> seconds, then every <paramref name="every"/> seconds.</summary>
     public void InvokeRepeating(string methodName, float first, float every) =>
-        Engine.Current.Scheduler.Add(this, methodName, first, every <= 0 ? -1f : every);
+        Engine.Need().Scheduler.Add(this, methodName, first, every <= 0 ? -1f : every);
 
-    public void CancelInvoke(string methodName) => Engine.Current.Scheduler.Cancel(this, methodName);
-    public void CancelInvoke() => Engine.Current.Scheduler.Cancel(this, null);
-    public bool IsInvoking(string methodName) => Engine.Current.Scheduler.IsPending(this, methodName);
-    public bool IsInvoking() => Engine.Current.Scheduler.IsPending(this, null);
+    public void CancelInvoke(string methodName) => Engine.Need().Scheduler.Cancel(this, methodName);
+    public void CancelInvoke() => Engine.Need().Scheduler.Cancel(this, null);
+    public bool IsInvoking(string methodName) => Engine.Need().Scheduler.IsPending(this, methodName);
+    public bool IsInvoking() => Engine.Need().Scheduler.IsPending(this, null);
 
     // ---- timed routines ------------------------------------------------------------------------
 
     /// <summary>Starts a routine owned by this component; it runs at once up to its first wait.</summary>
-    public Routine StartCoroutine(IEnumerator routine) => Engine.Current.Routines.Start(this, routine);
-    public void StopCoroutine(Routine? routine) { if (routine != null) Engine.Current.Routines.Stop(routine); }
-    public void StopAllCoroutines() => Engine.Current.Routines.StopAll(this);
+    public Routine StartCoroutine(IEnumerator routine) => Engine.Need().Routines.Start(this, routine);
+    public void StopCoroutine(Routine? routine) { if (routine != null) Engine.Need().Routines.Stop(routine); }
+    public void StopAllCoroutines() => Engine.Need().Routines.StopAll(this);
 
     // ---- convenience ---------------------------------------------------------------------------
 

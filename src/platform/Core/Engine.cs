@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 
 namespace Twistlet.Platform;
 
@@ -31,16 +32,27 @@ public sealed class EngineOptions
 /// </summary>
 public sealed class Engine : IDisposable
 {
-    private static Engine? _current;
+    // The engine of this flow of work: set by the constructor, every frame and MakeCurrent, and carried
+    // into the tasks and threads started from it, so two engines (two tests) never see each other.
+    private static readonly AsyncLocal<Engine?> _current = new();
 
-    /// <summary>The engine game code talks to. A headless one is made on first use if none was.</summary>
-    public static Engine Current
+    /// <summary>The engine game code talks to. Nothing makes one on demand: without one this throws.</summary>
+    public static Engine Current => _current.Value ?? throw NoEngine("Engine.Current");
+
+    public static bool HasCurrent => _current.Value != null;
+
+    /// <summary>The current engine, for the static faces of the platform; the message names the caller.</summary>
+    internal static Engine Need(string? what = null, [CallerMemberName] string member = "", [CallerFilePath] string file = "") =>
+        _current.Value ?? throw NoEngine(what ?? Path.GetFileNameWithoutExtension(file) + "." + (member == ".ctor" ? "new" : member));
+
+    private static InvalidOperationException NoEngine(string what) =>
+        new($"{what} needs a running engine, and none is current here: create an Engine (or a GameDriver) first, "
+            + "or call Engine.MakeCurrent() on the one this code belongs to.");
+
+    private static void SetCurrent(Engine? e)
     {
-        get => _current ??= new Engine(new EngineOptions());
-        private set => _current = value;
+        if (_current.Value != e) _current.Value = e;
     }
-
-    public static bool HasCurrent => _current != null;
 
     public EngineOptions Options { get; }
     public Clock Clock { get; } = new();
@@ -82,11 +94,10 @@ public sealed class Engine : IDisposable
     public Engine(EngineOptions options)
     {
         Options = options;
-        Network.Offline = options.Offline;
+        Offline = options.Offline;
         Seed = options.Seed ?? System.Random.Shared.Next();
         Random = new System.Random(Seed);
-        var previous = _current;
-        _current = this; // constructors below may create objects
+        SetCurrent(this); // constructors below may create objects
         Scheduler = new Scheduler(Clock);
         Routines = new Routines(Clock);
         Scenes = new SceneManagement(this);
@@ -101,17 +112,22 @@ public sealed class Engine : IDisposable
 
         _fallbackCameraObject = new SceneObject("Main Camera (engine)", false, Scenes.keptScene) { hideInTree = true };
         _fallbackCamera = _fallbackCameraObject.AddComponent<Camera>();
-        _ = previous;
     }
 
     /// <summary>Makes this engine the one the static API talks to.</summary>
-    public void MakeCurrent() => Current = this;
+    public void MakeCurrent() => SetCurrent(this);
+
+    /// <summary>Nothing is reachable and every web request fails at once (the --offline flag; tests).</summary>
+    public bool Offline { get; set; }
+
+    /// <summary>When set, replaces the system's answer to "is the network reachable" for this engine.</summary>
+    public bool? ReachabilityOverride { get; set; }
 
     // ---- the frame --------------------------------------------------------------------------------
 
     public void Frame(float realSeconds)
     {
-        _current = this;
+        SetCurrent(this);
         Clock.Advance(realSeconds);
 
         // 1. input
@@ -233,7 +249,7 @@ public sealed class Engine : IDisposable
     /// <summary>Quit: components hear it, preferences are flushed and the store closed.</summary>
     public void Shutdown()
     {
-        _current = this;
+        SetCurrent(this);
         Lifecycle.BroadcastQuit();
         Prefs.Flush();
         Prefs.Close();
@@ -243,6 +259,6 @@ public sealed class Engine : IDisposable
     public void Dispose()
     {
         Prefs.Close();
-        if (_current == this) _current = null;
+        if (_current.Value == this) _current.Value = null;
     }
 }

@@ -115,7 +115,7 @@ internal sealed class Lifecycle
             Unregister(c);
             Call(c, static x => x.OnDisable(), "OnDisable");
         }
-        if (!active) Engine.Current.Routines.StopAll(c);
+        if (!active) Engine.Need().Routines.StopAll(c);
     }
 
     private void Register(Component c)
@@ -181,7 +181,7 @@ internal sealed class Lifecycle
 
     public void BroadcastPause(bool paused)
     {
-        foreach (var o in Engine.Current.Scenes.AllObjects())
+        foreach (var o in Engine.Need().Scenes.AllObjects())
             foreach (var c in o._components.ToArray())
                 if (c.isActiveAndEnabled && (c.Hooks & Component.HookMask.Pause) != 0)
                     Call(c, x => x.OnApplicationPause(paused), "OnApplicationPause");
@@ -189,7 +189,7 @@ internal sealed class Lifecycle
 
     public void BroadcastQuit()
     {
-        foreach (var o in Engine.Current.Scenes.AllObjects())
+        foreach (var o in Engine.Need().Scenes.AllObjects())
             foreach (var c in o._components.ToArray())
                 if (c._awoken && !c._destroyed) Call(c, static x => x.OnApplicationQuit(), "OnApplicationQuit");
     }
@@ -262,11 +262,11 @@ internal sealed class Lifecycle
             if (c._destroyed) continue;
             bool awoken = c._awoken;
             c._destroyed = true;
-            Engine.Current.Scheduler.Cancel(c, null);
-            Engine.Current.Routines.StopAll(c);
+            Engine.Need().Scheduler.Cancel(c, null);
+            Engine.Need().Routines.StopAll(c);
             if (awoken && c is not Transform) Call(c, static x => x.OnDestroy(), "OnDestroy");
         }
-        Engine.Current.RaiseObjectDestroyed(o);
+        Engine.Need().RaiseObjectDestroyed(o);
     }
 
     private void DestroyComponentNow(Component c)
@@ -282,11 +282,11 @@ internal sealed class Lifecycle
         }
         bool awoken = c._awoken;
         c._destroyed = true;
-        Engine.Current.Scheduler.Cancel(c, null);
-        Engine.Current.Routines.StopAll(c);
+        Engine.Need().Scheduler.Cancel(c, null);
+        Engine.Need().Routines.StopAll(c);
         if (awoken) Call(c, static x => x.OnDestroy(), "OnDestroy");
         o._components.Remove(c);
-        Engine.Current.RaiseComponentDestroyed(c);
+        Engine.Need().RaiseComponentDestroyed(c);
     }
 
     // ---- guarded calls ---------------------------------------------------------------------------

@@ -3,15 +3,35 @@ namespace Twistlet.Platform;
 public enum LogLevel { Info, Warning, Error }
 
 /// <summary>
-/// The engine log. Lines go to every sink; tests attach a sink to read them.
-/// <see cref="Enabled"/> gates Info lines only: warnings and errors are always kept,
-/// because they are what a developer needs after the fact.
+/// The engine log. Lines go to the log file and to the sinks attached in the same flow of work (the
+/// test or host that attached them, and the tasks and threads it starts), so two games in one
+/// process each hear only their own lines. <see cref="Enabled"/> gates Info lines only: warnings
+/// and errors are always kept, because they are what a developer needs after the fact.
 /// </summary>
 public static class Log
 {
     public static bool Enabled { get; set; } = true;
 
-    public static event Action<LogLevel, string>? Line;
+    private static readonly AsyncLocal<Action<LogLevel, string>[]?> Sinks = new();
+
+    /// <summary>A sink for the lines of this flow of work (see the class comment).</summary>
+    public static event Action<LogLevel, string>? Line
+    {
+        add
+        {
+            if (value == null) return;
+            var old = Sinks.Value ?? Array.Empty<Action<LogLevel, string>>();
+            Sinks.Value = [.. old, value];
+        }
+        remove
+        {
+            var old = Sinks.Value;
+            if (old == null || value == null) return;
+            int i = Array.LastIndexOf(old, value);
+            if (i < 0) return;
+            Sinks.Value = [.. old[..i], .. old[(i + 1)..]];
+        }
+    }
 
     private static readonly object Gate = new();
     private const long MaxFileBytes = 4 * 1024 * 1024;
@@ -47,7 +67,9 @@ public static class Log
 
     private static void Write(LogLevel level, string message)
     {
-        Line?.Invoke(level, message);
+        var sinks = Sinks.Value;
+        if (sinks != null)
+            foreach (var sink in sinks) sink(level, message);
         lock (Gate)
         {
             if (_file != null)

@@ -34,7 +34,7 @@ public sealed class SceneObject
         transform = rect ? new RectTransform() : new Transform();
         transform._object = this;
         _components.Add(transform);
-        var engine = Engine.Current;
+        var engine = Engine.Need();
         _scene = scene ?? engine.Scenes.ActiveSceneInternal;
         _scene.AddRoot(this);
         _activeInHierarchy = true;
@@ -53,7 +53,7 @@ public sealed class SceneObject
     {
         if (_activeSelf == value || _destroyed) return;
         _activeSelf = value;
-        Engine.Current.Lifecycle.ActiveChanged(this);
+        Engine.Need().Lifecycle.ActiveChanged(this);
     }
 
     // ---- components ----------------------------------------------------------------------------
@@ -66,7 +66,7 @@ public sealed class SceneObject
         if (c._object != null) throw new InvalidOperationException("Component already attached.");
         c._object = this;
         _components.Add(c);
-        Engine.Current.Lifecycle.ComponentAdded(c);
+        Engine.Need().Lifecycle.ComponentAdded(c);
         return c;
     }
 
@@ -151,18 +151,18 @@ public sealed class SceneObject
     /// Finds an active object by name, or by a path "A/B/C" from a root (a leading '/' anchors at a root),
     /// in the active scene and the kept objects. Inactive objects are not found, as on the original engine.
     /// </summary>
-    public static SceneObject? Find(string nameOrPath) => Engine.Current.Scenes.Find(nameOrPath, includeInactive: false);
+    public static SceneObject? Find(string nameOrPath) => Engine.Need().Scenes.Find(nameOrPath, includeInactive: false);
 
     /// <summary>Like <see cref="Find"/> but also finds inactive objects (for tests and tools).</summary>
-    public static SceneObject? FindAnywhere(string nameOrPath) => Engine.Current.Scenes.Find(nameOrPath, includeInactive: true);
+    public static SceneObject? FindAnywhere(string nameOrPath) => Engine.Need().Scenes.Find(nameOrPath, includeInactive: true);
 
-    public static SceneObject? FindWithTag(string tag) => Engine.Current.Scenes.FindWithTag(tag);
+    public static SceneObject? FindWithTag(string tag) => Engine.Need().Scenes.FindWithTag(tag);
 
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class =>
-        Engine.Current.Scenes.FindObjectOfType<T>(includeInactive);
+        Engine.Need().Scenes.FindObjectOfType<T>(includeInactive);
 
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
-        Engine.Current.Scenes.FindObjectsOfType<T>(includeInactive);
+        Engine.Need().Scenes.FindObjectsOfType<T>(includeInactive);
 
     // ---- creation and destruction --------------------------------------------------------------
 
@@ -170,28 +170,28 @@ public sealed class SceneObject
     public static void Destroy(SceneObject? obj, float delay = 0f)
     {
         if (obj == null || obj._destroyed) return;
-        if (delay > 0f) Engine.Current.Scheduler.AddAction(obj.transform, () => Destroy(obj), delay);
-        else Engine.Current.Lifecycle.QueueDestroy(obj);
+        if (delay > 0f) Engine.Need().Scheduler.AddAction(obj.transform, () => Destroy(obj), delay);
+        else Engine.Need().Lifecycle.QueueDestroy(obj);
     }
 
     public static void Destroy(Component? c)
     {
         if (c == null || c._destroyed) return;
         if (c is Transform t) { Destroy(t._object); return; }
-        Engine.Current.Lifecycle.QueueDestroy(c);
+        Engine.Need().Lifecycle.QueueDestroy(c);
     }
 
     /// <summary>Destroys at once, running OnDisable / OnDestroy now. For tools and tests.</summary>
     public static void DestroyImmediate(SceneObject? obj)
     {
         if (obj == null || obj._destroyed) return;
-        Engine.Current.Lifecycle.DestroyNow(obj);
+        Engine.Need().Lifecycle.DestroyNow(obj);
     }
 
     public static void DontDestroyOnLoad(SceneObject obj)
     {
         var root = obj.transform.root._object;
-        Engine.Current.Scenes.KeepAcrossLoads(root);
+        Engine.Need().Scenes.KeepAcrossLoads(root);
     }
 
     /// <summary>A deep copy of the object's tree; references inside the tree point to the copies.</summary>

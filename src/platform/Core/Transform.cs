@@ -196,7 +196,7 @@ public class Transform : Component
         }
         else
         {
-            (o._scene ?? Engine.Current.Scenes.ActiveSceneInternal).AddRoot(o);
+            (o._scene ?? Engine.Need().Scenes.ActiveSceneInternal).AddRoot(o);
         }
 
         if (worldPositionStays)
@@ -210,8 +210,8 @@ public class Transform : Component
         else MarkDirtyForce();
 
         o.InvalidatePath();
-        Engine.Current.Lifecycle.ActiveChanged(o);
-        Engine.Current.HierarchyChanged();
+        Engine.Need().Lifecycle.ActiveChanged(o);
+        Engine.Need().HierarchyChanged();
     }
 
     private static float Div(float a, float b) => b == 0f ? a : a / b;
@@ -228,7 +228,7 @@ public class Transform : Component
     {
         _children.Remove(child);
         child._parent = null;
-        Engine.Current.HierarchyChanged();
+        Engine.Need().HierarchyChanged();
     }
 
     public int GetSiblingIndex()
@@ -243,7 +243,7 @@ public class Transform : Component
         if (list == null) return;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
-        Engine.Current.HierarchyChanged();
+        Engine.Need().HierarchyChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);

@@ -5,34 +5,38 @@ namespace Twistlet.Platform;
 /// <summary>
 /// Whether the network can be reached. The OS answer (some non-loopback interface is up) is
 /// cached and refreshed in the background at most every two seconds, so polling it from a
-/// frame costs nothing. <see cref="Offline"/> (the --offline flag) overrides it and makes every
-/// web request fail.
+/// frame costs nothing. The current engine's <see cref="Engine.Offline"/> (the --offline flag) and
+/// <see cref="Engine.ReachabilityOverride"/> override it for that engine only.
 /// </summary>
 public static class Network
 {
     private const long RefreshMs = 2000;
 
-    private static volatile bool _offline;
     private static volatile bool _osReachable;
     private static long _checkedAt = long.MinValue;
     private static int _refreshing;
 
-    /// <summary>Set by --offline: nothing is reachable and every web request fails at once.</summary>
+    /// <summary>The current engine's offline switch: nothing is reachable and every web request fails at once.</summary>
     public static bool Offline
     {
-        get => _offline;
-        set => _offline = value;
+        get => Engine.Need("Network.Offline").Offline;
+        set => Engine.Need("Network.Offline").Offline = value;
     }
 
-    /// <summary>When set, replaces the OS answer (tests and the headless driver use it to stay deterministic).</summary>
-    public static bool? ReachabilityOverride { get; set; }
+    /// <summary>The current engine's replacement for the OS answer (tests and the headless driver stay deterministic).</summary>
+    public static bool? ReachabilityOverride
+    {
+        get => Engine.Need("Network.ReachabilityOverride").ReachabilityOverride;
+        set => Engine.Need("Network.ReachabilityOverride").ReachabilityOverride = value;
+    }
 
     public static bool IsReachable
     {
         get
         {
-            if (_offline) return false;
-            if (ReachabilityOverride is bool forced) return forced;
+            var engine = Engine.Need("Network.IsReachable");
+            if (engine.Offline) return false;
+            if (engine.ReachabilityOverride is bool forced) return forced;
             long now = Environment.TickCount64;
             long checkedAt = Interlocked.Read(ref _checkedAt);
             if (checkedAt == long.MinValue)

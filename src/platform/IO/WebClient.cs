@@ -31,6 +31,7 @@ public sealed class WebClient
     private static readonly ConditionalWeakTable<Engine, WebClient> PerEngine = new();
 
     private readonly MainThreadQueue _queue;
+    private Engine? _owner;
     private int _pending;
 
     public WebClient(MainThreadQueue queue, Settings? settings = null, string? assetsDir = null)
@@ -44,10 +45,10 @@ public sealed class WebClient
     }
 
     /// <summary>The client of the current engine (made on first use from its settings and assets folder).</summary>
-    public static WebClient Current => For(Engine.Current);
+    public static WebClient Current => For(Engine.Need());
 
     public static WebClient For(Engine engine) =>
-        PerEngine.GetValue(engine, e => new WebClient(e.MainThread, e.Settings, e.Resources.AssetsDir));
+        PerEngine.GetValue(engine, e => new WebClient(e.MainThread, e.Settings, e.Resources.AssetsDir) { _owner = e });
 
     public string AssetsDir { get; }
     public TimeSpan Timeout { get; set; }
@@ -69,8 +70,9 @@ public sealed class WebClient
     {
         ArgumentNullException.ThrowIfNull(onDone);
         url ??= "";
+        // A client made for an engine follows that engine's switch; a free-standing one the current engine's.
         // Files under the assets folder are no network: they are read offline too.
-        if (Network.Offline && !url.StartsWith("file:", StringComparison.OrdinalIgnoreCase))
+        if ((_owner ?? Engine.Need("WebClient")).Offline && !url.StartsWith("file:", StringComparison.OrdinalIgnoreCase))
         {
             Deliver(WebResult.Fail(url, "offline"), onDone);
             return Task.CompletedTask;

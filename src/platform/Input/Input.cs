@@ -3,7 +3,7 @@ namespace Twistlet.Platform;
 /// <summary>The static face of the input, as game code reads it.</summary>
 public static class Input
 {
-    private static InputState S => Engine.Current.Input;
+    private static InputState S => Engine.Need("Input").Input;
 
     public static int touchCount => S.TouchCount;
 

@@ -49,7 +49,7 @@ public abstract class Collider2D : Component
     {
         get
         {
-            var w = _world ?? Engine.Current.Physics;
+            var w = _world ?? Engine.Need().Physics;
             if (_bodyVersion != w._structureVersion || (_body != null && _body._destroyed))
             {
                 _body = _object?.GetComponentInParent<Rigidbody2D>();
@@ -96,7 +96,7 @@ public abstract class Collider2D : Component
 
     // ---- lifecycle ----------------------------------------------------------------------------------
 
-    protected internal override void OnEnable() => Engine.Current.Physics.Register(this);
+    protected internal override void OnEnable() => Engine.Need().Physics.Register(this);
     protected internal override void OnDisable() => _world?.Unregister(this);
     protected internal override void OnDestroy() => _world?.Unregister(this);
 

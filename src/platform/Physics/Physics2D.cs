@@ -3,7 +3,7 @@ namespace Twistlet.Platform;
 /// <summary>The static face of the 2D physics, as game code calls it.</summary>
 public static class Physics2D
 {
-    private static PhysicsWorld W => Engine.Current.Physics;
+    private static PhysicsWorld W => Engine.Need("Physics2D").Physics;
 
     /// <summary>World gravity in units (pixels) per second squared; (0, −981) unless changed.</summary>
     public static Vector2 gravity

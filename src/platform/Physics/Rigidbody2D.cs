@@ -125,14 +125,14 @@ public sealed class Rigidbody2D : Component
         if (av != 0f) t.localAngle += av * dt;
     }
 
-    protected internal override void Awake() => Engine.Current.Physics.BodiesChanged();
-    protected internal override void OnEnable() => Engine.Current.Physics.Register(this);
+    protected internal override void Awake() => Engine.Need().Physics.BodiesChanged();
+    protected internal override void OnEnable() => Engine.Need().Physics.Register(this);
     protected internal override void OnDisable() => _world?.Unregister(this);
 
     protected internal override void OnDestroy()
     {
         _world?.Unregister(this);
-        Engine.Current.Physics.BodiesChanged();
+        Engine.Need().Physics.BodiesChanged();
     }
 
     protected internal override void OnCloned(Component original)

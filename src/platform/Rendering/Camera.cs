@@ -10,7 +10,7 @@ public sealed class Camera : Component
     public Color backgroundColor = new(0.96f, 0.92f, 0.97f, 1f);
 
     /// <summary>The camera tagged "MainCamera", else the first enabled camera, else the engine's own.</summary>
-    public static Camera main => Engine.Current.MainCamera;
+    public static Camera main => Engine.Need().MainCamera;
 
     /// <summary>World units per logical screen pixel.</summary>
     public float UnitsPerPixel => orthographicSize / (Screen.Height / 2f);
@@ -29,6 +29,6 @@ public sealed class Camera : Component
         return new Vector3((world.X - c.X) / k + Screen.Width / 2f, (world.Y - c.Y) / k + Screen.Height / 2f, world.Z - c.Z);
     }
 
-    protected internal override void OnEnable() => Engine.Current.CameraListChanged();
-    protected internal override void OnDisable() => Engine.Current.CameraListChanged();
+    protected internal override void OnEnable() => Engine.Need().CameraListChanged();
+    protected internal override void OnDisable() => Engine.Need().CameraListChanged();
 }

@@ -484,7 +484,7 @@ public sealed class ParticleSystem : Drawable
 
     private static uint NextSeed()
     {
-        var box = SeedCounters.GetValue(Engine.Current, static _ => new StrongBox<uint>(0));
+        var box = SeedCounters.GetValue(Engine.Need(), static _ => new StrongBox<uint>(0));
         return ++box.Value;
     }
 }

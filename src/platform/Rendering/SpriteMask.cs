@@ -77,7 +77,7 @@ public sealed class SpriteMask : Component
 
     protected internal override void OnEnable()
     {
-        _registry = SpriteMaskRegistry.For(Engine.Current);
+        _registry = SpriteMaskRegistry.For(Engine.Need());
         _registry.Add(this);
     }
 
@@ -107,10 +107,10 @@ public sealed class SpriteMask : Component
     // ---- the registry ------------------------------------------------------------------------
 
     /// <summary>The enabled masks of a group on active objects, in the order they were enabled.</summary>
-    public static ReadOnlySpan<SpriteMask> ActiveMasks(int group) => SpriteMaskRegistry.For(Engine.Current).Active(group);
+    public static ReadOnlySpan<SpriteMask> ActiveMasks(int group) => SpriteMaskRegistry.For(Engine.Need()).Active(group);
 
     /// <summary>Changes whenever a mask of the group is enabled, disabled, moved or changed.</summary>
-    public static int GroupVersion(int group) => SpriteMaskRegistry.For(Engine.Current).Version(group);
+    public static int GroupVersion(int group) => SpriteMaskRegistry.For(Engine.Need()).Version(group);
 
     /// <summary>True when the world point lies on the quad of an enabled mask of the group.</summary>
     public static bool IsPointInsideAnyMask(Vector2 world, int group)

@@ -125,7 +125,7 @@ public sealed class TrailRenderer : Drawable
         Clear();
     }
 
-    private static double Now => Engine.Current.Clock.Time;
+    private static double Now => Engine.Need("TrailRenderer").Clock.Time;
 
     private int Slot(int index) => (_oldest + index) % _points.Length;
 

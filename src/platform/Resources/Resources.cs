@@ -41,7 +41,7 @@ public sealed class Resources
 
     // ---- static face -----------------------------------------------------------------------------
 
-    private static Resources Current => Engine.Current.Resources;
+    private static Resources Current => Engine.Need("Resources").Resources;
 
     /// <summary>A sprite (placeholder when missing), a clip or a template by path; null when missing.</summary>
     public static T? Load<T>(string path) where T : class

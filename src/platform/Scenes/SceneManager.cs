@@ -194,14 +194,14 @@ public sealed class SceneManagement
 /// <summary>The static face of the scene registry, as game code calls it.</summary>
 public static class SceneManager
 {
-    public static void LoadScene(string name) => Engine.Current.Scenes.Load(name);
-    public static void LoadScene(int buildIndex) => Engine.Current.Scenes.Load(buildIndex);
-    public static Scene GetActiveScene() => Engine.Current.Scenes.activeScene;
-    public static bool Exists(string name) => Engine.Current.Scenes.Exists(name);
+    public static void LoadScene(string name) => Engine.Need().Scenes.Load(name);
+    public static void LoadScene(int buildIndex) => Engine.Need().Scenes.Load(buildIndex);
+    public static Scene GetActiveScene() => Engine.Need().Scenes.activeScene;
+    public static bool Exists(string name) => Engine.Need().Scenes.Exists(name);
 
     public static event Action<Scene, Scene> activeSceneChanged
     {
-        add => Engine.Current.Scenes.activeSceneChanged += value;
-        remove => Engine.Current.Scenes.activeSceneChanged -= value;
+        add => Engine.Need().Scenes.activeSceneChanged += value;
+        remove => Engine.Need().Scenes.activeSceneChanged -= value;
     }
 }

@@ -3,7 +3,7 @@ namespace Twistlet.Platform;
 /// <summary>The game's preference calls, on the current engine's store.</summary>
 public static class PlayerPrefs
 {
-    private static PreferenceStore S => Engine.Current.Prefs;
+    private static PreferenceStore S => Engine.Need("PlayerPrefs").Prefs;
 
     public static int GetInt(string key) => S.GetInt(key);
     public static int GetInt(string key, int defaultValue) => S.GetInt(key, defaultValue);

@@ -9,6 +9,12 @@ public sealed class Clock
     public const float FixedStep = 0.02f;
     /// <summary>Longest frame counted, so a stall does not make everything jump.</summary>
     public const float MaxFrame = 1f / 3f;
+    /// <summary>
+    /// How close to a frame's end a due time still counts as inside that frame. Delays and frame
+    /// lengths are floats summed in double, so a delay exactly as long as some frames can land a few
+    /// nanoseconds past their end; a microsecond covers that and is far below any frame.
+    /// </summary>
+    internal const double DueTolerance = 1e-6;
 
     private float _timeScale = 1f;
 
@@ -41,7 +47,7 @@ public sealed class Clock
 /// <summary>The static face of the clock.</summary>
 public static class Time
 {
-    private static Clock C => Engine.Current.Clock;
+    private static Clock C => Engine.Need("Time").Clock;
 
     /// <summary>Game seconds of this frame (the fixed step inside FixedUpdate).</summary>
     public static float deltaTime => C.InFixedStep ? Clock.FixedStep : C.DeltaTime;

@@ -106,8 +106,8 @@ internal sealed class Routines
         switch (r.Waiting)
         {
             case null: return frame > r.ResumeFrame;
-            case WaitForSeconds: return _clock.Time >= r.ResumeAt - 1e-9;
-            case WaitForSecondsRealtime: return _clock.UnscaledTime >= r.ResumeAt - 1e-9;
+            case WaitForSeconds: return _clock.Time >= r.ResumeAt - Clock.DueTolerance;
+            case WaitForSecondsRealtime: return _clock.UnscaledTime >= r.ResumeAt - Clock.DueTolerance;
             case WaitUntil u: return SafeTest(r, u.predicate, true);
             case WaitWhile w: return !SafeTest(r, w.predicate, false);
             case Routine other: return other.IsDone;

@@ -76,7 +76,7 @@ internal sealed class Scheduler
         {
             var e = _entries[i];
             if (e.Cancelled) { anyDone = true; continue; }
-            if (e.Due > now + 1e-9) continue;
+            if (e.Due > now + Clock.DueTolerance) continue;
             if (e.Owner.IsDestroyed) { e.Cancelled = true; anyDone = true; continue; }
             if (e.Repeat > 0f) e.Due += e.Repeat;
             else { e.Cancelled = true; anyDone = true; }

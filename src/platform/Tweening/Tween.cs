@@ -43,7 +43,7 @@ public abstract class Tween
 
     internal Tween()
     {
-        _engine = Engine.Current.Tweens;
+        _engine = Engine.Need().Tweens;
         _engine.Add(this);
     }
 

@@ -7,7 +7,7 @@ namespace Twistlet.Platform;
 /// </summary>
 public static class Tweens
 {
-    private static TweenEngine E => Engine.Current.Tweens;
+    private static TweenEngine E => Engine.Need("Tweens").Tweens;
 
     /// <summary>Kills them; with <paramref name="complete"/> they jump to their end and fire OnComplete first.</summary>
     public static int Kill(object targetOrId, bool complete = false) => E.Kill(targetOrId, complete);

@@ -149,14 +149,14 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     protected internal override void OnEnable()
     {
-        Engine.Current.UI.AddSelectable(this);
+        Engine.Need().UI.AddSelectable(this);
         _stateShown = false;
         UpdateState(instant: true);
     }
 
     protected internal override void OnDisable()
     {
-        Engine.Current.UI.RemoveSelectable(this);
+        Engine.Need().UI.RemoveSelectable(this);
         isPointerDown = false;
         isPointerInside = false;
         _stateShown = false;

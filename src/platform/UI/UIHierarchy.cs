@@ -7,7 +7,7 @@ namespace Twistlet.Platform;
 /// </summary>
 internal static class UIHierarchy
 {
-    public static int Version => Engine.Current.UI.StructureVersion;
+    public static int Version => Engine.Need().UI.StructureVersion;
 
     public static void Changed()
     {

@@ -143,7 +143,7 @@ public class ToolsSequenceTests
     }
 
     [Fact]
-    public void Start_and_end_events_follow_the_tools_in_order_with_the_scene_in_the_custom_event()
+    public void Start_and_end_events_follow_the_tools_in_order_as_plain_events_only()
     {
         using var w = new ToolsWorld(analytics: true, autoStart: true);
         w.D.RunFor(1.2f);
@@ -154,7 +154,7 @@ public class ToolsSequenceTests
 
         Assert.Equal(new[] { "AsmrCleaning_start_char_0", "tool0Start", "tool0End", "tool1Start", "tool1End", "tool2Start" }, w.Game.Names("firebase"));
         var payloads = w.Game.Lines("appmetrica").ConvertAll(l => l.GetProperty("payload").GetRawText());
-        Assert.Contains(payloads, p => p.Contains("\"GirlFaceToolsTest\":\"tool1End\""));
+        Assert.DoesNotContain(payloads, p => p.Contains("tool", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -14,15 +14,16 @@ public class FirebaseStartTests
     }
 
     [Fact]
-    public void Events_before_the_answer_are_dropped_and_the_answer_is_taken_on_the_main_thread()
+    public async Task Events_before_the_answer_are_dropped_and_the_answer_is_taken_on_the_main_thread()
     {
         using var f = WithServices();
+        int main = Environment.CurrentManagedThreadId;
         f.Load("Startup");
         FirebaseInitialize.Instance!.LogEventGame("TooEarly");
 
         // The worker thread has answered, but nothing changes before the main thread takes the answer.
-        Assert.True(FirebaseManager.PendingCheck!.Wait(TimeSpan.FromSeconds(10)));
-        Assert.NotEqual(Environment.CurrentManagedThreadId, FirebaseAnalyticsClient.LastAnswerThreadId);
+        await FirebaseManager.PendingCheck!.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.NotEqual(main, FirebaseAnalyticsClient.LastAnswerThreadId);
         Assert.False(FirebaseManager.hasInitialized);
         FirebaseInitialize.Instance.LogEventGame("StillEarly");
 
@@ -37,11 +38,11 @@ public class FirebaseStartTests
     }
 
     [Fact]
-    public void Unavailable_dependencies_leave_firebase_off_and_the_rest_reporting()
+    public async Task Unavailable_dependencies_leave_firebase_off_and_the_rest_reporting()
     {
         using var f = WithServices(Settings.FromJson("{\"standins\":{\"firebaseAvailable\":false}}"));
         f.Load("Startup");
-        Assert.True(FirebaseManager.PendingCheck!.Wait(TimeSpan.FromSeconds(10)));
+        await FirebaseManager.PendingCheck!.WaitAsync(TimeSpan.FromSeconds(10));
         f.Step(3);
 
         Assert.False(FirebaseManager.hasInitialized);
@@ -54,12 +55,12 @@ public class FirebaseStartTests
     }
 
     [Fact]
-    public void Consent_reaches_firebase_only_after_its_start()
+    public async Task Consent_reaches_firebase_only_after_its_start()
     {
         using var f = WithServices();
         f.Load("Startup");
         FirebaseManager.UpdateConsentStatus(); // usually before the answer at start-up: dropped
-        Assert.True(FirebaseManager.PendingCheck!.Wait(TimeSpan.FromSeconds(10)));
+        await FirebaseManager.PendingCheck!.WaitAsync(TimeSpan.FromSeconds(10));
         f.Step();
 
         FirebaseManager.UpdateConsentStatus();

@@ -17,7 +17,7 @@ public class ThreadDispatcherTests
     }
 
     [Fact]
-    public void Work_from_other_threads_runs_in_order_on_the_main_thread_at_the_end_of_the_frame()
+    public async Task Work_from_other_threads_runs_in_order_on_the_main_thread_at_the_end_of_the_frame()
     {
         using var f = new GameFixture();
         ThreadDispatcher.Initialize();
@@ -26,16 +26,16 @@ public class ThreadDispatcherTests
 
         var order = new List<string>();
         var threads = new List<int>();
-        int main = Environment.CurrentManagedThreadId;
-        Task.Run(() =>
+        await Task.Run(() =>
         {
             for (int i = 0; i < 3; i++)
             {
                 int n = i;
                 ThreadDispatcher.Enqueue(() => { order.Add("worker " + n); threads.Add(Environment.CurrentManagedThreadId); });
             }
-        }).Wait();
+        });
         Assert.Empty(order);
+        int main = Environment.CurrentManagedThreadId; // the thread that runs the frames
 
         new SceneObject("Probe").AddComponent<LateProbe>().Order = order;
         f.Step();
@@ -76,5 +76,33 @@ public class ThreadDispatcherTests
         Assert.Empty(f.Driver.AnalyticsLines());
         var log = File.ReadAllText(Path.Combine(f.Driver.DataDir, "logs", "monetization.log"));
         Assert.Contains("Dispatcher : Message = boom", log);
+    }
+
+    [Fact]
+    public void An_answer_that_arrives_after_its_game_ended_never_runs_in_the_next_game()
+    {
+        var ran = new List<string>();
+        using var answer = new ManualResetEventSlim();
+        Thread late;
+        using (var first = new GameFixture())
+        {
+            ThreadDispatcher.Initialize();
+            // An outside service of the first game that answers late, from its own thread.
+            late = new Thread(() =>
+            {
+                answer.Wait();
+                ThreadDispatcher.Enqueue(() => ran.Add("first game's answer"));
+            });
+            late.Start();
+        }
+
+        using var next = new GameFixture();
+        ThreadDispatcher.Initialize();
+        answer.Set();
+        late.Join();
+        ThreadDispatcher.Enqueue(() => ran.Add("next game's own"));
+        next.Step();
+
+        Assert.Equal(new[] { "next game's own" }, ran);
     }
 }

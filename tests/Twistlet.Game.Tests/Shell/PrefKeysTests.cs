@@ -40,7 +40,7 @@ public class PrefKeysTests
     }
 
     [Fact]
-    public void Every_fixed_key_is_named_after_itself_and_unique()
+    public void Every_fixed_key_is_unique()
     {
         var values = new HashSet<string>();
         var consts = typeof(PrefKeys).GetFields(BindingFlags.Public | BindingFlags.Static)
@@ -49,7 +49,6 @@ public class PrefKeysTests
         foreach (var f in consts)
         {
             var v = (string)f.GetRawConstantValue()!;
-            Assert.Equal(f.Name, v);
             Assert.True(values.Add(v), $"key {v} twice");
         }
     }

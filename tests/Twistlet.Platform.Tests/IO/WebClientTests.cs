@@ -21,7 +21,6 @@ public class WebClientTests : IDisposable
 
     public void Dispose()
     {
-        Network.Offline = false;
         _engine.Dispose();
         _root.Dispose();
     }

@@ -119,13 +119,4 @@ public static class AnalyticsLineWriter
             catch (UnauthorizedAccessException e) { Log.Warning("Analytics line not written: " + e.Message); }
         }
     }
-
-    internal static void ResetStatics()
-    {
-        lock (Gate)
-        {
-            Memory.Clear();
-            WarnedFull.Clear();
-        }
-    }
 }

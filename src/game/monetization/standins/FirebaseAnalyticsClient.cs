@@ -72,11 +72,4 @@ public static class FirebaseAnalyticsClient
         }
         w.WriteEndObject();
     }
-
-    internal static void ResetStatics()
-    {
-        _collectionEnabled = false;
-        ErrorsOnly = false;
-        LastAnswerThreadId = 0;
-    }
 }

@@ -88,10 +88,4 @@ public class DailyRewards : Component
             if (c.name == name) c.SetActive(on);
         }
     }
-
-    internal static void ResetStatics()
-    {
-        onClaimPrize = null;
-        Clock = () => DateTime.Now;
-    }
 }

@@ -39,6 +39,4 @@ public class RewardManager : Component
     {
         Log.Info("Getting Daily Rewarde Coins././././././ : " + amount.ToString(CultureInfo.InvariantCulture));
     }
-
-    internal static void ResetStatics() => instance = null;
 }

@@ -12,7 +12,7 @@ public class RewardedVideoAdScript : Component
     public SceneObject? childDrag;
     public SceneObject? videoicon;
     public bool ischild;
-    /// <summary>The item's drag handler (a component implementing <see cref="IDragHandeler"/>).</summary>
+    /// <summary>The item's drag handler (a component implementing <see cref="IVideoLockedDrag"/>).</summary>
     public Component? dragHandeler;
     public Image?[] MyOffImages = Array.Empty<Image?>();
     /// <summary>Placement name of this item's rewarded video.</summary>
@@ -21,7 +21,7 @@ public class RewardedVideoAdScript : Component
     /// <summary>Checks the lock before its first frame in scenes where no item grid does it.</summary>
     public bool checkOnStart;
 
-    private IDragHandeler? Drag => dragHandeler as IDragHandeler;
+    private IVideoLockedDrag? Drag => dragHandeler as IVideoLockedDrag;
     private static bool InMagazine => SceneManager.GetActiveScene().name == "MagazineLayout";
 
     protected override void Start()

@@ -63,7 +63,7 @@ public class ShopImage : Component
     /// <summary>Next picture.</summary>
     public void ChangeImage()
     {
-        if (NextSound != null && !NextSound.isPlaying) NextSound.Play();
+        if (NextSound != null && !NextSound.isPlaying) PlayEffect(NextSound);
         if (number >= Last) return;
         number++;
         Show(number);
@@ -78,7 +78,7 @@ public class ShopImage : Component
     /// <summary>Previous picture.</summary>
     public void ChangeImage2()
     {
-        if (NextSound != null && !NextSound.isPlaying) NextSound.Play();
+        if (NextSound != null && !NextSound.isPlaying) PlayEffect(NextSound);
         if (number <= 0) return;
         number--;
         Show(number);
@@ -92,7 +92,7 @@ public class ShopImage : Component
 
     public void OkBtn()
     {
-        TickSound?.Play();
+        PlayEffect(TickSound);
         Buttons?.SetActive(false);
         EditBtn?.SetActive(true);
         PlayerPrefs.SetInt(PrefabName, number);
@@ -100,11 +100,17 @@ public class ShopImage : Component
 
     public void CloseBtn()
     {
-        CrossSound?.Play();
+        PlayEffect(CrossSound);
         Buttons?.SetActive(false);
         EditBtn?.SetActive(true);
         number = StoredIndex;
         Show(number);
+    }
+
+    // The picker's own sounds are effects: silent while the effects switch is off.
+    private static void PlayEffect(AudioSource? source)
+    {
+        if (source != null && PlayerPrefs.GetInt(PrefKeys.soundSfx) == 0) source.Play();
     }
 
     private void Show(int i)

@@ -27,6 +27,4 @@ public class WatchVideo : Component
     {
         if (instance == this) instance = null;
     }
-
-    internal static void ResetStatics() => instance = null;
 }
