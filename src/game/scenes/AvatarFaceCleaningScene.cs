@@ -26,6 +26,7 @@ public static class AvatarFaceCleaningScene
 
     public static void Build(Scene scene)
     {
+        Progression.Place(Name);
         var k = L.Start("avatar", "cleaning/backgrounds/bg_spa_avatar", "GirlFace", CharPos, FaceOffset);
         var f = k.Face;
         k.TopButtons();

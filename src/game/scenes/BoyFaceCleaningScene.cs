@@ -33,6 +33,7 @@ public static class BoyFaceCleaningScene
 
     public static void Build(Scene scene)
     {
+        Progression.Place(Name);
         var k = L.Start("boy", "cleaning/backgrounds/bg_boy", "BOY_FACE", CharPosFor(FaceOffset), FaceOffset);
         k.TopButtons();
 

@@ -731,6 +731,8 @@ public sealed class CleaningLevel
         var next = B.Button("LevelNextBtn", done.transform, "cleaning/ui/button_round_mint", 170, -640, Level.nextBtnClick, width: 210, height: 210);
         B.Image("NextGlyph", next.transform, "cleaning/ui/glyph_next", 0, 10, 104, 104);
         next.gameObject.SetActive(false);
+        // The level is over once its completion screen shows: that reports the end of the cleaning.
+        next.gameObject.AddComponent<EventOnShow>().onShow.AddListener(Level.EndofAsmr);
         // The next button keeps inviting: a gentle pulse.
         var pulse = next.gameObject.AddComponent<TweenAnimation>();
         pulse.kind = TweenAnimationKind.Scale;

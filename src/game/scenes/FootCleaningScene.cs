@@ -37,6 +37,7 @@ public static class FootCleaningScene
 
     public static void Build(Scene scene)
     {
+        Progression.Place(Name);
         var (k, rig) = LimbLevel.Start(Dir, Layers, "cleaning/backgrounds/bg_foot", "Foot_Level", CharPos, 1f / RigScale, RigOffset, RigScale);
         var level = k.Level;
         var tools = k.Tools;

@@ -32,6 +32,7 @@ public static class GirlFaceCleaningScene
 
     public static void Build(Scene scene)
     {
+        Progression.Place(Name);
         var k = L.Start("girl", "cleaning/backgrounds/bg_spa_girl", "GirlFace", CharPos, FaceOffset);
         var f = k.Face;
         var level = k.Level;

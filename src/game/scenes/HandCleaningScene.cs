@@ -43,6 +43,7 @@ public static class HandCleaningScene
 
     public static void Build(Scene scene)
     {
+        Progression.Place(Name);
         var (k, rig) = LimbLevel.Start(Dir, Layers, "cleaning/backgrounds/bg_hand", "Hand_Level", CharPos, 1f / RigScale, RigOffset, RigScale);
         var level = k.Level;
         k.TopButtons();

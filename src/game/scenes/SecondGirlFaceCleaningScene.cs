@@ -23,6 +23,7 @@ public static class SecondGirlFaceCleaningScene
 
     public static void Build(Scene scene)
     {
+        Progression.Place(Name);
         var k = L.Start("girl2", "cleaning/backgrounds/bg_girl2", "GirlFace", CharPosFor(FaceOffset), FaceOffset);
         var f = k.Face;
         var level = k.Level;

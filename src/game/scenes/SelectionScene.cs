@@ -18,6 +18,7 @@ public static class SelectionScene
 
     public static void Build(Scene scene)
     {
+        Progression.Place(Name);
         SelectionBuild.EnsureServices();
         if (SceneObject.FindObjectOfType<RewardManager>(includeInactive: true) == null)
             new SceneObject("RewardManager").AddComponent<RewardManager>();
