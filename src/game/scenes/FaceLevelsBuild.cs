@@ -285,6 +285,7 @@ public static class FaceLevelsBuild
         work.level = level;
         work.tools = k.Tools;
         work.settings = wand.Settings;
+        work.restX = L.ToolStartX;
         k.Hint(wand, f.World(345, 470), Rest(wand), follow: Transforms(areas));
         return wand;
     }
@@ -656,120 +657,4 @@ public sealed class MakeoverGrid
         more.CopyTo(all, existing.Length);
         return all;
     }
-}
-
-/// <summary>
-/// On the mascara wand: while its trigger is on a lash area the level's rub flag is set (the wand's
-/// bar fills while it swipes there), and it clears when the wand leaves every area. When the bar has
-/// filled (the tool code hides it and freezes the wand) the long lashes come, the next tool is asked
-/// for and the wand goes back off-screen.
-/// </summary>
-public class LashWandWork : Component
-{
-    public Image? bar;
-    public SceneObject? frame;
-    public GameplayScript? level;
-    public ToolsManagement? tools;
-    public ObjectSettings? settings;
-
-    private const string Area = "EyeLashArea";
-    private static readonly Vector3 NextToolPos = new(0f, -730f, 0f);
-    private int _inside;
-    private bool _filling, _done;
-
-    protected override void OnTriggerEnter2D(Collider2D other)
-    {
-        if (_done || other.gameObject.name != Area) return;
-        _inside++;
-        if (level != null) level.isCollidedRustArea = true;
-    }
-
-    protected override void OnTriggerExit2D(Collider2D other)
-    {
-        if (_done || other.gameObject.name != Area) return;
-        if (_inside > 0) _inside--;
-        if (_inside == 0 && level != null) level.isCollidedRustArea = false;
-    }
-
-    protected override void LateUpdate()
-    {
-        if (_done || bar == null) return;
-        if (bar.gameObject.activeSelf)
-        {
-            if (bar.fillAmount > 0f) _filling = true;
-            return;
-        }
-        if (!_filling) return;
-        _done = true;
-        frame?.SetActive(false);
-        GameManager.isIndiShown = false;
-        if (level != null)
-        {
-            level.isCollidedRustArea = false;
-            level.applyTheLargeLashes(null, transform);
-        }
-        if (settings != null) settings.isCollided = true;
-        transform.TweenLocalMoveX(L.ToolStartX, 0.6f);
-        var t = tools;
-        t?.moveTheTool(t.currentTool + 1, NextToolPos);
-    }
-
-    protected override void OnDisable() => frame?.SetActive(false);
-}
-
-/// <summary>
-/// On a tool: when the tool leaves play, its hint's guide dots fade back out (a task that ends while
-/// the finger is still down leaves them showing otherwise).
-/// </summary>
-public class HintDotsOff : Component
-{
-    public ObjectActiveOnEnable? hint;
-
-    protected override void OnDisable() => hint?.DotedOf();
-}
-
-/// <summary>
-/// On the scissors: shows their bar's frame with the bar, and once the bar has filled (the tool code
-/// hides it and freezes the scissors) while more than two cells are still uncut, trims the rest at
-/// once so the task always ends. The frame goes when the scissors leave.
-/// </summary>
-public class TrimFinisher : Component
-{
-    public Image? bar;
-    public SceneObject? frame;
-    public ToolsManagement? tools;
-
-    private bool _filling, _done;
-
-    protected override void LateUpdate()
-    {
-        if (_done || bar == null || tools == null) return;
-        if (tools.cuttingHairClonesList.Count <= 2)
-        {
-            // The cells ended the task first.
-            _done = true;
-            frame?.SetActive(false);
-            return;
-        }
-        if (bar.gameObject.activeSelf)
-        {
-            if (bar.fillAmount > 0f) _filling = true;
-            return;
-        }
-        if (!_filling) return;
-        _done = true;
-        frame?.SetActive(false);
-        var t = tools;
-        var list = t.cuttingHairClonesList;
-        while (list.Count > 2)
-        {
-            var cell = list[list.Count - 1];
-            Destroy(cell.GetComponent<Collider2D>());
-            var mask = cell.GetComponent<SpriteMask>();
-            if (mask != null) mask.enabled = true;
-            t.removeTheDamageHairsSpriteMask(cell, transform);
-        }
-    }
-
-    protected override void OnDisable() => frame?.SetActive(false);
 }
