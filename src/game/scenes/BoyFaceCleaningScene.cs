@@ -1,5 +1,13 @@
 using Twistlet.Platform;
 using L = Twistlet.Game.Scenes.CleaningLevel;
+using static Twistlet.Game.Scenes.DamagePieces;
+using static Twistlet.Game.Scenes.PadTool;
+using static Twistlet.Game.Scenes.SyringeTool;
+using static Twistlet.Game.Scenes.Celebration;
+using static Twistlet.Game.Scenes.Pimples;
+using static Twistlet.Game.Scenes.TweezerPieces;
+using static Twistlet.Game.Scenes.Sprays;
+using static Twistlet.Game.Scenes.CreamTube;
 using static Twistlet.Game.Scenes.CleaningParts;
 using static Twistlet.Game.Scenes.FaceLevelsBuild;
 

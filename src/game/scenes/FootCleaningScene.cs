@@ -70,19 +70,19 @@ public static class FootCleaningScene
                 pastes.Add(paste.gameObject);
             }
             cream.Record.data.AddRange(pastes);
-            k.Hint(cream, pastes[0].transform.position, LimbLevel.Rest(cream), follow: CleaningParts.Transforms(pastes));
+            k.Hint(cream, pastes[0].transform.position, LimbLevel.Rest(cream), follow: DamagePieces.Transforms(pastes));
         }
 
         // ---- 2: the bamboo stick, with the tweezers ----------------------------------------------------
         var picker = LimbLevel.Tweezers(k, "bambooPicker", "PickerTool");
-        var bamboo = CleaningParts.BambooStick(k, picker, rig.World(Bamboo));
+        var bamboo = TweezerPieces.BambooStick(k, picker, rig.World(Bamboo));
         picker.Record.data.Add(bamboo);
         k.Hint(picker, rig.World(Bamboo), LimbLevel.Rest(picker));
 
         // ---- 3: the glass splinter, cut out with the cutter -----------------------------------------------
         var cutter = LimbLevel.Tool(k, "glassCutter", "cutter-TOOL", "cleaning/tools/nail_cutter", new Vector2(280, 170), new Vector2(30, 93),
             L.ShelfRest, 1f, 20, "cut");
-        var glass = CleaningParts.Splinter(k, cutter, rig.World(Splinter), "glass-CUT-Hole");
+        var glass = TweezerPieces.Splinter(k, cutter, rig.World(Splinter), "glass-CUT-Hole");
         cutter.Record.data.Add(glass);
         k.Hint(cutter, rig.World(Splinter), LimbLevel.Rest(cutter));
 

@@ -4,6 +4,14 @@ using Twistlet.Game.Presentation;
 using Twistlet.Platform;
 using B = Twistlet.Game.Scenes.Build;
 using L = Twistlet.Game.Scenes.CleaningLevel;
+using static Twistlet.Game.Scenes.DamagePieces;
+using static Twistlet.Game.Scenes.PadTool;
+using static Twistlet.Game.Scenes.SyringeTool;
+using static Twistlet.Game.Scenes.Celebration;
+using static Twistlet.Game.Scenes.Pimples;
+using static Twistlet.Game.Scenes.TweezerPieces;
+using static Twistlet.Game.Scenes.Sprays;
+using static Twistlet.Game.Scenes.CreamTube;
 using static Twistlet.Game.Scenes.CleaningParts;
 
 namespace Twistlet.Game.Scenes;
@@ -42,7 +50,7 @@ public static class GirlFaceCleaningScene
         var shelf = L.ShelfRest;
 
         // ---- 0: make-up remover pad over the smeared make-up -----------------------------------------
-        CleaningParts.MakeupRemover(k);
+        PadTool.MakeupRemover(k);
 
         // ---- 1: squeeze the small pimple ---------------------------------------------------------------
         var small = SmallPimpleSqueeze(k, SmallPimple);
@@ -103,7 +111,7 @@ public static class GirlFaceCleaningScene
         k.Hint(glassPicker, W(f, Glass), Rest(glassPicker));
 
         // ---- 9: lotion pad on the red rash ------------------------------------------------------------
-        CleaningParts.RashLotion(k, Rash);
+        PadTool.RashLotion(k, Rash);
 
         // ---- 10: stitch the cut ----------------------------------------------------------------------
         var stitcher = k.Tool("cutStitching", "CutStitching", "cleaning/tools/stitch_needle", new Vector2(230, 210), new Vector2(32, 168),
@@ -184,7 +192,7 @@ public static class GirlFaceCleaningScene
         k.Hint(spray, W(f, Ants[0]) + new Vector3(70, 0, 0), Rest(spray), follow: Transforms(ants));
 
         // ---- 15: the filler syringe: three points between the brows and on the cheeks --------------------
-        CleaningParts.FillerSyringe(k);
+        SyringeTool.FillerSyringe(k);
 
         // ---- after the tools: the makeup button, then the grid --------------------------------------------
         k.MakeupButton("Makeup!", f.World(500, 560));

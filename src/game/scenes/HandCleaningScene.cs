@@ -80,11 +80,11 @@ public static class HandCleaningScene
         // The task closes with two ants left, which shrink away; the list's last entry is kept out of that.
         brush.Record.data.Add(B.Obj("AntsCrawlArea", rig.Damage.transform));
         brush.Record.totalData = ants.Length;
-        k.Hint(brush, ants[0].transform.position, LimbLevel.Rest(brush), follow: CleaningParts.Transforms(ants));
+        k.Hint(brush, ants[0].transform.position, LimbLevel.Rest(brush), follow: DamagePieces.Transforms(ants));
 
         // ---- 1: the glass splinter, with tweezers -------------------------------------------------------
         var picker = LimbLevel.Tweezers(k, "glassPicker", "PickerTool_glass");
-        var glass = CleaningParts.Splinter(k, picker, rig.World(Splinter), "glass-CUT-Hole");
+        var glass = TweezerPieces.Splinter(k, picker, rig.World(Splinter), "glass-CUT-Hole");
         picker.Record.data.Add(glass);
         k.Hint(picker, rig.World(Splinter), LimbLevel.Rest(picker));
 
@@ -109,7 +109,7 @@ public static class HandCleaningScene
         trailObj.SetActive(false);
         level.cutStitching = trail;
         stitcher.Tool.AddComponent<ShowWithTool>().target = trailObj;
-        k.Hint(stitcher, cut1.a.transform.position, LimbLevel.Rest(stitcher), follow: CleaningParts.Transforms(ends));
+        k.Hint(stitcher, cut1.a.transform.position, LimbLevel.Rest(stitcher), follow: DamagePieces.Transforms(ends));
 
         // ---- 3, 4: the cutter takes the ring off and cuts the damaged nail away, in either order -------------
         var (cutter, ring, nail, finger) = Cutter(k, rig);
@@ -147,8 +147,8 @@ public static class HandCleaningScene
         cut.transform.position = rig.World(at);
         cut.transform.localEulerAngles = new Vector3(0, 0, angle);
         k.Still("cleaning/damage/cut_wound", cut.transform.position, 1f, L.OrderDamage + 10);
-        var a = CleaningParts.ZigZag(cut.gameObject, "zigZagCol_1", -51, -5);
-        var b = CleaningParts.ZigZag(cut.gameObject, "zigZagCol_2", 51, 7);
+        var a = DamagePieces.ZigZag(cut.gameObject, "zigZagCol_1", -51, -5);
+        var b = DamagePieces.ZigZag(cut.gameObject, "zigZagCol_2", 51, 7);
         var healed = B.Sprite(name + "_healed", "cleaning/damage/cut_healed", cut.transform, order: L.OrderDamage + 9);
         healed.color = new Color(1, 1, 1, 0);
         var stitches = B.Sprite(name + "_stitches", "cleaning/damage/cut_stitched", cut.transform, order: L.OrderDamage + 11);

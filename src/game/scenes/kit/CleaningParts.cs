@@ -1,0 +1,16 @@
+using AsmrGame;
+using Twistlet.Game.Monetization;
+using Twistlet.Game.Presentation;
+using Twistlet.Game.Shell;
+using Twistlet.Platform;
+using B = Twistlet.Game.Scenes.Build;
+using L = Twistlet.Game.Scenes.CleaningLevel;
+using static Twistlet.Game.Scenes.CleaningLevel;
+
+namespace Twistlet.Game.Scenes;
+
+/// <summary>Small helpers the cleaning levels share.</summary>
+public static class CleaningParts
+{
+    public static Vector3 Rest(L.ToolParts t) => t.Holder.transform.TransformPoint(new Vector3(541, t.Tool.transform.localPosition.Y, 0));
+}

@@ -1,0 +1,93 @@
+using AsmrGame;
+using Twistlet.Game.Monetization;
+using Twistlet.Game.Presentation;
+using Twistlet.Game.Shell;
+using Twistlet.Platform;
+using B = Twistlet.Game.Scenes.Build;
+using L = Twistlet.Game.Scenes.CleaningLevel;
+using static Twistlet.Game.Scenes.CleaningLevel;
+using static Twistlet.Game.Scenes.DamagePieces;
+using static Twistlet.Game.Scenes.PadTool;
+using static Twistlet.Game.Scenes.SyringeTool;
+using static Twistlet.Game.Scenes.Celebration;
+using static Twistlet.Game.Scenes.TweezerPieces;
+using static Twistlet.Game.Scenes.Sprays;
+using static Twistlet.Game.Scenes.CreamTube;
+using static Twistlet.Game.Scenes.CleaningParts;
+
+namespace Twistlet.Game.Scenes;
+
+/// <summary>Pimples: the open one, and the two squeezed by the fingers.</summary>
+public static class Pimples
+{
+    public static SceneObject OpenPimple(L k, string name, Vector3 at)
+    {
+        var p = k.Piece(name, "cleaning/damage/pimple_large", at, 40, scale: 0.85f);
+        var o = p.gameObject;
+        DamagePieces.Child(o, "dummyOBJ", "cleaning/damage/pimple_large_open", order: L.OrderDamage + 23);
+        DamagePieces.Child(o, "pimple_Hole", "cleaning/damage/pimple_hole", order: L.OrderDamage + 24);
+        var pus = DamagePieces.Child(o, "PussEffect", "cleaning/damage/pus_effect", order: L.OrderDamage + 26, scale: 0.8f / 0.85f);
+        FadeAway(pus.gameObject, 0.8f, 1.2f);
+        DamagePieces.Child(o, "AFTER_PUS", "cleaning/damage/pimple_hole", order: L.OrderDamage + 21);
+        Paste(o);
+        return o;
+    }
+
+    /// <summary>The fingers squeeze the small pimple at canvas point <paramref name="at"/>; the pimple is handed back.</summary>
+    public static SceneObject SmallPimpleSqueeze(L k, Vector2 at)
+    {
+        var f = k.Face;
+        var small = k.Piece("SAMAL_PIMPLE", "cleaning/damage/pimple_small", W(f, at), 30, scale: 1.3f);
+        PimpleChildren(small.gameObject, "cleaning/damage/pimple_small_popped", 0.6f);
+        var squeeze = Squeezer(k, "smallPimple", "smallPussHand", W(f, at), new Vector3(103.5f, 119.4f, 0), 0.53f);
+        squeeze.Record.data.Add(small.gameObject);
+        k.Level.smallPUSShandAnim = Pinch("SmallPinch", 0.85f);
+        k.Hint(squeeze, W(f, at), Rest(squeeze));
+        return small.gameObject;
+    }
+
+    /// <summary>The fingers squeeze the large pimple at canvas point <paramref name="at"/>; the pimple is handed back.</summary>
+    public static SceneObject LargePimpleSqueeze(L k, Vector2 at)
+    {
+        var f = k.Face;
+        var large = k.Piece("LARGE_PIMPLE", "cleaning/damage/pimple_large", W(f, at), 40, scale: 0.85f);
+        PimpleChildren(large.gameObject, "cleaning/damage/pimple_hole", 0.85f);
+        var squeeze = Squeezer(k, "largePimpleSqueeze", "LargePussHand", W(f, at), new Vector3(1.7f, 209f, 0), 0.75f);
+        squeeze.Record.data.Add(large.gameObject);
+        k.Level.largePUSShandAnim = Pinch("LargePinch", 0.8f);
+        k.Hint(squeeze, W(f, at), Rest(squeeze));
+        return large.gameObject;
+    }
+
+    public static L.ToolParts Squeezer(L k, string toolName, string objectName, Vector3 pimple, Vector3 squeezeAt, float scale)
+    {
+        var holder = L.HolderFor(pimple, squeezeAt, scale);
+        var t = k.Tool(toolName, objectName, "cleaning/tools/squeezer_fingers", new Vector2(270, 240), new Vector2(135, 186),
+            holder, scale, L.ShelfY(holder, scale), 24, "squish");
+        // Two fingers that really press: the left half of the hand and the right half, drawn apart.
+        var left = t.Look.transform.Find(objectName + "Picture")!;
+        left.gameObject.name = "fingerLeft";
+        left.GetComponent<SpriteRenderer>()!.sprite = Resources.Load<Sprite>("cleaning/parts/squeeze_finger_left");
+        left.localPosition += new Vector3(FingerRest, 0, 0);
+        var right = B.Sprite("fingerRight", "cleaning/parts/squeeze_finger_right", t.Look.transform, -FingerRest, left.localPosition.Y, L.OrderTool);
+        right.sortingOrder = L.OrderTool;
+        var anim = t.Look.AddComponent<Animator>();
+        anim.enabled = false;
+        return t;
+    }
+
+    /// <summary>The fingers pinch twice, hard the second time.</summary>
+    public static AnimatorController Pinch(string name, float squeeze)
+    {
+        // squeeze 1 would not move; 0.85 presses the pads together, lower presses harder.
+        float hard = FingerRest + (1f - squeeze) * 40f, soft = (FingerRest + hard) / 2f;
+        var clip = AnimationClip.Build(name, 0.9f)
+            .PositionX("fingerLeft", (0f, FingerRest), (0.2f, soft), (0.35f, FingerRest), (0.6f, hard), (0.75f, hard), (0.9f, FingerRest))
+            .PositionX("fingerRight", (0f, -FingerRest), (0.2f, -soft), (0.35f, -FingerRest), (0.6f, -hard), (0.75f, -hard), (0.9f, -FingerRest))
+            .ScaleY("", (0f, 1f), (0.2f, 1.02f), (0.35f, 1f), (0.6f, 1.04f), (0.9f, 1f));
+        return AnimatorController.Build(name).State("Pinch", clip).Default("Pinch");
+    }
+
+    /// <summary>How far each finger stands out from the middle at rest (the pose of the joined picture).</summary>
+    public const float FingerRest = 10f;
+}

@@ -1,0 +1,70 @@
+using AsmrGame;
+using Twistlet.Game.Monetization;
+using Twistlet.Game.Presentation;
+using Twistlet.Game.Shell;
+using Twistlet.Platform;
+using B = Twistlet.Game.Scenes.Build;
+using L = Twistlet.Game.Scenes.CleaningLevel;
+using static Twistlet.Game.Scenes.CleaningLevel;
+
+namespace Twistlet.Game.Scenes;
+
+/// <summary>Spray cans whose mist is their contact, and the ants they clear.</summary>
+public static class Sprays
+{
+    /// <summary>A spray can whose mist (left of the nozzle) is its contact: the mist and its hiss run while the can is held.</summary>
+    public static L.ToolParts Spray(L k, string toolName, string objectName, string picture, Vector2 size, Vector2 nozzle, Vector2 mistOffset)
+    {
+        // The nozzle is the tool's origin and the can hangs below it: rest it high enough to show the whole can.
+        var spray = k.Tool(toolName, objectName, picture, size, nozzle, L.ShelfRest - new Vector3(541, 0, 0) + new Vector3(-40, 110, 0), 1f, 0, 70,
+            "spray", colliderOffset: mistOffset);
+        spray.Script.toolParticles = Mist(spray.Tool);
+        spray.Settings.spraySound = spray.Tool.GetComponent<AudioSource>();
+        var mist = spray.Script.toolParticles;
+        var settings = spray.Settings;
+        settings.OnBeginDragging.AddListener(() => { mist.Play(); settings.playSpraySound(); });
+        settings.OnDragDropFailed.AddListener(() => { mist.Stop(); settings.StopSpraySound(); });
+        return spray;
+    }
+
+    public static ParticleSystem Mist(SceneObject tool)
+    {
+        var o = B.Obj("SprayMist", tool.transform, -10, 0);
+        var ps = o.AddComponent<ParticleSystem>();
+        ps.sprite = Resources.Load<Sprite>("ui/bubble");
+        ps.sortingOrder = L.OrderTool + 6;
+        ps.main.playOnAwake = false;
+        ps.main.startLifetime = new FloatRange(0.35f, 0.6f);
+        ps.main.startSpeed = new FloatRange(260f, 420f);
+        ps.main.startSize = new FloatRange(14f, 34f);
+        ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
+        ps.emission.rateOverTime = 60f;
+        ps.shape.shapeType = ParticleSystemShapeType.Cone;
+        ps.shape.angle = 18f;
+        ps.shape.rotation = 180f;
+        ps.colorOverLifetime.enabled = true;
+        ps.colorOverLifetime.color = Gradient.FadeOut(new Color(0.75f, 0.95f, 1f, 0.9f));
+        o.AddComponent<AudioSource>().clip = Resources.Load<AudioClip>("sparkle");
+        return ps;
+    }
+
+    public static SceneObject Ant(L k, Vector3 at, int i)
+    {
+        var ant = k.Piece("ANT_" + (i + 1), "cleaning/damage/ant", at, 30, L.OrderDamage + 35);
+        ant.transform.localEulerAngles = new Vector3(0, 0, i * 70 - 40);
+        var o = ant.gameObject;
+        var wiggle = AnimationClip.Build("AntWiggle", 0.5f, loop: true)
+            .RotationZ("", (0f, i * 70 - 40), (0.12f, i * 70 - 28), (0.25f, i * 70 - 40), (0.37f, i * 70 - 52), (0.5f, i * 70 - 40))
+            .Scale("", (0f, 1f), (0.25f, 1.06f), (0.5f, 1f));
+        var anim = o.AddComponent<Animator>();
+        anim.runtimeAnimatorController = AnimatorController.Build("AntCrawl").State("Crawl", wiggle).Default("Crawl");
+        var spin = o.AddComponent<TweenAnimation>();
+        spin.id = "spiderKillingMode";
+        spin.kind = TweenAnimationKind.LocalRotate;
+        spin.target = o.transform;
+        spin.endValueV3 = new Vector3(0, 0, 540);
+        spin.duration = 1f;
+        spin.autoPlay = false;
+        return o;
+    }
+}
