@@ -1,3 +1,12 @@
+using static Twistlet.Game.Scenes.ToolProgressBar;
+using static Twistlet.Game.Scenes.CleaningParts;
+using static Twistlet.Game.Scenes.Sprays;
+using static Twistlet.Game.Scenes.TweezerPieces;
+using static Twistlet.Game.Scenes.Pimples;
+using static Twistlet.Game.Scenes.Celebration;
+using static Twistlet.Game.Scenes.SyringeTool;
+using static Twistlet.Game.Scenes.PadTool;
+using static Twistlet.Game.Scenes.DamagePieces;
 using AsmrGame;
 using Twistlet.Game.Monetization;
 using Twistlet.Game.Presentation;
@@ -44,5 +53,15 @@ public static class CreamTube
         anim.enabled = false;
         t.Record.subTool = cap;
         return t;
+    }
+
+    /// <summary>A cream tube for a set of holes (its tool name carries "pimpleCream" so its cap flies off).</summary>
+    public static L.ToolParts CreamFor(L k, string toolName, string objectName, string picture, SceneObject[] holes)
+    {
+        var cream = Cream(k, toolName, objectName, picture);
+        cream.Record.data.AddRange(holes);
+        cream.Record.totalData = holes.Length;
+        k.Hint(cream, holes[0].transform.position, Rest(cream), follow: Transforms(holes));
+        return cream;
     }
 }

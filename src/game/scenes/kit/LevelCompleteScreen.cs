@@ -1,3 +1,4 @@
+using static Twistlet.Game.Scenes.ToolProgressBar;
 using AsmrGame;
 using Twistlet.Game.Monetization;
 using Twistlet.Game.Presentation;
@@ -103,5 +104,12 @@ public static class LevelCompleteScreen
         label.fontStyle = FontStyle.Bold;
         label.color = caption == "AFTER" ? Palette.BerryDeep : Palette.Text;
         return card;
+    }
+
+    /// <summary>The completion banner's words for this level.</summary>
+    public static void SetCompletionTitle(L k, string title)
+    {
+        var label = k.Level.replayBtn?.transform.parent?.FindDeep("CompleteTitle")?.GetComponent<Text>();
+        if (label != null) label.text = title;
     }
 }

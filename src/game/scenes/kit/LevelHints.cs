@@ -1,3 +1,13 @@
+using static Twistlet.Game.Scenes.ToolProgressBar;
+using static Twistlet.Game.Scenes.CleaningParts;
+using static Twistlet.Game.Scenes.CreamTube;
+using static Twistlet.Game.Scenes.Sprays;
+using static Twistlet.Game.Scenes.TweezerPieces;
+using static Twistlet.Game.Scenes.Pimples;
+using static Twistlet.Game.Scenes.Celebration;
+using static Twistlet.Game.Scenes.SyringeTool;
+using static Twistlet.Game.Scenes.PadTool;
+using static Twistlet.Game.Scenes.DamagePieces;
 using AsmrGame;
 using Twistlet.Game.Monetization;
 using Twistlet.Game.Presentation;
@@ -63,5 +73,16 @@ public static class LevelHints
             dots[i] = B.Sprite(name + i, "ui/guide_dot", holder.transform, order: OrderDots, scale: 1.3f).With(s => s.color = new Color(1, 1, 1, 0));
         guide.dots = dots;
         return dots;
+    }
+
+    /// <summary>Every tool of the level gets its guide dots put away when it leaves play.</summary>
+    public static void DotsOffWhenGone(L k)
+    {
+        foreach (var record in k.Tools.GameTools)
+        {
+            var settings = record.tool?.GetComponentInChildren<ObjectSettings>(true);
+            if (settings?.IndiActivescripts == null) continue;
+            settings.gameObject.AddComponent<HintDotsOff>().hint = settings.IndiActivescripts;
+        }
     }
 }

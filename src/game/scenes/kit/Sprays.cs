@@ -1,3 +1,12 @@
+using static Twistlet.Game.Scenes.ToolProgressBar;
+using static Twistlet.Game.Scenes.CleaningParts;
+using static Twistlet.Game.Scenes.CreamTube;
+using static Twistlet.Game.Scenes.TweezerPieces;
+using static Twistlet.Game.Scenes.Pimples;
+using static Twistlet.Game.Scenes.Celebration;
+using static Twistlet.Game.Scenes.SyringeTool;
+using static Twistlet.Game.Scenes.PadTool;
+using static Twistlet.Game.Scenes.DamagePieces;
 using AsmrGame;
 using Twistlet.Game.Monetization;
 using Twistlet.Game.Presentation;
@@ -66,5 +75,64 @@ public static class Sprays
         spin.duration = 1f;
         spin.autoPlay = false;
         return o;
+    }
+
+    /// <summary>
+    /// A cockroach: the crawling holder (its animator wiggles the legs and sways the bug) and, inside it,
+    /// the piece "cockroach" (body, with the legs as its child so they fall with it) and its spin.
+    /// </summary>
+    public static SceneObject Cockroach(L k, Vector3 at, float angle, int i)
+    {
+        var crawl = B.Obj("cockroachCrawl_" + i, k.Face.Damage.transform);
+        crawl.transform.position = at;
+        crawl.transform.localEulerAngles = new Vector3(0, 0, angle);
+        var body = k.Piece("cockroach", "cleaning/damage/cockroach_body", at, 50, L.OrderDamage + 37, parent: crawl.transform);
+        var o = body.gameObject;
+        o.transform.localPosition = Vector3.Zero;
+        o.transform.localEulerAngles = Vector3.Zero;
+        B.Sprite("cockroach_legs", "cleaning/damage/cockroach_legs", o.transform, 0, 0, L.OrderDamage + 36);
+        k.Still("cleaning/damage/cockroach_legs", at, 1f, L.OrderDamage + 36);
+
+        float phase = i * 0.13f;
+        var wiggle = AnimationClip.Build("CockroachCrawl" + i, 0.4f, loop: true)
+            .ScaleX("cockroach/cockroach_legs", (0f, 1f), (0.1f + phase * 0.2f, 1.07f), (0.2f, 1f), (0.3f, 0.94f), (0.4f, 1f))
+            .ScaleY("cockroach/cockroach_legs", (0f, 1f), (0.2f, 1.04f), (0.4f, 1f))
+            .RotationZ("", (0f, angle), (0.2f, angle + 5f), (0.4f, angle));
+        var anim = crawl.AddComponent<Animator>();
+        anim.runtimeAnimatorController = AnimatorController.Build("CockroachCrawl" + i).State("Crawl", wiggle).Default("Crawl");
+
+        var spin = o.AddComponent<TweenAnimation>();
+        spin.id = "spiderKillingMode";
+        spin.kind = TweenAnimationKind.LocalRotate;
+        spin.target = o.transform;
+        spin.endValueV3 = new Vector3(0, 0, 540);
+        spin.duration = 1f;
+        spin.autoPlay = false;
+        return o;
+    }
+
+    /// <summary>The cockroach spray and its bugs.</summary>
+    public static L.ToolParts CockroachSpray(L k, Vector2[] spots, float[] angles)
+    {
+        var f = k.Face;
+        var spray = Spray(k, "cockroachSpray", "antilizingSpray", "cleaning/tools/bug_spray", new Vector2(170, 290), new Vector2(36, 36),
+            new Vector2(-70, -6));
+        var bugs = new SceneObject[spots.Length];
+        for (int i = 0; i < bugs.Length; i++) bugs[i] = Cockroach(k, W(f, spots[i]), angles[i], i);
+        spray.Record.data.AddRange(bugs);
+        k.Hint(spray, W(f, spots[0]) + new Vector3(70, 0, 0), Rest(spray), follow: Transforms(bugs));
+        return spray;
+    }
+
+    /// <summary>The ant spray and its ants.</summary>
+    public static L.ToolParts AntSpray(L k, Vector2[] spots)
+    {
+        var f = k.Face;
+        var spray = Spray(k, "antSpray", "SpiderKillSpray", "cleaning/tools/ant_spray", new Vector2(200, 300), new Vector2(14, 50), new Vector2(-70, -6));
+        var ants = new SceneObject[spots.Length];
+        for (int i = 0; i < ants.Length; i++) ants[i] = Ant(k, W(f, spots[i]), i);
+        spray.Record.data.AddRange(ants);
+        k.Hint(spray, W(f, spots[0]) + new Vector3(70, 0, 0), Rest(spray), follow: Transforms(ants));
+        return spray;
     }
 }

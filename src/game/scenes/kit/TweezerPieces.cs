@@ -1,3 +1,4 @@
+using static Twistlet.Game.Scenes.ToolProgressBar;
 using AsmrGame;
 using Twistlet.Game.Monetization;
 using Twistlet.Game.Presentation;
@@ -93,5 +94,18 @@ public static class TweezerPieces
         k.Still("cleaning/damage/red_rash", at, 0.45f, L.OrderDamage + 11);
         k.Still("cleaning/damage/bamboo_stick", at + new Vector3(-2, 57, 0), 1f, L.OrderDamage + 22);
         return hole;
+    }
+
+    /// <summary>The worm tweezers and the holes (no two at one height: the tweezers leave sideways).</summary>
+    public static (L.ToolParts picker, SceneObject[] holes) Worms(L k, Vector2[] spots)
+    {
+        var f = k.Face;
+        var picker = Tweezers(k, "wormPicker", "PickerTool_worm");
+        var holes = new SceneObject[spots.Length];
+        for (int i = 0; i < holes.Length; i++) holes[i] = WormHole(k, picker, W(f, spots[i]));
+        picker.Record.data.AddRange(holes);
+        picker.Record.totalData = holes.Length;
+        k.Hint(picker, W(f, spots[0]), Rest(picker), follow: Transforms(holes));
+        return (picker, holes);
     }
 }
