@@ -260,14 +260,8 @@ public static class HandCleaningScene
         cells.SetActive(false);
         var polishStep = grid.Step("NAIL_POLISH", cells);
         var outAt = new Vector2(400, 420);
-        level.faceBlushBtn_1 = grid.ColourButton("FaceLashes- tool_nailPolish_1", Art + "polish_brush_1", polishStep.transform, -190, new Vector2(0, -88),
-            level.faceBlushBtnFun_1, false, outAt, out var work1, out var back1);
-        level.faceBlushBtn_2 = grid.ColourButton("FaceLashes- tool_nailPolish_2", Art + "polish_brush_2", polishStep.transform, 190, new Vector2(0, -88),
-            level.faceBlushBtnFun_2, true, outAt, out var work2, out var back2);
-        level.faceBlushWorkANIM_1 = work1;
-        level.faceBlushWorkANIM_2 = work2;
-        level.faceBlushBackANIM_1 = back1;
-        level.faceBlushBackANIM_2 = back2;
+        new PaintStep(PaintStep.Slot.Blush, "FaceLashes- tool_nailPolish_1", Art + "polish_brush_1", "FaceLashes- tool_nailPolish_2", Art + "polish_brush_2",
+            -190, 190, new Vector2(0, -88), true, "FaceLashes- tool_nailPolish_1", "FaceLashes- tool_nailPolish_2", outAt, -16f).Place(level, polishStep.transform, grid.Elements);
 
         // 1: nail beads: a pot is dropped on the nails and its beads appear there.
         var beads1 = B.Sprite("beads_1", Art + "beads_1", root, 0, 0, LimbRig.OrderPaint + 1).With(s => s.color = Color.white.WithAlpha(0f));

@@ -101,55 +101,6 @@ public sealed class LimbGrid
     }
 
     /// <summary>
-    /// A colour button (nail polish): a press chooses its colour and brings it out to <paramref name="outAt"/>;
-    /// out of the strip it paints by dragging its tip over the cells.
-    /// </summary>
-    public SceneObject ColourButton(string name, string picture, Transform step, float x, Vector2 tip, Action press, bool locked,
-        Vector2 outAt, out AnimatorController work, out AnimatorController back)
-    {
-        var img = B.Image(name, step, picture, x, 0, raycast: true);
-        var o = img.gameObject;
-        var os = o.AddComponent<ObjectSettings>();
-        os.Id = name;
-        os.ReturnSmoothly = true;
-        os.ReturnSpeed = 2.5f;
-        os.UserControl = false;
-        os.enabled = false;
-        var ev = o.AddComponent<ObjectEvents>();
-        ev.enabled = false;
-        Elements.Add(os);
-        var col = o.AddComponent<CircleCollider2D>();
-        col.radius = 30f;
-        col.offset = tip;
-        col.isTrigger = true;
-        B.Obj(name + "_tip", o.transform, tip.X, tip.Y);
-        o.AddComponent<collisionScript>().tool = os;
-        o.AddComponent<Animator>().enabled = false;
-        var sound = o.AddComponent<AudioSource>();
-        sound.playOnAwake = false;
-        sound.clip = Resources.Load<AudioClip>("pick");
-        var button = o.AddComponent<Button>();
-        button.targetGraphic = img;
-        button.onClick.AddListener(press);
-        if (locked) VideoLock(o);
-        var slot = new Vector2(x, 0);
-        work = AnimatorController.Build(name + "Work").State(name + "Work", Move(name + "Work", 0.7f, slot, outAt, 0f, -16f, 1f, 1.2f));
-        back = AnimatorController.Build(name + "Back").State(name + "Back", Move(name + "Back", 0.5f, outAt, slot, -16f, 0f, 1.2f, 1f));
-        return o;
-    }
-
-    /// <summary>Keeps an element shut until a rewarded video has been watched (its badge starts the video).</summary>
-    public static watchVideoScript VideoLock(SceneObject o)
-    {
-        var badge = B.Button("videoBadge", o.transform, "ui/video_badge", 52, 70);
-        var lockScript = o.AddComponent<watchVideoScript>();
-        lockScript.videoIcon = badge.gameObject;
-        badge.gameObject.SetActive(false);
-        badge.onClick.AddListener(() => AdsManager.ShowRewarded(lockScript.userEarnedRewardFun, "grid_item"));
-        return lockScript;
-    }
-
-    /// <summary>
     /// A pot of nail beads (<paramref name="first"/>: the first of the pair): pressing fans its beads out,
     /// dropping it on the nails puts its beads there. The beads ride a small holder so the fan's
     /// positions spread round the pot.
@@ -180,7 +131,7 @@ public sealed class LimbGrid
         // A drop folds the other pot's beads away through the second list, so each pot knows both fans.
         pot1.nailBeads_2 = fan2;
         pot2.nailBeads_1 = fan1;
-        VideoLock(pot2.gameObject);
+        VideoLock.Place(pot2.gameObject);
         var os2 = pot2;
         os2.UserControl = false;
         os2.enabled = false;
@@ -226,23 +177,6 @@ public sealed class LimbGrid
         });
         // Sent home by another choice: the item shows again.
         item.OnBeginDragging.AddListener(() => img.color = Color.white);
-    }
-
-    private static AnimationClip Move(string name, float length, Vector2 from, Vector2 to, float rotFrom, float rotTo, float scaleFrom, float scaleTo)
-    {
-        var xs = new (float, float)[6];
-        var ys = new (float, float)[6];
-        var rs = new (float, float)[6];
-        var ss = new (float, float)[6];
-        for (int i = 0; i < 6; i++)
-        {
-            float t = i / 5f, s = t * t * (3f - 2f * t);
-            xs[i] = (t * length, from.X + (to.X - from.X) * s);
-            ys[i] = (t * length, from.Y + (to.Y - from.Y) * s + 60f * MathF.Sin(MathF.PI * t));
-            rs[i] = (t * length, rotFrom + (rotTo - rotFrom) * s);
-            ss[i] = (t * length, scaleFrom + (scaleTo - scaleFrom) * s);
-        }
-        return AnimationClip.Build(name, length).PositionX("", xs).PositionY("", ys).RotationZ("", rs).Scale("", ss);
     }
 
     private static T[] Append<T>(T[] existing, List<T> more)

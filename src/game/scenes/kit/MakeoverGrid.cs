@@ -170,12 +170,8 @@ public sealed class MakeoverGrid
         var two = Layer(c.Layers2[0], 19, BlushGroup);
         level.faceblushOptions = new SceneObject?[] { one.gameObject, two.gameObject };
         var step = Step(GirlFaceGridBuild.BlushStep, focus, at, scale, cells);
-        level.faceBlushBtn_1 = ColourButton("FaceLashes- tool_1", c.Tool1, step.transform, SlotX[0], new Vector2(-26, 58), level.faceBlushBtnFun_1);
-        level.faceBlushBtn_2 = ColourButton("FaceLashes- tool_2", c.Tool2, step.transform, SlotX[1], new Vector2(-26, 58), level.faceBlushBtnFun_2);
-        level.faceBlushWorkANIM_1 = Move("Blush1Work", 0.7f, new Vector2(SlotX[0], 0), ToolOut, 0f, -18f, 1f, 1.2f);
-        level.faceBlushWorkANIM_2 = Move("Blush2Work", 0.7f, new Vector2(SlotX[1], 0), ToolOut, 0f, -18f, 1f, 1.2f);
-        level.faceBlushBackANIM_1 = Move("Blush1Back", 0.5f, ToolOut, new Vector2(SlotX[0], 0), -18f, 0f, 1.2f, 1f);
-        level.faceBlushBackANIM_2 = Move("Blush2Back", 0.5f, ToolOut, new Vector2(SlotX[1], 0), -18f, 0f, 1.2f, 1f);
+        new PaintStep(PaintStep.Slot.Blush, "FaceLashes- tool_1", c.Tool1, "FaceLashes- tool_2", c.Tool2, SlotX[0], SlotX[1], new Vector2(-26, 58), false,
+            "Blush1", "Blush2", ToolOut, -18f).Place(level, step.transform, _elements);
         step.SetActive(false);
     }
 
@@ -193,12 +189,8 @@ public sealed class MakeoverGrid
             Layer(c.Layers2[0], order, ShadeGroup).gameObject, Layer(c.Layers2[1], order, ShadeGroup).gameObject,
         };
         var step = Step(GirlFaceGridBuild.ShadeStep, focus, at, scale, cells);
-        level.EYE_BlushBtn_1 = ColourButton("EyeLashes- tool_1", c.Tool1, step.transform, SlotX[0], new Vector2(-20, 72), level.EYE_BlushBtnFun_1);
-        level.EYE_BlushBtn_2 = ColourButton("EyeLashes- tool_2", c.Tool2, step.transform, SlotX[1], new Vector2(-20, 72), level.EYE_BlushBtnFun_2);
-        level.EYE_BlushWorkANIM_1 = Move("Shade1Work", 0.7f, new Vector2(SlotX[0], 0), ToolOut, 0f, -14f, 1f, 1.2f);
-        level.EYE_BlushWorkANIM_2 = Move("Shade2Work", 0.7f, new Vector2(SlotX[1], 0), ToolOut, 0f, -14f, 1f, 1.2f);
-        level.EYE_BlushBackANIM_1 = Move("Shade1Back", 0.5f, ToolOut, new Vector2(SlotX[0], 0), -14f, 0f, 1.2f, 1f);
-        level.EYE_BlushBackANIM_2 = Move("Shade2Back", 0.5f, ToolOut, new Vector2(SlotX[1], 0), -14f, 0f, 1.2f, 1f);
+        new PaintStep(PaintStep.Slot.Shade, "EyeLashes- tool_1", c.Tool1, "EyeLashes- tool_2", c.Tool2, SlotX[0], SlotX[1], new Vector2(-20, 72), false,
+            "Shade1", "Shade2", ToolOut, -14f).Place(level, step.transform, _elements);
         step.SetActive(false);
     }
 
@@ -211,8 +203,8 @@ public sealed class MakeoverGrid
         cells.SetActive(false);
         level.lipstickOptions = new SceneObject?[] { Layer(c.Layers1[0], order, LipGroup).gameObject, Layer(c.Layers2[0], order, LipGroup).gameObject };
         var step = Step(GirlFaceGridBuild.LipStep, focus, at, scale, cells);
-        var stick1 = PaintTool("lipStick- tool_1", c.Tool1, step.transform, SlotX[0], new Vector2(8, 86), 26f);
-        var stick2 = PaintTool("lipStick- tool_2", c.Tool2, step.transform, SlotX[1], new Vector2(8, 86), 26f);
+        var stick1 = PaintStep.PaintTool("lipStick- tool_1", c.Tool1, step.transform, SlotX[0], 0, new Vector2(8, 86), 26f, _elements);
+        var stick2 = PaintStep.PaintTool("lipStick- tool_2", c.Tool2, step.transform, SlotX[1], 0, new Vector2(8, 86), 26f, _elements);
         var open = AnimatorController.Build("LipstickOpen").State("LipstickOpen", AnimationClip.Build("LipstickOpen", 0.5f)
             .Scale("", (0f, 0.8f), (0.25f, 1.12f), (0.5f, 1f))
             .RotationZ("", (0f, 0f), (0.2f, 8f), (0.35f, -5f), (0.5f, 0f)));
@@ -227,7 +219,7 @@ public sealed class MakeoverGrid
         level.lip_2_StickCloseANIM = AnimatorController.Build("Lipstick2Close").State("Lipstick2Close", close);
         // A colour is chosen once per pick-up of the other stick: picking the one in use up again keeps the paint.
         int inUse = -1;
-        var stick2Object = stick2.gameObject;
+        var stick2Object = stick2;
         stick1.GetComponent<ObjectSettings>()!.OnBeginDragging.AddListener(() =>
         {
             if (inUse == 0) return;
@@ -266,68 +258,6 @@ public sealed class MakeoverGrid
         sr.maskGroup = group;
         sr.color = Color.white.WithAlpha(0f);
         return sr;
-    }
-
-    /// <summary>A painting tool in the strip: its trigger sits on the tip that touches the face.</summary>
-    private Transform PaintTool(string name, string picture, Transform step, float x, Vector2 tip, float radius)
-    {
-        var img = B.Image(name, step, picture, x, 0, raycast: true);
-        var o = img.gameObject;
-        var os = o.AddComponent<ObjectSettings>();
-        o.AddComponent<ObjectEvents>();
-        os.Id = name;
-        os.ReturnSmoothly = true;
-        os.ReturnSpeed = 2.5f;
-        _elements.Add(os);
-        var col = o.AddComponent<CircleCollider2D>();
-        col.radius = radius;
-        col.offset = tip;
-        col.isTrigger = true;
-        // A point on the painting end, so a player (or a play script) can hold the tool by it.
-        B.Obj(name + "_tip", o.transform, tip.X, tip.Y);
-        o.AddComponent<collisionScript>().tool = os;
-        o.AddComponent<Animator>();
-        return o.transform;
-    }
-
-    /// <summary>A colour button: a press chooses the colour; once out of the strip it paints by dragging.</summary>
-    private SceneObject ColourButton(string name, string picture, Transform step, float x, Vector2 tip, Action press)
-    {
-        var o = PaintTool(name, picture, step, x, tip, 30f).gameObject;
-        var os = o.GetComponent<ObjectSettings>()!;
-        os.UserControl = false;
-        os.enabled = false;
-        o.GetComponent<ObjectEvents>()!.enabled = false;
-        o.GetComponent<Animator>()!.enabled = false;
-        var sound = o.AddComponent<AudioSource>();
-        sound.playOnAwake = false;
-        sound.clip = Resources.Load<AudioClip>("pick");
-        var button = o.AddComponent<Button>();
-        button.targetGraphic = o.GetComponent<Image>();
-        button.onClick.AddListener(press);
-        return o;
-    }
-
-    /// <summary>A tool's trip along a lifted arc from one place in its step to another, turning and growing on the way.</summary>
-    private static AnimatorController Move(string name, float length, Vector2 from, Vector2 to, float rotFrom, float rotTo, float scaleFrom, float scaleTo)
-    {
-        const int K = 6;
-        var xs = new (float, float)[K];
-        var ys = new (float, float)[K];
-        var rs = new (float, float)[K];
-        var ss = new (float, float)[K];
-        for (int i = 0; i < K; i++)
-        {
-            float t = i / (float)(K - 1);
-            float e = t * t * (3f - 2f * t);
-            float time = t * length;
-            xs[i] = (time, from.X + (to.X - from.X) * e);
-            ys[i] = (time, from.Y + (to.Y - from.Y) * e + 60f * MathF.Sin(MathF.PI * t));
-            rs[i] = (time, rotFrom + (rotTo - rotFrom) * e);
-            ss[i] = (time, scaleFrom + (scaleTo - scaleFrom) * e);
-        }
-        var clip = AnimationClip.Build(name, length).PositionX("", xs).PositionY("", ys).RotationZ("", rs).Scale("", ss);
-        return AnimatorController.Build(name).State(name, clip);
     }
 
     // ---- zoom and layout --------------------------------------------------------------------------------

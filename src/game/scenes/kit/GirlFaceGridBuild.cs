@@ -142,8 +142,8 @@ public static class GirlFaceGridBuild
 
         // 1: mascara; its wand comes out of the strip, paints the lashes and goes back.
         var mascaraStep = Step(MascaraStep);
-        var wand = Tool("Eye_mascara", "item_mascara", mascaraStep.transform, 0, 0, new Vector2(-52, 62), 34f, elements);
-        wand.gameObject.GetComponent<Animator>()!.enabled = false;
+        var wand = PaintStep.PaintTool("Eye_mascara", Art + "item_mascara", mascaraStep.transform, 0, 0, new Vector2(-52, 62), 34f, elements);
+        wand.GetComponent<Animator>()!.enabled = false;
         var hint = B.Image("mascaraHint", mascaraStep.transform, "ui/hint_hand", ToolOut.X - 150, ToolOut.Y + 120);
         hint.transform.localScale = new Vector3(0.8f, 0.8f, 1);
         Loop(hint.gameObject, TweenAnimationKind.LocalMove, new Vector3(ToolOut.X - 110, ToolOut.Y + 300, 0), 0.7f, 6);
@@ -155,36 +155,24 @@ public static class GirlFaceGridBuild
         hint.gameObject.SetActive(false);
         level.progressBar = hint.gameObject;
         var slot0 = Vector2.Zero;
-        level.eyelashANIM = Controller("MascaraOut", ToolMove("MascaraOut", 1.0f, slot0, ToolOut + new Vector2(10, 40), 0f, -12f, 1f, 1.15f));
-        level.eyelashANIM_inverse = Controller("MascaraBack", ToolMove("MascaraBack", 0.8f, ToolOut + new Vector2(10, 40), slot0, -12f, 0f, 1.15f, 1f));
+        level.eyelashANIM = Controller("MascaraOut", PaintStep.TripClip("MascaraOut", 1.0f, slot0, ToolOut + new Vector2(10, 40), 0f, -12f, 1f, 1.15f));
+        level.eyelashANIM_inverse = Controller("MascaraBack", PaintStep.TripClip("MascaraBack", 0.8f, ToolOut + new Vector2(10, 40), slot0, -12f, 0f, 1.15f, 1f));
 
         // 2: blush; two brushes, the second behind a video.
         var blushStep = Step(BlushStep);
-        var brush1 = ColourButton("FaceLashes- tool_1", "item_blush_brush_1", blushStep.transform, -190, new Vector2(-26, 58), level.faceBlushBtnFun_1, false, elements);
-        var brush2 = ColourButton("FaceLashes- tool_2", "item_blush_brush_2", blushStep.transform, 190, new Vector2(-26, 58), level.faceBlushBtnFun_2, true, elements);
-        level.faceBlushBtn_1 = brush1;
-        level.faceBlushBtn_2 = brush2;
-        level.faceBlushWorkANIM_1 = Controller("Blush1Work", ToolMove("Blush1Work", 0.7f, new Vector2(-190, 0), ToolOut, 0f, -18f, 1f, 1.2f));
-        level.faceBlushWorkANIM_2 = Controller("Blush2Work", ToolMove("Blush2Work", 0.7f, new Vector2(190, 0), ToolOut, 0f, -18f, 1f, 1.2f));
-        level.faceBlushBackANIM_1 = Controller("Blush1Back", ToolMove("Blush1Back", 0.5f, ToolOut, new Vector2(-190, 0), -18f, 0f, 1.2f, 1f));
-        level.faceBlushBackANIM_2 = Controller("Blush2Back", ToolMove("Blush2Back", 0.5f, ToolOut, new Vector2(190, 0), -18f, 0f, 1.2f, 1f));
+        new PaintStep(PaintStep.Slot.Blush, "FaceLashes- tool_1", Art + "item_blush_brush_1", "FaceLashes- tool_2", Art + "item_blush_brush_2", -190, 190,
+            new Vector2(-26, 58), true, "Blush1", "Blush2", ToolOut, -18f).Place(level, blushStep.transform, elements);
 
         // 3: eye shade; two slim brushes, the second behind a video.
         var shadeStep = Step(ShadeStep);
-        var sb1 = ColourButton("EyeLashes- tool_1", "item_eyeshade_brush_1", shadeStep.transform, -190, new Vector2(-20, 72), level.EYE_BlushBtnFun_1, false, elements);
-        var sb2 = ColourButton("EyeLashes- tool_2", "item_eyeshade_brush_2", shadeStep.transform, 190, new Vector2(-20, 72), level.EYE_BlushBtnFun_2, true, elements);
-        level.EYE_BlushBtn_1 = sb1;
-        level.EYE_BlushBtn_2 = sb2;
-        level.EYE_BlushWorkANIM_1 = Controller("Shade1Work", ToolMove("Shade1Work", 0.7f, new Vector2(-190, 0), ToolOut, 0f, -14f, 1f, 1.2f));
-        level.EYE_BlushWorkANIM_2 = Controller("Shade2Work", ToolMove("Shade2Work", 0.7f, new Vector2(190, 0), ToolOut, 0f, -14f, 1f, 1.2f));
-        level.EYE_BlushBackANIM_1 = Controller("Shade1Back", ToolMove("Shade1Back", 0.5f, ToolOut, new Vector2(-190, 0), -14f, 0f, 1.2f, 1f));
-        level.EYE_BlushBackANIM_2 = Controller("Shade2Back", ToolMove("Shade2Back", 0.5f, ToolOut, new Vector2(190, 0), -14f, 0f, 1.2f, 1f));
+        new PaintStep(PaintStep.Slot.Shade, "EyeLashes- tool_1", Art + "item_eyeshade_brush_1", "EyeLashes- tool_2", Art + "item_eyeshade_brush_2", -190, 190,
+            new Vector2(-20, 72), true, "Shade1", "Shade2", ToolOut, -14f).Place(level, shadeStep.transform, elements);
 
         // 4: lipsticks (children 0 and 1 of the step): they pop open when the step arrives and
         // close when it ends; picking one up chooses its colour.
         var lipStep = Step(LipStep);
-        var stick1 = Tool("lipStick- tool_1", "item_lipstick_1", lipStep.transform, -190, 0, new Vector2(8, 86), 26f, elements);
-        var stick2 = Tool("lipStick- tool_2", "item_lipstick_2", lipStep.transform, 190, 0, new Vector2(8, 86), 26f, elements);
+        var stick1 = PaintStep.PaintTool("lipStick- tool_1", Art + "item_lipstick_1", lipStep.transform, -190, 0, new Vector2(8, 86), 26f, elements);
+        var stick2 = PaintStep.PaintTool("lipStick- tool_2", Art + "item_lipstick_2", lipStep.transform, 190, 0, new Vector2(8, 86), 26f, elements);
         var open = Controller("LipstickOpen", Clip("LipstickOpen", 0.5f)
             .Scale("", (0f, 0.8f), (0.25f, 1.12f), (0.5f, 1f))
             .RotationZ("", (0f, 0f), (0.2f, 8f), (0.35f, -5f), (0.5f, 0f)));
@@ -194,7 +182,12 @@ public static class GirlFaceGridBuild
         stick2.GetComponent<Animator>()!.enabled = false;
         level.lip_1_StickCloseANIM = Controller("Lipstick1Close", Clip("Lipstick1Close", 0.4f).Scale("", (0f, 1f), (0.15f, 1.08f), (0.4f, 0.86f)));
         level.lip_2_StickCloseANIM = Controller("Lipstick2Close", Clip("Lipstick2Close", 0.4f).Scale("", (0f, 1f), (0.15f, 1.08f), (0.4f, 0.86f)));
-        VideoLock(stick2, control: true);
+        // The second lipstick waits behind a video and cannot be picked up until then.
+        VideoLock.Place(stick2);
+        var stick2Settings = stick2.GetComponent<ObjectSettings>()!;
+        stick2Settings.UserControl = false;
+        stick2Settings.enabled = false;
+        stick2.GetComponent<ObjectEvents>()!.enabled = false;
         // A colour is chosen once per pick-up of the other lipstick: picking the one in use up
         // again keeps what has been painted.
         int lipInUse = -1;
@@ -204,7 +197,7 @@ public static class GirlFaceGridBuild
             lipInUse = 0;
             level.lipstick_1_Fun();
         });
-        var stick2Object = stick2.gameObject;
+        var stick2Object = stick2;
         stick2.GetComponent<ObjectSettings>()!.OnBeginDragging.AddListener(() =>
         {
             if (lipInUse == 1 || stick2Object.GetComponent<watchVideoScript>() is { enabled: true }) return;
@@ -440,59 +433,6 @@ public static class GirlFaceGridBuild
         return os;
     }
 
-    /// <summary>A painting tool: its trigger sits on the tip that touches the face.</summary>
-    private static Transform Tool(string name, string picture, Transform step, float x, float y, Vector2 tip, float radius, List<ObjectSettings> elements)
-    {
-        var os = Element(name, name, picture, step, x, y, elements);
-        var o = os.gameObject;
-        var col = o.AddComponent<CircleCollider2D>();
-        col.radius = radius;
-        col.offset = tip;
-        col.isTrigger = true;
-        // A point on the painting end, so a player (or a play script) can hold the tool by it.
-        B.Obj(name + "_tip", o.transform, tip.X, tip.Y);
-        var cs = o.AddComponent<collisionScript>();
-        cs.tool = os;
-        o.AddComponent<Animator>();
-        return o.transform;
-    }
-
-    /// <summary>A colour button: a press chooses the colour; once out of the strip it paints by dragging.</summary>
-    private static SceneObject ColourButton(string name, string picture, Transform step, float x, Vector2 tip, Action press, bool locked, List<ObjectSettings> elements)
-    {
-        var t = Tool(name, picture, step, x, 0, tip, 30f, elements);
-        var o = t.gameObject;
-        var os = o.GetComponent<ObjectSettings>()!;
-        os.UserControl = false;
-        os.enabled = false;
-        o.GetComponent<ObjectEvents>()!.enabled = false;
-        o.GetComponent<Animator>()!.enabled = false;
-        var sound = o.AddComponent<AudioSource>();
-        sound.playOnAwake = false;
-        sound.clip = Resources.Load<AudioClip>("pick");
-        var button = o.AddComponent<Button>();
-        button.targetGraphic = o.GetComponent<Image>();
-        button.onClick.AddListener(press);
-        if (locked) VideoLock(t, control: false);
-        return o;
-    }
-
-    /// <summary>Keeps an element shut until a rewarded video has been watched (its badge starts the video).</summary>
-    private static void VideoLock(Transform element, bool control)
-    {
-        var o = element.gameObject;
-        var badge = B.Button("videoBadge", element, "ui/video_badge", 52, 70);
-        var lockScript = o.AddComponent<watchVideoScript>();
-        lockScript.videoIcon = badge.gameObject;
-        badge.gameObject.SetActive(false);
-        badge.onClick.AddListener(() => AdsManager.ShowRewarded(lockScript.userEarnedRewardFun, "grid_item"));
-        if (!control) return;
-        var os = o.GetComponent<ObjectSettings>()!;
-        os.UserControl = false;
-        os.enabled = false;
-        o.GetComponent<ObjectEvents>()!.enabled = false;
-    }
-
     private static void LensItem(string name, string id, string picture, string lensPicture, Transform step, float x, SceneObject eye, List<ObjectSettings> elements)
     {
         var os = Element(name, id, picture, step, x, 0, elements);
@@ -547,32 +487,6 @@ public static class GirlFaceGridBuild
     {
         (0f, from), (length * 0.3f, from + (over - from) * 0.45f), (length * 0.6f, over), (length * 0.8f, to + (over - to) * 0.3f), (length, to),
     };
-
-    private static (float, float)[] Smooth(float length, float from, float to)
-    {
-        var keys = new (float, float)[6];
-        for (int i = 0; i < keys.Length; i++)
-        {
-            float t = i / (float)(keys.Length - 1);
-            float s = t * t * (3f - 2f * t);
-            keys[i] = (t * length, from + (to - from) * s);
-        }
-        return keys;
-    }
-
-    /// <summary>A tool's trip along an arc from one place in its step to another, turning and growing on the way.</summary>
-    private static AnimationClip ToolMove(string name, float length, Vector2 from, Vector2 to, float rotFrom, float rotTo, float scaleFrom, float scaleTo)
-    {
-        var xs = Smooth(length, from.X, to.X);
-        var ys = Smooth(length, from.Y, to.Y);
-        // a little lift in the middle of the trip
-        for (int i = 1; i < ys.Length - 1; i++) ys[i].Item2 += 60f * MathF.Sin(MathF.PI * i / (ys.Length - 1));
-        return Clip(name, length)
-            .PositionX("", xs)
-            .PositionY("", ys)
-            .RotationZ("", Smooth(length, rotFrom, rotTo))
-            .Scale("", Smooth(length, scaleFrom, scaleTo));
-    }
 
     private static T[] Append<T>(T[] existing, List<T> more)
     {
