@@ -136,17 +136,7 @@ public static class GirlFaceCleaningScene
         stitcher.Record.data.Add(col1.gameObject);
         stitcher.Record.data.Add(col2.gameObject);
         stitcher.Record.data.Add(guide.gameObject);
-        var trailObj = new SceneObject("StitchTrail");
-        var trail = trailObj.AddComponent<TrailRenderer>();
-        trail.time = 0.7f;
-        trail.startWidth = 10f;
-        trail.endWidth = 3f;
-        trail.startColor = Palette.Purple;
-        trail.endColor = Palette.Berry.WithAlpha(0f);
-        trail.enabled = false;
-        trailObj.SetActive(false);
-        level.cutStitching = trail;
-        stitcher.Tool.AddComponent<ShowWithTool>().target = trailObj;
+        StitchTrail.Place(k, stitcher);
         k.Hint(stitcher, col1.transform.position, Rest(stitcher));
 
         // ---- 11: balm on the chapped lips --------------------------------------------------------------

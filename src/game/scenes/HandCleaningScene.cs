@@ -98,17 +98,7 @@ public static class HandCleaningScene
         var ends = new[] { cut1.a.gameObject, cut1.b.gameObject, cut2.a.gameObject, cut2.b.gameObject };
         stitcher.Record.data.AddRange(ends);
         stitcher.Record.totalData = 2;
-        var trailObj = new SceneObject("StitchTrail");
-        var trail = trailObj.AddComponent<TrailRenderer>();
-        trail.time = 0.7f;
-        trail.startWidth = 10f;
-        trail.endWidth = 3f;
-        trail.startColor = Palette.Purple;
-        trail.endColor = Palette.Berry.WithAlpha(0f);
-        trail.enabled = false;
-        trailObj.SetActive(false);
-        level.cutStitching = trail;
-        stitcher.Tool.AddComponent<ShowWithTool>().target = trailObj;
+        StitchTrail.Place(k, stitcher);
         k.Hint(stitcher, cut1.a.transform.position, LimbLevel.Rest(stitcher), follow: DamagePieces.Transforms(ends));
 
         // ---- 3, 4: the cutter takes the ring off and cuts the damaged nail away, in either order -------------

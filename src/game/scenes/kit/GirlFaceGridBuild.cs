@@ -41,7 +41,7 @@ public static class GirlFaceGridBuild
         var ddm = level.DragDropManagerOBJ ?? SceneObject.Find("DDM")?.GetComponent<DragDropManager>();
         var panels = new List<PanelSettings>();
         var elements = new List<ObjectSettings>();
-        var orders = new Orders(faceCanvasRoot);
+        var orders = new FaceLayerOrders(faceCanvasRoot);
 
         // ---- face side: colour layers and cells ------------------------------------------------
         var makeup = B.Obj("MakeupLayers", faceCanvasRoot);
@@ -54,18 +54,19 @@ public static class GirlFaceGridBuild
         lens.sortingOrder = orders.Pupils + 1;
         if (pupils != null) lens.transform.SetParent(pupils, true);
 
-        var lashes = Layer("lashes_long", makeup.transform, orders.Pupils + 2, LashGroup, alpha: 1f);
-        var blush1 = Layer("blush_1", makeup.transform, orders.Blush + 1, BlushGroup);
-        var blush2 = Layer("blush_2", makeup.transform, orders.Blush + 1, BlushGroup);
+        var lashes = LimbLevel.PaintLayer("lashes_long", Art + "lashes_long", makeup.transform, orders.Pupils + 2, LashGroup);
+        lashes.color = Color.white;
+        var blush1 = LimbLevel.PaintLayer("blush_1", Art + "blush_1", makeup.transform, orders.Blush + 1, BlushGroup);
+        var blush2 = LimbLevel.PaintLayer("blush_2", Art + "blush_2", makeup.transform, orders.Blush + 1, BlushGroup);
         var shade = new SpriteRenderer[4];
-        shade[0] = Layer("eyeshade_1_left", makeup.transform, orders.Eyes - 1, ShadeGroup);
-        shade[1] = Layer("eyeshade_1_right", makeup.transform, orders.Eyes - 1, ShadeGroup);
-        shade[2] = Layer("eyeshade_2_left", makeup.transform, orders.Eyes - 1, ShadeGroup);
-        shade[3] = Layer("eyeshade_2_right", makeup.transform, orders.Eyes - 1, ShadeGroup);
-        var lips1 = Layer("lips_1", makeup.transform, orders.HairFront - 1, LipGroup);
-        var lips2 = Layer("lips_2", makeup.transform, orders.HairFront - 1, LipGroup);
-        var bow = Layer("hair_bow", makeup.transform, orders.HairFront + 2, 0);
-        var tiara = Layer("hair_tiara", makeup.transform, orders.HairFront + 2, 0);
+        shade[0] = LimbLevel.PaintLayer("eyeshade_1_left", Art + "eyeshade_1_left", makeup.transform, orders.Eyes - 1, ShadeGroup);
+        shade[1] = LimbLevel.PaintLayer("eyeshade_1_right", Art + "eyeshade_1_right", makeup.transform, orders.Eyes - 1, ShadeGroup);
+        shade[2] = LimbLevel.PaintLayer("eyeshade_2_left", Art + "eyeshade_2_left", makeup.transform, orders.Eyes - 1, ShadeGroup);
+        shade[3] = LimbLevel.PaintLayer("eyeshade_2_right", Art + "eyeshade_2_right", makeup.transform, orders.Eyes - 1, ShadeGroup);
+        var lips1 = LimbLevel.PaintLayer("lips_1", Art + "lips_1", makeup.transform, orders.HairFront - 1, LipGroup);
+        var lips2 = LimbLevel.PaintLayer("lips_2", Art + "lips_2", makeup.transform, orders.HairFront - 1, LipGroup);
+        var bow = LimbLevel.PaintLayer("hair_bow", Art + "hair_bow", makeup.transform, orders.HairFront + 2, 0);
+        var tiara = LimbLevel.PaintLayer("hair_tiara", Art + "hair_tiara", makeup.transform, orders.HairFront + 2, 0);
         bow.maskInteraction = tiara.maskInteraction = SpriteMaskInteraction.None;
         var hairSparkle = B.Sprite("hairSparkle", "ui/sparkle", makeup.transform, Local(560, 150).X, Local(560, 150).Y, orders.HairFront + 3, 1.3f);
         hairSparkle.color = Color.white.WithAlpha(0f);
@@ -73,14 +74,14 @@ public static class GirlFaceGridBuild
         // Each step's cells wait hidden until their step opens (as the step's sprite clone), so a
         // tool crossing the face never paints another step's cells.
         var lashCells = B.Obj("MascaraCells", makeup.transform);
-        level.eyeMascaraClones = Cells(lashCells.transform, LashCells(), 1.3f, LashGroup);
+        level.eyeMascaraClones = MakeupCells.Cells(lashCells.transform, MakeupCells.LashCells(), 1.3f, LashGroup);
         var blushCells = B.Obj("BlushCells", makeup.transform);
-        level.faceBlushClones = Cells(blushCells.transform, BlushCells(), 1.1f, BlushGroup);
+        level.faceBlushClones = MakeupCells.Cells(blushCells.transform, MakeupCells.BlushCells(), 1.1f, BlushGroup);
         var shadeCells = B.Obj("EyeShadeCells", makeup.transform);
-        level.eyeShadeClones = Cells(shadeCells.transform, ShadeCells(), 0.85f, ShadeGroup);
+        level.eyeShadeClones = MakeupCells.Cells(shadeCells.transform, MakeupCells.ShadeCells(), 0.85f, ShadeGroup);
         level.eyeShades_clones_1 = shadeCells;
         var lipCells = B.Obj("LipCells", makeup.transform);
-        level.lipstickClones = Cells(lipCells.transform, LipCells(), 0.8f, LipGroup);
+        level.lipstickClones = MakeupCells.Cells(lipCells.transform, MakeupCells.LipCells(), 0.8f, LipGroup);
         lashCells.SetActive(false);
         blushCells.SetActive(false);
         shadeCells.SetActive(false);
@@ -123,7 +124,7 @@ public static class GirlFaceGridBuild
         stripAnim.enabled = false;
         level.gridItems = strip;
 
-        level.gridNextBtn = NextButton(level, strip.transform);
+        level.gridNextBtn = GridNextButton.Place(level, strip.transform);
 
         var steps = new List<SceneObject>();
         SceneObject Step(string name)
@@ -135,10 +136,10 @@ public static class GirlFaceGridBuild
 
         // 0: eye lenses, dropped on the eyes.
         var lensStep = Step(LensStep);
-        var eyesPanel = Panel("eyes", uiCanvas, ScreenOf(zooms[0], new Vector2(500, 566)), 600, 260, ObjectPosStates.DroppedPosition, panels);
+        var eyesPanel = GridItems.Panel("eyes", uiCanvas, ScreenOf(zooms[0], new Vector2(500, 566)), 600, 260, ObjectPosStates.DroppedPosition, panels);
         _ = eyesPanel;
-        LensItem("eyeLense- tool_1", "lens_violet", "item_lens_violet", "lenses_violet", lensStep.transform, -190, lens.gameObject, elements);
-        LensItem("eyeLense- tool_2", "lens_aqua", "item_lens_aqua", "lenses_aqua", lensStep.transform, 190, lens.gameObject, elements);
+        GridItems.LensItem("eyeLense- tool_1", "lens_violet", "item_lens_violet", "lenses_violet", lensStep.transform, -190, lens.gameObject, elements);
+        GridItems.LensItem("eyeLense- tool_2", "lens_aqua", "item_lens_aqua", "lenses_aqua", lensStep.transform, 190, lens.gameObject, elements);
 
         // 1: mascara; its wand comes out of the strip, paints the lashes and goes back.
         var mascaraStep = Step(MascaraStep);
@@ -146,7 +147,7 @@ public static class GirlFaceGridBuild
         wand.GetComponent<Animator>()!.enabled = false;
         var hint = B.Image("mascaraHint", mascaraStep.transform, "ui/hint_hand", ToolOut.X - 150, ToolOut.Y + 120);
         hint.transform.localScale = new Vector3(0.8f, 0.8f, 1);
-        Loop(hint.gameObject, TweenAnimationKind.LocalMove, new Vector3(ToolOut.X - 110, ToolOut.Y + 300, 0), 0.7f, 6);
+        GridItems.Loop(hint.gameObject, TweenAnimationKind.LocalMove, new Vector3(ToolOut.X - 110, ToolOut.Y + 300, 0), 0.7f, 6);
         var hintFade = hint.gameObject.AddComponent<TweenAnimation>();
         hintFade.kind = TweenAnimationKind.Fade;
         hintFade.endValueFloat = 0f;
@@ -211,14 +212,14 @@ public static class GirlFaceGridBuild
         // The items' centres sit a little below their pieces' anchors (knot 404,92; band 500,190).
         var bowAt = ScreenOf(z5, new Vector2(404, 106));
         var tiaraAt = ScreenOf(z5, new Vector2(500, 152));
-        Panel("hair_bow", uiCanvas, bowAt, 220, 200, ObjectPosStates.UseObjectSettings, panels);
-        Panel("hair_tiara", uiCanvas, tiaraAt, 320, 180, ObjectPosStates.UseObjectSettings, panels);
-        HairItem("characterHairs_bow", "hair_bow", "item_bow", hairStep.transform, -190, 1.05f * z5.scale, bow, elements);
-        HairItem("characterHairs_tiara", "hair_tiara", "item_tiara", hairStep.transform, 190, 1.2f / 0.74f * z5.scale, tiara, elements);
+        GridItems.Panel("hair_bow", uiCanvas, bowAt, 220, 200, ObjectPosStates.UseObjectSettings, panels);
+        GridItems.Panel("hair_tiara", uiCanvas, tiaraAt, 320, 180, ObjectPosStates.UseObjectSettings, panels);
+        GridItems.HairItem("characterHairs_bow", "hair_bow", "item_bow", hairStep.transform, -190, 1.05f * z5.scale, bow, elements);
+        GridItems.HairItem("characterHairs_tiara", "hair_tiara", "item_tiara", hairStep.transform, 190, 1.2f / 0.74f * z5.scale, tiara, elements);
         var guideAt = (bowAt + tiaraAt) * 0.5f;
         var guide = B.Image("hairGuide", hairStep.transform, "ui/guide_dot", guideAt.X, guideAt.Y - StripWorldY, 200, 200);
         guide.color = Color.white.WithAlpha(0.7f);
-        Loop(guide.gameObject, TweenAnimationKind.Scale, new Vector3(1.25f, 1.25f, 1f), 0.6f, -1);
+        GridItems.Loop(guide.gameObject, TweenAnimationKind.Scale, new Vector3(1.25f, 1.25f, 1f), 0.6f, -1);
         level.itemsToShow_hairs = new List<SceneObject?> { hairSparkle.gameObject };
         level.itemsToHide_hairs = new List<SceneObject?> { guide.gameObject };
 
@@ -238,8 +239,8 @@ public static class GirlFaceGridBuild
 
         if (ddm != null)
         {
-            ddm.AllPanels = Append(ddm.AllPanels, panels);
-            ddm.AllObjects = Append(ddm.AllObjects, elements);
+            ddm.AllPanels = CleaningParts.Append(ddm.AllPanels, panels);
+            ddm.AllObjects = CleaningParts.Append(ddm.AllObjects, elements);
         }
     }
 
@@ -248,110 +249,7 @@ public static class GirlFaceGridBuild
     /// <summary>A canvas point (x, y down) in the face canvas root's space.</summary>
     public static Vector2 Local(float x, float yDown) => new(x - 500f, 625f - yDown);
 
-    private static SpriteRenderer Layer(string picture, Transform parent, int order, int group, float alpha = 0f)
-    {
-        var sr = B.Sprite(picture, Art + picture, parent, 0, 0, order);
-        sr.maskInteraction = SpriteMaskInteraction.VisibleInsideMask;
-        sr.maskGroup = group;
-        sr.color = Color.white.WithAlpha(alpha);
-        return sr;
-    }
-
-    internal static List<SceneObject> Cells(Transform holder, List<Vector2> at, float scale, int group)
-    {
-        var mask = Resources.Load<Sprite>(Art + "paint_cell");
-        var cells = new List<SceneObject>();
-        for (int i = 0; i < at.Count; i++)
-        {
-            var p = Local(at[i].X, at[i].Y);
-            var cell = B.Obj("make_up_mask_img", holder, p.X, p.Y, scale);
-            var col = cell.AddComponent<CircleCollider2D>();
-            col.radius = 40f;
-            col.isTrigger = true;
-            var m = cell.AddComponent<SpriteMask>();
-            m.sprite = mask;
-            m.group = group;
-            m.enabled = false;
-            cells.Add(cell);
-        }
-        return cells;
-    }
-
     // Along the upper lid of each eye, a little outside the lid line so a cell covers lashes and liner.
-    private static List<Vector2> LashCells()
-    {
-        var pts = new List<Vector2>();
-        Vector2 a0 = new(458, 572), a1 = new(460, 494), a2 = new(414, 446), a3 = new(350, 446);
-        Vector2 b1 = new(300, 446), b2 = new(262, 466), b3 = new(246, 500);
-        float[] ts = { 0.35f, 0.7f, 1f };
-        var left = new List<Vector2>();
-        for (int i = 0; i < ts.Length; i++) left.Add(Bezier(a0, a1, a2, a3, ts[i]));
-        for (int i = 1; i < ts.Length; i++) left.Add(Bezier(a3, b1, b2, b3, ts[i] * 0.9f + 0.05f));
-        left.Add(new Vector2(222, 470));
-        var centre = new Vector2(350, 566);
-        for (int i = 0; i < left.Count; i++)
-        {
-            var d = Vector2.Normalize(left[i] - centre);
-            var p = left[i] + d * 30f;
-            pts.Add(p);
-            pts.Add(new Vector2(1000f - p.X, p.Y));
-        }
-        return pts;
-    }
-
-    internal static List<Vector2> BlushCells()
-    {
-        var pts = new List<Vector2>();
-        foreach (float cx in new[] { 258f, 742f })
-            for (int r = 0; r < 2; r++)
-                for (int c = 0; c < 3; c++)
-                    pts.Add(new Vector2(cx + (c - 1) * 62f, 708f + (r == 0 ? -26f : 26f)));
-        return pts;
-    }
-
-    internal static List<Vector2> ShadeCells()
-    {
-        var left = new[] { new Vector2(250, 488), new Vector2(284, 448), new Vector2(330, 428), new Vector2(380, 426), new Vector2(426, 438), new Vector2(458, 474) };
-        var pts = new List<Vector2>();
-        for (int i = 0; i < left.Length; i++)
-        {
-            pts.Add(left[i]);
-            pts.Add(new Vector2(1000f - left[i].X, left[i].Y));
-        }
-        return pts;
-    }
-
-    internal static List<Vector2> LipCells()
-    {
-        var pts = new List<Vector2>();
-        for (int r = 0; r < 2; r++)
-            for (int c = 0; c < 5; c++)
-                pts.Add(new Vector2(420f + c * 40f, r == 0 ? 748f : 792f));
-        return pts;
-    }
-
-    private static Vector2 Bezier(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float t)
-    {
-        float u = 1f - t;
-        return u * u * u * p0 + 3f * u * u * t * p1 + 3f * u * t * t * p2 + t * t * t * p3;
-    }
-
-    /// <summary>Layer orders of the face, read from its layers when they carry their rig names.</summary>
-    private readonly struct Orders
-    {
-        public readonly int Blush, Eyes, Pupils, HairFront;
-
-        public Orders(Transform face)
-        {
-            Pupils = Of(face, "pupils", 70);
-            Eyes = Of(face, "eyes_open", Pupils - 20);
-            Blush = Of(face, "blush", Eyes - 10);
-            HairFront = Of(face, "hair_front", Pupils + 70);
-        }
-
-        private static int Of(Transform face, string name, int fallback) =>
-            face.FindDeep(name)?.GetComponent<SpriteRenderer>()?.sortingOrder ?? fallback;
-    }
 
     // ---- zoom ---------------------------------------------------------------------------------------
 
@@ -384,97 +282,6 @@ public static class GirlFaceGridBuild
 
     // ---- strip pieces -------------------------------------------------------------------------------
 
-    /// <summary>The grid's next button, dimmed until a step has been worked on; it closes the step.</summary>
-    internal static SceneObject NextButton(GameplayScript level, Transform strip)
-    {
-        // Pivot on the right edge: at local x 540 the button sits inside the screen's right edge, at 785 outside.
-        var holder = B.Ui("gridNextBtn", strip, 785.33f, 250f, 190, 170);
-        var rt = (RectTransform)holder.transform;
-        rt.pivot = new Vector2(1f, 0.5f);
-        rt.anchoredPosition = new Vector2(785.33f, 250f);
-        var face = B.Image("gridNextFace", holder.transform, "cleaning/ui/grid_next_button", -5f, 0, raycast: true);
-        face.color = Color.white.WithAlpha(0.5f);
-        var pulse = face.gameObject.AddComponent<TweenAnimation>();
-        pulse.kind = TweenAnimationKind.Scale;
-        pulse.endValueV3 = new Vector3(1.1f, 1.1f, 1f);
-        pulse.duration = 0.5f;
-        pulse.loops = -1;
-        pulse.loopType = LoopType.Yoyo;
-        pulse.ease = Ease.InOutSine;
-        pulse.autoPlay = false;
-        var button = holder.AddComponent<Button>();
-        button.targetGraphic = face;
-        button.interactable = false;
-        button.onClick.AddListener(level.GRID_NEXT_BTN_FUN);
-        return holder;
-    }
-
-    private static PanelSettings Panel(string id, Transform canvas, Vector2 at, float w, float h, ObjectPosStates position, List<PanelSettings> panels)
-    {
-        var p = B.Ui("panel_" + id, canvas, at.X, at.Y, w, h).AddComponent<PanelSettings>();
-        p.Id = id;
-        p.ObjectPosition = position;
-        p.LockObject = ObjectLockStates.LockObject;
-        p.ObjectReplacement = ObjectReplace.Allowed;
-        panels.Add(p);
-        return p;
-    }
-
-    /// <summary>A draggable element with its picture, input adapter and an idle animator.</summary>
-    private static ObjectSettings Element(string name, string id, string picture, Transform step, float x, float y, List<ObjectSettings> elements)
-    {
-        var img = B.Image(name, step, Art + picture, x, y, raycast: true);
-        var os = img.gameObject.AddComponent<ObjectSettings>();
-        img.gameObject.AddComponent<ObjectEvents>();
-        os.Id = id;
-        os.ReturnSmoothly = true;
-        os.ReturnSpeed = 2.5f;
-        elements.Add(os);
-        return os;
-    }
-
-    private static void LensItem(string name, string id, string picture, string lensPicture, Transform step, float x, SceneObject eye, List<ObjectSettings> elements)
-    {
-        var os = Element(name, id, picture, step, x, 0, elements);
-        os.FilterPanels = true;
-        os.AllowedPanels = new[] { "eyes" };
-        os.ReturnObject = true;
-        // The dummy only carries the lens picture to the eyes; its own image stays off.
-        var dummy = B.Image("lensDummy", os.transform, Art + lensPicture, 0, 0, 100, 125);
-        dummy.enabled = false;
-        os.dummyOBJ_1 = dummy.gameObject;
-        os.dummyScale_1 = Vector3.One;
-        os.eye_1 = eye;
-        os.OnDroppedSuccessfully.AddListener(os.droppedToolFun);
-    }
-
-    private static void HairItem(string name, string panel, string picture, Transform step, float x, float dropScale, SpriteRenderer onFace, List<ObjectSettings> elements)
-    {
-        var os = Element(name, name, picture, step, x, 0, elements);
-        os.FilterPanels = true;
-        os.AllowedPanels = new[] { panel };
-        os.ScaleOnDropped = true;
-        os.DropScale = new Vector3(dropScale, dropScale, 1);
-        var img = os.GetComponent<Image>()!;
-        // On its way to the hair the item fades into the piece drawn on the face.
-        os.OnDroppedSuccessfully.AddListener(() =>
-        {
-            img.TweenFade(0f, 0.25f).SetDelay(0.1f);
-            onFace.TweenFade(1f, 0.25f).SetDelay(0.1f);
-        });
-    }
-
-    private static void Loop(SceneObject o, TweenAnimationKind kind, Vector3 to, float duration, int loops)
-    {
-        var a = o.AddComponent<TweenAnimation>();
-        a.kind = kind;
-        a.endValueV3 = to;
-        a.duration = duration;
-        a.loops = loops;
-        a.loopType = LoopType.Yoyo;
-        a.ease = Ease.InOutSine;
-    }
-
     // ---- animations ---------------------------------------------------------------------------------
 
     private static AnimationClip Clip(string name, float length) => AnimationClip.Build(name, length);
@@ -487,12 +294,4 @@ public static class GirlFaceGridBuild
     {
         (0f, from), (length * 0.3f, from + (over - from) * 0.45f), (length * 0.6f, over), (length * 0.8f, to + (over - to) * 0.3f), (length, to),
     };
-
-    private static T[] Append<T>(T[] existing, List<T> more)
-    {
-        var all = new T[existing.Length + more.Count];
-        existing.CopyTo(all, 0);
-        more.CopyTo(all, existing.Length);
-        return all;
-    }
 }

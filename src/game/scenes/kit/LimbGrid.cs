@@ -41,7 +41,7 @@ public sealed class LimbGrid
         anim.runtimeAnimatorController = AnimatorController.Build("GridIn").State("GridIn", clip);
         anim.enabled = false;
         level.gridItems = Strip;
-        level.gridNextBtn = GirlFaceGridBuild.NextButton(Level, Strip.transform);
+        level.gridNextBtn = GridNextButton.Place(Level, Strip.transform);
 
         var pick = B.Obj("pickColorSound", Strip.transform);
         var src = pick.AddComponent<AudioSource>();
@@ -67,8 +67,8 @@ public sealed class LimbGrid
         Level.gridItemsList = Steps;
         Level.gridItemsSpriteClones = Clones;
         Level.gridItemIndex = 0;
-        ddm.AllPanels = Append(ddm.AllPanels, Panels);
-        ddm.AllObjects = Append(ddm.AllObjects, Elements);
+        ddm.AllPanels = CleaningParts.Append(ddm.AllPanels, Panels);
+        ddm.AllObjects = CleaningParts.Append(ddm.AllObjects, Elements);
     }
 
     /// <summary>A drop target on the screen canvas, at a world point.</summary>
@@ -177,13 +177,5 @@ public sealed class LimbGrid
         });
         // Sent home by another choice: the item shows again.
         item.OnBeginDragging.AddListener(() => img.color = Color.white);
-    }
-
-    private static T[] Append<T>(T[] existing, List<T> more)
-    {
-        var all = new T[existing.Length + more.Count];
-        existing.CopyTo(all, 0);
-        more.CopyTo(all, existing.Length);
-        return all;
     }
 }

@@ -63,7 +63,7 @@ public sealed class MakeoverGrid
         stripAnim.runtimeAnimatorController = AnimatorController.Build("GridIn").State("GridIn", stripIn);
         stripAnim.enabled = false;
         _level.gridItems = _strip;
-        _level.gridNextBtn = GirlFaceGridBuild.NextButton(_level, _strip.transform);
+        _level.gridNextBtn = GridNextButton.Place(_level, _strip.transform);
         _level.zoomPositions.Clear();
         _level.zoomScales.Clear();
         _level.zoomRotateValue.Clear();
@@ -164,7 +164,7 @@ public sealed class MakeoverGrid
     {
         var level = _level;
         var cells = B.Obj("BlushCells", _layers.transform);
-        level.faceBlushClones = GirlFaceGridBuild.Cells(cells.transform, GirlFaceGridBuild.BlushCells(), 1.1f, BlushGroup);
+        level.faceBlushClones = MakeupCells.Cells(cells.transform, MakeupCells.BlushCells(), 1.1f, BlushGroup);
         cells.SetActive(false);
         var one = Layer(c.Layers1[0], 19, BlushGroup);
         var two = Layer(c.Layers2[0], 19, BlushGroup);
@@ -180,7 +180,7 @@ public sealed class MakeoverGrid
     {
         var level = _level;
         var cells = B.Obj("EyeShadeCells", _layers.transform);
-        level.eyeShadeClones = GirlFaceGridBuild.Cells(cells.transform, GirlFaceGridBuild.ShadeCells(), 0.85f, ShadeGroup);
+        level.eyeShadeClones = MakeupCells.Cells(cells.transform, MakeupCells.ShadeCells(), 0.85f, ShadeGroup);
         level.eyeShades_clones_1 = cells;
         cells.SetActive(false);
         level.eyeShadesOption = new SceneObject?[]
@@ -199,7 +199,7 @@ public sealed class MakeoverGrid
     {
         var level = _level;
         var cells = B.Obj("LipCells", _layers.transform);
-        level.lipstickClones = GirlFaceGridBuild.Cells(cells.transform, GirlFaceGridBuild.LipCells(), 0.8f, LipGroup);
+        level.lipstickClones = MakeupCells.Cells(cells.transform, MakeupCells.LipCells(), 0.8f, LipGroup);
         cells.SetActive(false);
         level.lipstickOptions = new SceneObject?[] { Layer(c.Layers1[0], order, LipGroup).gameObject, Layer(c.Layers2[0], order, LipGroup).gameObject };
         var step = Step(GirlFaceGridBuild.LipStep, focus, at, scale, cells);
@@ -244,8 +244,8 @@ public sealed class MakeoverGrid
         var pick = L.Sound("pickColorSound", "brush_rub", 0.6f, _strip.transform);
         pick.loop = true;
         _level.pickColorSound = pick;
-        _k.Ddm.AllPanels = Append(_k.Ddm.AllPanels, _panels);
-        _k.Ddm.AllObjects = Append(_k.Ddm.AllObjects, _elements);
+        _k.Ddm.AllPanels = CleaningParts.Append(_k.Ddm.AllPanels, _panels);
+        _k.Ddm.AllObjects = CleaningParts.Append(_k.Ddm.AllObjects, _elements);
     }
 
     // ---- pieces ---------------------------------------------------------------------------------------
@@ -281,13 +281,5 @@ public sealed class MakeoverGrid
     {
         var d = FaceRig.Local(canvas.X, canvas.Y) - FaceRig.Local(focus.X, focus.Y);
         return at + scale * new Vector2(d.X, d.Y);
-    }
-
-    private static T[] Append<T>(T[] existing, List<T> more)
-    {
-        var all = new T[existing.Length + more.Count];
-        existing.CopyTo(all, 0);
-        more.CopyTo(all, existing.Length);
-        return all;
     }
 }
