@@ -1,4 +1,3 @@
-using Twistlet.Game.Scenes;
 using Twistlet.Platform;
 
 namespace Twistlet.Game.Dev;

@@ -1,19 +1,12 @@
 using Twistlet.Platform;
 using L = Twistlet.Game.Scenes.CleaningLevel;
-using static Twistlet.Game.Scenes.DamagePieces;
 using static Twistlet.Game.Scenes.PadTool;
-using static Twistlet.Game.Scenes.SyringeTool;
-using static Twistlet.Game.Scenes.Celebration;
-using static Twistlet.Game.Scenes.Pimples;
 using static Twistlet.Game.Scenes.TweezerPieces;
 using static Twistlet.Game.Scenes.Sprays;
 using static Twistlet.Game.Scenes.CreamTube;
-using static Twistlet.Game.Scenes.CleaningParts;
 using static Twistlet.Game.Scenes.FaceFraming;
 using static Twistlet.Game.Scenes.LipBalmTool;
 using static Twistlet.Game.Scenes.HairTrimTool;
-using static Twistlet.Game.Scenes.LashWandTool;
-using static Twistlet.Game.Scenes.ToolProgressBar;
 using static Twistlet.Game.Scenes.LevelCompleteScreen;
 using static Twistlet.Game.Scenes.LevelHints;
 

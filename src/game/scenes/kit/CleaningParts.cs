@@ -1,11 +1,4 @@
-using AsmrGame;
-using Twistlet.Game.Monetization;
-using Twistlet.Game.Presentation;
-using Twistlet.Game.Shell;
-using Twistlet.Platform;
-using B = Twistlet.Game.Scenes.Build;
 using L = Twistlet.Game.Scenes.CleaningLevel;
-using static Twistlet.Game.Scenes.CleaningLevel;
 
 namespace Twistlet.Game.Scenes;
 

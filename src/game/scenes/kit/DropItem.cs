@@ -1,5 +1,3 @@
-using Twistlet.Platform;
-
 namespace Twistlet.Game.Scenes;
 
 /// <summary>

@@ -1,19 +1,3 @@
-using AsmrGame;
-using Twistlet.Game.Presentation;
-using Twistlet.Platform;
-using B = Twistlet.Game.Scenes.Build;
-using L = Twistlet.Game.Scenes.CleaningLevel;
-using static Twistlet.Game.Scenes.DamagePieces;
-using static Twistlet.Game.Scenes.PadTool;
-using static Twistlet.Game.Scenes.SyringeTool;
-using static Twistlet.Game.Scenes.Celebration;
-using static Twistlet.Game.Scenes.Pimples;
-using static Twistlet.Game.Scenes.TweezerPieces;
-using static Twistlet.Game.Scenes.Sprays;
-using static Twistlet.Game.Scenes.CreamTube;
-using static Twistlet.Game.Scenes.CleaningParts;
-using static Twistlet.Game.Scenes.ToolProgressBar;
-
 namespace Twistlet.Game.Scenes;
 
 /// <summary>Where a face level puts its character root, and where the face lands in the "after" frame.</summary>

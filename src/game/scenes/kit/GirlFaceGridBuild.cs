@@ -1,5 +1,4 @@
 using AsmrGame;
-using Twistlet.Game.Monetization;
 using Twistlet.Game.Shell;
 using Twistlet.Platform;
 using B = Twistlet.Game.Scenes.Build;

@@ -1,21 +1,9 @@
-using static Twistlet.Game.Scenes.ToolProgressBar;
-using AsmrGame;
-using Twistlet.Game.Monetization;
 using Twistlet.Game.Presentation;
-using Twistlet.Game.Shell;
 using Twistlet.Platform;
 using B = Twistlet.Game.Scenes.Build;
 using L = Twistlet.Game.Scenes.CleaningLevel;
 using static Twistlet.Game.Scenes.CleaningLevel;
-using static Twistlet.Game.Scenes.DamagePieces;
-using static Twistlet.Game.Scenes.PadTool;
-using static Twistlet.Game.Scenes.SyringeTool;
 using static Twistlet.Game.Scenes.Celebration;
-using static Twistlet.Game.Scenes.Pimples;
-using static Twistlet.Game.Scenes.TweezerPieces;
-using static Twistlet.Game.Scenes.Sprays;
-using static Twistlet.Game.Scenes.CreamTube;
-using static Twistlet.Game.Scenes.CleaningParts;
 
 namespace Twistlet.Game.Scenes;
 

@@ -1,7 +1,4 @@
 using AsmrGame;
-using Twistlet.Game.Monetization;
-using Twistlet.Game.Presentation;
-using Twistlet.Game.Shell;
 using Twistlet.Platform;
 using B = Twistlet.Game.Scenes.Build;
 using L = Twistlet.Game.Scenes.CleaningLevel;

@@ -1,18 +1,8 @@
-using AsmrGame;
-using Twistlet.Game.Presentation;
 using Twistlet.Platform;
 using B = Twistlet.Game.Scenes.Build;
 using L = Twistlet.Game.Scenes.CleaningLevel;
 using static Twistlet.Game.Scenes.DamagePieces;
-using static Twistlet.Game.Scenes.PadTool;
-using static Twistlet.Game.Scenes.SyringeTool;
-using static Twistlet.Game.Scenes.Celebration;
-using static Twistlet.Game.Scenes.Pimples;
-using static Twistlet.Game.Scenes.TweezerPieces;
-using static Twistlet.Game.Scenes.Sprays;
-using static Twistlet.Game.Scenes.CreamTube;
 using static Twistlet.Game.Scenes.CleaningParts;
-using static Twistlet.Game.Scenes.ToolProgressBar;
 
 namespace Twistlet.Game.Scenes;
 
