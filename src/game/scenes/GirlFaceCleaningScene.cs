@@ -29,7 +29,7 @@ public static class GirlFaceCleaningScene
     private static readonly Vector2 SmallPimple = new(596, 310), LargePimple = new(410, 318);
     private static readonly Vector2[] WormHoles = { new(585, 655), new(418, 878), new(730, 772) };
     private static readonly Vector2 Glass = new(500, 372), Glass2 = new(795, 580), Bamboo = new(214, 612);
-    private static readonly Vector2 Rash = new(745, 690), Cut = new(598, 880), Lips = new(500, 770);
+    private static readonly Vector2 Rash = new(745, 690), Cut = new(598, 880);
     private static readonly Vector2[] Ants = { new(276, 300), new(726, 330), new(500, 520) };
 
     public static void Build(Scene scene)
@@ -78,25 +78,13 @@ public static class GirlFaceCleaningScene
         tools.IndiPosChange = (RectTransform)pimpleHand.transform;
 
         // ---- 5: cream on the four emptied pimples ------------------------------------------------------
-        var cream = Cream(k, "pimpleCream", "pimpleCream", "cleaning/tools/cream_tube_mint");
-        var pimples = new[] { small, large, pimple1, pimple2 };
-        cream.Record.data.AddRange(pimples);
-        cream.Record.totalData = 4;
-        k.Hint(cream, W(f, SmallPimple), Rest(cream), follow: Transforms(pimples));
+        CreamFor(k, "pimpleCream", "pimpleCream", "cleaning/tools/cream_tube_mint", new[] { small, large, pimple1, pimple2 });
 
         // ---- 6: pull the three worms out ----------------------------------------------------------------
-        var wormPicker = Tweezers(k, "wormPicker", "PickerTool_worm");
-        var holes = new SceneObject[WormHoles.Length];
-        for (int i = 0; i < holes.Length; i++) holes[i] = WormHole(k, wormPicker, W(f, WormHoles[i]));
-        wormPicker.Record.data.AddRange(holes);
-        wormPicker.Record.totalData = holes.Length;
-        k.Hint(wormPicker, W(f, WormHoles[0]), Rest(wormPicker), follow: Transforms(holes));
+        var (_, holes) = Worms(k, WormHoles);
 
         // ---- 7: cream in the worm holes ---------------------------------------------------------------
-        var wormCream = Cream(k, "pimpleCreamWorm", "pimpleCream_worm", "cleaning/tools/cream_tube_pink");
-        wormCream.Record.data.AddRange(holes);
-        wormCream.Record.totalData = holes.Length;
-        k.Hint(wormCream, W(f, WormHoles[0]), Rest(wormCream), follow: Transforms(holes));
+        CreamFor(k, "pimpleCreamWorm", "pimpleCream_worm", "cleaning/tools/cream_tube_pink", holes);
 
         // ---- 8: the glass splinter, with tweezers -------------------------------------------------------
         var glassPicker = Tweezers(k, "glassPicker", "PickerTool_glass");
@@ -134,26 +122,7 @@ public static class GirlFaceCleaningScene
         k.Hint(stitcher, col1.transform.position, Rest(stitcher));
 
         // ---- 11: balm on the chapped lips --------------------------------------------------------------
-        var balm = k.Tool("lipHeal", "Rust_Remover_lip", "cleaning/tools/paste_spatula", new Vector2(230, 290), new Vector2(50, 248),
-            L.ShelfRest - new Vector3(541, 0, 0), 1f, 0, 26, "cream_rub");
-        var lipsAt = f.World(390 + 110, 712 + 55);
-        var healedLips = B.Sprite("LipsHealed", "cleaning/damage/lips_healed", f.Damage.transform, order: L.OrderDamage + 3);
-        healedLips.transform.position = lipsAt;
-        var damagedLips = B.Sprite("lips_damaged", "cleaning/damage/lips_damaged", f.Damage.transform, order: L.OrderDamage + 4);
-        damagedLips.transform.position = lipsAt;
-        damagedLips.maskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
-        damagedLips.maskGroup = 3;
-        k.Still("cleaning/damage/lips_damaged", lipsAt, 1f, L.OrderDamage + 4);
-        var lipCellsParent = B.Obj("LipCells", f.Root.transform);
-        var lipCells = k.Cells("LIP_MASK", lipCellsParent, Lips.X, Lips.Y, 96, 38, 38, 72, 3, 18);
-        foreach (var c in lipCells)
-            B.Sprite(c.name + "Glint", "ui/sparkle", c.transform, 0, 0, L.OrderDamage + 30, 0.6f / c.transform.localScale.X).gameObject.SetActive(false);
-        tools.damageLipClones = lipCellsParent;
-        tools.damageLipClonesList.AddRange(lipCells);
-        balm.Record.data.AddRange(lipCells);
-        level.damagedLips.Add(damagedLips);
-        level.actualLip = healedLips;
-        k.Hint(balm, lipsAt, Rest(balm), follow: Transforms(lipCells));
+        LipBalmTool.LipBalm(k);
 
         // ---- 12: the bamboo splinter, with tweezers -----------------------------------------------------
         var bambooPicker = Tweezers(k, "bambooPicker", "PickerTool");
@@ -169,11 +138,7 @@ public static class GirlFaceCleaningScene
         k.Hint(cutter, W(f, Glass2), Rest(cutter));
 
         // ---- 14: spray the ants --------------------------------------------------------------------------
-        var spray = Spray(k, "antSpray", "SpiderKillSpray", "cleaning/tools/ant_spray", new Vector2(200, 300), new Vector2(14, 50), new Vector2(-70, -6));
-        var ants = new SceneObject[Ants.Length];
-        for (int i = 0; i < ants.Length; i++) ants[i] = Ant(k, W(f, Ants[i]), i);
-        spray.Record.data.AddRange(ants);
-        k.Hint(spray, W(f, Ants[0]) + new Vector3(70, 0, 0), Rest(spray), follow: Transforms(ants));
+        AntSpray(k, Ants);
 
         // ---- 15: the filler syringe: three points between the brows and on the cheeks --------------------
         SyringeTool.FillerSyringe(k);

@@ -52,28 +52,44 @@ public static class LevelTools
         col.isTrigger = true;
         if (colliderOffset is { } off) col.offset = off;
 
+        k.Arm(p, tool, objectName, sound, 0.8f, toolName, tool, collided: true);
+        return p;
+    }
+
+    /// <summary>
+    /// The working parts every level tool carries, on <paramref name="tool"/>: drag settings named
+    /// <paramref name="id"/>, input (off until the sequence hands the tool over), its sound when given, and
+    /// the contact script. The drag manager gets the settings; the tool sequence gets the record
+    /// <paramref name="toolName"/> of <paramref name="listed"/> (the tool or its group), which waits hidden.
+    /// </summary>
+    internal static void Arm(this L k, L.ToolParts t, SceneObject tool, string id, string? sound, float volume, string toolName, SceneObject listed,
+        bool collided = false, Action<collisionScript>? wire = null)
+    {
         var settings = tool.AddComponent<ObjectSettings>();
-        settings.Id = objectName;
+        settings.Id = id;
         settings.UserControl = false;
-        settings.isCollided = true;
+        if (collided) settings.isCollided = true;
         var events = tool.AddComponent<ObjectEvents>();
         events.enabled = false;
-        var audio = tool.AddComponent<AudioSource>();
-        audio.playOnAwake = false;
-        audio.clip = Resources.Load<AudioClip>(sound);
-        audio.volume = 0.8f;
+        if (sound != null)
+        {
+            var audio = tool.AddComponent<AudioSource>();
+            audio.playOnAwake = false;
+            audio.clip = Resources.Load<AudioClip>(sound);
+            audio.volume = volume;
+        }
         var script = tool.AddComponent<collisionScript>();
         script.tool = settings;
         script.UI_CanvasGroup = k.Group;
         script.gameplayOBJ = k.Level;
         script.toolManagementOBJ = k.Tools;
-        p.Settings = settings;
-        p.Script = script;
+        wire?.Invoke(script);
+        t.Settings = settings;
+        t.Script = script;
         k.Draggables.Add(settings);
 
-        p.Record = new myTools { toolName = toolName, tool = tool };
-        tool.SetActive(false);
-        k.Tools.GameTools.Add(p.Record);
-        return p;
+        t.Record = new myTools { toolName = toolName, tool = listed };
+        listed.SetActive(false);
+        k.Tools.GameTools.Add(t.Record);
     }
 }

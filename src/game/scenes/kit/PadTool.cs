@@ -90,27 +90,7 @@ public static class PadTool
         var col = pad.AddComponent<CircleCollider2D>();
         col.radius = 62f;
         col.isTrigger = true;
-        var settings = pad.AddComponent<ObjectSettings>();
-        settings.Id = objectName;
-        settings.UserControl = false;
-        var events = pad.AddComponent<ObjectEvents>();
-        events.enabled = false;
-        var audio = pad.AddComponent<AudioSource>();
-        audio.playOnAwake = false;
-        audio.clip = Resources.Load<AudioClip>("water");
-        audio.volume = 0.5f;
-        var script = pad.AddComponent<collisionScript>();
-        script.tool = settings;
-        script.UI_CanvasGroup = k.Group;
-        script.gameplayOBJ = k.Level;
-        script.toolManagementOBJ = k.Tools;
-        t.Settings = settings;
-        t.Script = script;
-        k.Draggables.Add(settings);
-
-        t.Record = new myTools { toolName = toolName, tool = g };
-        g.SetActive(false);
-        k.Tools.GameTools.Add(t.Record);
+        k.Arm(t, pad, objectName, "water", 0.5f, toolName, g);
         return t;
     }
 

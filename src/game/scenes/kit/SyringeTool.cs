@@ -79,26 +79,12 @@ public static class SyringeTool
         var col = tool.AddComponent<CircleCollider2D>();
         col.radius = 16f;
         col.isTrigger = true;
-        var settings = tool.AddComponent<ObjectSettings>();
-        settings.Id = "INJECTION_TOOL";
-        settings.UserControl = false;
-        var events = tool.AddComponent<ObjectEvents>();
-        events.enabled = false;
-        var script = tool.AddComponent<collisionScript>();
-        script.tool = settings;
-        script.UI_CanvasGroup = k.Group;
-        script.gameplayOBJ = k.Level;
-        script.toolManagementOBJ = k.Tools;
-        script.SP1 = rings[0];
-        script.SP2 = rings[1];
-        script.SP3 = rings[2];
-        t.Settings = settings;
-        t.Script = script;
-        k.Draggables.Add(settings);
-
-        t.Record = new myTools { toolName = "InjectionData", tool = g };
-        g.SetActive(false);
-        k.Tools.GameTools.Add(t.Record);
+        k.Arm(t, tool, "INJECTION_TOOL", null, 0f, "InjectionData", g, wire: script =>
+        {
+            script.SP1 = rings[0];
+            script.SP2 = rings[1];
+            script.SP3 = rings[2];
+        });
         return t;
     }
 
