@@ -75,20 +75,20 @@ public static class GirlFaceGridBuild
         var lashCells = B.Obj("MascaraCells", makeup.transform);
         level.eyeMascaraClones = MakeupCells.Cells(lashCells.transform, MakeupCells.LashCells(), 1.3f, LashGroup);
         var blushCells = B.Obj("BlushCells", makeup.transform);
-        level.faceBlushClones = MakeupCells.Cells(blushCells.transform, MakeupCells.BlushCells(), 1.1f, BlushGroup);
+        var blushClones = MakeupCells.Cells(blushCells.transform, MakeupCells.BlushCells(), 1.1f, BlushGroup);
         var shadeCells = B.Obj("EyeShadeCells", makeup.transform);
-        level.eyeShadeClones = MakeupCells.Cells(shadeCells.transform, MakeupCells.ShadeCells(), 0.85f, ShadeGroup);
-        level.eyeShades_clones_1 = shadeCells;
+        var shadeClones = MakeupCells.Cells(shadeCells.transform, MakeupCells.ShadeCells(), 0.85f, ShadeGroup);
         var lipCells = B.Obj("LipCells", makeup.transform);
-        level.lipstickClones = MakeupCells.Cells(lipCells.transform, MakeupCells.LipCells(), 0.8f, LipGroup);
+        var lipClones = MakeupCells.Cells(lipCells.transform, MakeupCells.LipCells(), 0.8f, LipGroup);
         lashCells.SetActive(false);
         blushCells.SetActive(false);
         shadeCells.SetActive(false);
         lipCells.SetActive(false);
 
-        level.faceblushOptions = new SceneObject?[] { blush1.gameObject, blush2.gameObject };
-        level.eyeShadesOption = new SceneObject?[] { shade[0].gameObject, shade[1].gameObject, shade[2].gameObject, shade[3].gameObject };
-        level.lipstickOptions = new SceneObject?[] { lips1.gameObject, lips2.gameObject };
+        PaintStep.Bind(level, PaintStep.Slot.Blush, blushClones, blushCells, new SceneObject?[] { blush1.gameObject, blush2.gameObject });
+        PaintStep.Bind(level, PaintStep.Slot.Shade, shadeClones, shadeCells,
+            new SceneObject?[] { shade[0].gameObject, shade[1].gameObject, shade[2].gameObject, shade[3].gameObject });
+        PaintStep.Bind(level, PaintStep.Slot.Lip, lipClones, lipCells, new SceneObject?[] { lips1.gameObject, lips2.gameObject });
 
         // ---- zoom per step ----------------------------------------------------------------------
         var zooms = new[]

@@ -153,13 +153,8 @@ public sealed class MakeoverGrid
     public void Blush(Vector2 focus, Vector2 at, float scale, PaintColours c)
     {
         var level = _level;
-        var cells = B.Obj("BlushCells", _layers.transform);
-        level.faceBlushClones = MakeupCells.Cells(cells.transform, MakeupCells.BlushCells(), 1.1f, BlushGroup);
-        cells.SetActive(false);
-        var one = Layer(c.Layers1[0], 19, BlushGroup);
-        var two = Layer(c.Layers2[0], 19, BlushGroup);
-        level.faceblushOptions = new SceneObject?[] { one.gameObject, two.gameObject };
-        var step = Step(GirlFaceGridBuild.BlushStep, focus, at, scale, cells);
+        var step = Painted("BlushCells", MakeupCells.BlushCells(), 1.1f, BlushGroup, new[] { c.Layers1[0], c.Layers2[0] }, 19, PaintStep.Slot.Blush,
+            GirlFaceGridBuild.BlushStep, focus, at, scale);
         new PaintStep(PaintStep.Slot.Blush, "FaceLashes- tool_1", c.Tool1, "FaceLashes- tool_2", c.Tool2, SlotX[0], SlotX[1], new Vector2(-26, 58), false,
             "Blush1", "Blush2", ToolOut, -18f).Place(level, step.transform, _elements);
         step.SetActive(false);
@@ -169,16 +164,8 @@ public sealed class MakeoverGrid
     public void EyeShade(Vector2 focus, Vector2 at, float scale, PaintColours c, int order)
     {
         var level = _level;
-        var cells = B.Obj("EyeShadeCells", _layers.transform);
-        level.eyeShadeClones = MakeupCells.Cells(cells.transform, MakeupCells.ShadeCells(), 0.85f, ShadeGroup);
-        level.eyeShades_clones_1 = cells;
-        cells.SetActive(false);
-        level.eyeShadesOption = new SceneObject?[]
-        {
-            Layer(c.Layers1[0], order, ShadeGroup).gameObject, Layer(c.Layers1[1], order, ShadeGroup).gameObject,
-            Layer(c.Layers2[0], order, ShadeGroup).gameObject, Layer(c.Layers2[1], order, ShadeGroup).gameObject,
-        };
-        var step = Step(GirlFaceGridBuild.ShadeStep, focus, at, scale, cells);
+        var step = Painted("EyeShadeCells", MakeupCells.ShadeCells(), 0.85f, ShadeGroup, new[] { c.Layers1[0], c.Layers1[1], c.Layers2[0], c.Layers2[1] },
+            order, PaintStep.Slot.Shade, GirlFaceGridBuild.ShadeStep, focus, at, scale);
         new PaintStep(PaintStep.Slot.Shade, "EyeLashes- tool_1", c.Tool1, "EyeLashes- tool_2", c.Tool2, SlotX[0], SlotX[1], new Vector2(-20, 72), false,
             "Shade1", "Shade2", ToolOut, -14f).Place(level, step.transform, _elements);
         step.SetActive(false);
@@ -188,11 +175,8 @@ public sealed class MakeoverGrid
     public void Lipstick(Vector2 focus, Vector2 at, float scale, PaintColours c, int order)
     {
         var level = _level;
-        var cells = B.Obj("LipCells", _layers.transform);
-        level.lipstickClones = MakeupCells.Cells(cells.transform, MakeupCells.LipCells(), 0.8f, LipGroup);
-        cells.SetActive(false);
-        level.lipstickOptions = new SceneObject?[] { Layer(c.Layers1[0], order, LipGroup).gameObject, Layer(c.Layers2[0], order, LipGroup).gameObject };
-        var step = Step(GirlFaceGridBuild.LipStep, focus, at, scale, cells);
+        var step = Painted("LipCells", MakeupCells.LipCells(), 0.8f, LipGroup, new[] { c.Layers1[0], c.Layers2[0] }, order, PaintStep.Slot.Lip,
+            GirlFaceGridBuild.LipStep, focus, at, scale);
         var stick1 = PaintStep.PaintTool("lipStick- tool_1", c.Tool1, step.transform, SlotX[0], 0, new Vector2(8, 86), 26f, _elements);
         var stick2 = PaintStep.PaintTool("lipStick- tool_2", c.Tool2, step.transform, SlotX[1], 0, new Vector2(8, 86), 26f, _elements);
         var open = AnimatorController.Build("LipstickOpen").State("LipstickOpen", AnimationClip.Build("LipstickOpen", 0.5f)
@@ -223,6 +207,22 @@ public sealed class MakeoverGrid
             level.lipstick_2_Fun(stick2Object);
         });
         step.SetActive(false);
+    }
+
+    /// <summary>
+    /// The face side of a painted step: its cells (hidden until the step opens), the colour layers that show
+    /// inside them, and the step itself, bound to the controller's fields of <paramref name="slot"/>.
+    /// </summary>
+    private SceneObject Painted(string cellsName, List<Vector2> points, float cellScale, int group, string[] layers, int order, PaintStep.Slot slot,
+        string stepName, Vector2 focus, Vector2 at, float scale)
+    {
+        var cells = B.Obj(cellsName, _layers.transform);
+        var clones = MakeupCells.Cells(cells.transform, points, cellScale, group);
+        cells.SetActive(false);
+        var colours = new SceneObject?[layers.Length];
+        for (int i = 0; i < layers.Length; i++) colours[i] = Layer(layers[i], order, group).gameObject;
+        PaintStep.Bind(_level, slot, clones, cells, colours);
+        return Step(stepName, focus, at, scale, cells);
     }
 
     /// <summary>Hands the steps, panels and items to the controller and the drag manager.</summary>

@@ -32,11 +32,11 @@ public static class NailSteps
         var root = rig.Root.transform;
         var polish1 = LimbLevel.PaintLayer(NameOf(p.Layer1), p.Layer1, root, LimbRig.OrderPaint, PolishGroup);
         var polish2 = LimbLevel.PaintLayer(NameOf(p.Layer2), p.Layer2, root, LimbRig.OrderPaint, PolishGroup);
-        level.faceblushOptions = new SceneObject?[] { polish1.gameObject, polish2.gameObject };
         var cells = B.Obj("PolishCells", root);
-        level.faceBlushClones.Clear();
-        foreach (var (at, size) in p.Nails) level.faceBlushClones.Add(LimbLevel.NailCell(rig, cells.transform, at, size, PolishGroup));
+        var clones = new List<SceneObject>();
+        foreach (var (at, size) in p.Nails) clones.Add(LimbLevel.NailCell(rig, cells.transform, at, size, PolishGroup));
         cells.SetActive(false);
+        PaintStep.Bind(level, PaintStep.Slot.Blush, clones, cells, new SceneObject?[] { polish1.gameObject, polish2.gameObject });
         var step = grid.Step(p.Step, cells);
         p.Brushes.Place(level, step.transform, grid.Elements);
     }

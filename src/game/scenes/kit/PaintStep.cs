@@ -13,12 +13,34 @@ namespace Twistlet.Game.Scenes;
 public sealed record PaintStep(PaintStep.Slot Target, string Name1, string Picture1, string Name2, string Picture2, float X1, float X2,
     Vector2 Tip, bool SecondLocked, string Trip1, string Trip2, Vector2 Out, float Turn)
 {
-    /// <summary>The controller's painted steps that colour buttons fill.</summary>
-    public enum Slot { Blush, Shade }
+    /// <summary>The controller's painted steps: blush (and nail polish) and eye shade take colour buttons, lips take sticks.</summary>
+    public enum Slot { Blush, Shade, Lip }
+
+    /// <summary>Hands a painted step's cells, their parent and its colour layers to the controller's fields of <paramref name="slot"/>.</summary>
+    public static void Bind(GameplayScript level, Slot slot, List<SceneObject> cells, SceneObject cellsParent, SceneObject?[] colours)
+    {
+        switch (slot)
+        {
+            case Slot.Blush:
+                level.faceBlushClones = cells;
+                level.faceblushOptions = colours;
+                break;
+            case Slot.Shade:
+                level.eyeShadeClones = cells;
+                level.eyeShades_clones_1 = cellsParent;
+                level.eyeShadesOption = colours;
+                break;
+            case Slot.Lip:
+                level.lipstickClones = cells;
+                level.lipstickOptions = colours;
+                break;
+        }
+    }
 
     /// <summary>Both buttons in <paramref name="step"/>, their trips, each bound to the controller's fields of the row's slot.</summary>
     public void Place(GameplayScript level, Transform step, List<ObjectSettings> elements)
     {
+        if (Target == Slot.Lip) throw new ArgumentException("Lips are painted with sticks, not colour buttons", nameof(Target));
         var (press1, press2) = Target == Slot.Blush
             ? ((Action)level.faceBlushBtnFun_1, (Action)level.faceBlushBtnFun_2)
             : (level.EYE_BlushBtnFun_1, level.EYE_BlushBtnFun_2);

@@ -22,30 +22,31 @@ public static class Pimples
         return o;
     }
 
+    /// <summary>A pimple the fingers squeeze: the piece, what it leaves, the fingers and their pinch.</summary>
+    private sealed record Squeeze(string Piece, string Picture, float Radius, float Scale, string After, float AfterScale, string ToolName,
+        string Hand, Vector3 SqueezeAt, float HandScale, string Pinch, float Hard);
+
+    private static readonly Squeeze Small = new("SAMAL_PIMPLE", "cleaning/damage/pimple_small", 30, 1.3f, "cleaning/damage/pimple_small_popped", 0.6f,
+        "smallPimple", "smallPussHand", new Vector3(103.5f, 119.4f, 0), 0.53f, "SmallPinch", 0.85f);
+    private static readonly Squeeze Large = new("LARGE_PIMPLE", "cleaning/damage/pimple_large", 40, 0.85f, "cleaning/damage/pimple_hole", 0.85f,
+        "largePimpleSqueeze", "LargePussHand", new Vector3(1.7f, 209f, 0), 0.75f, "LargePinch", 0.8f);
+
     /// <summary>The fingers squeeze the small pimple at canvas point <paramref name="at"/>; the pimple is handed back.</summary>
-    public static SceneObject SmallPimpleSqueeze(L k, Vector2 at)
-    {
-        var f = k.Face;
-        var small = k.Piece("SAMAL_PIMPLE", "cleaning/damage/pimple_small", W(f, at), 30, scale: 1.3f);
-        PimpleChildren(small.gameObject, "cleaning/damage/pimple_small_popped", 0.6f);
-        var squeeze = Squeezer(k, "smallPimple", "smallPussHand", W(f, at), new Vector3(103.5f, 119.4f, 0), 0.53f);
-        squeeze.Record.data.Add(small.gameObject);
-        k.Level.smallPUSShandAnim = Pinch("SmallPinch", 0.85f);
-        k.Hint(squeeze, W(f, at), Rest(squeeze));
-        return small.gameObject;
-    }
+    public static SceneObject SmallPimpleSqueeze(L k, Vector2 at) => Place(k, at, Small, pinch => k.Level.smallPUSShandAnim = pinch);
 
     /// <summary>The fingers squeeze the large pimple at canvas point <paramref name="at"/>; the pimple is handed back.</summary>
-    public static SceneObject LargePimpleSqueeze(L k, Vector2 at)
+    public static SceneObject LargePimpleSqueeze(L k, Vector2 at) => Place(k, at, Large, pinch => k.Level.largePUSShandAnim = pinch);
+
+    private static SceneObject Place(L k, Vector2 at, Squeeze row, Action<AnimatorController> bindPinch)
     {
         var f = k.Face;
-        var large = k.Piece("LARGE_PIMPLE", "cleaning/damage/pimple_large", W(f, at), 40, scale: 0.85f);
-        PimpleChildren(large.gameObject, "cleaning/damage/pimple_hole", 0.85f);
-        var squeeze = Squeezer(k, "largePimpleSqueeze", "LargePussHand", W(f, at), new Vector3(1.7f, 209f, 0), 0.75f);
-        squeeze.Record.data.Add(large.gameObject);
-        k.Level.largePUSShandAnim = Pinch("LargePinch", 0.8f);
+        var pimple = k.Piece(row.Piece, row.Picture, W(f, at), row.Radius, scale: row.Scale);
+        PimpleChildren(pimple.gameObject, row.After, row.AfterScale);
+        var squeeze = Squeezer(k, row.ToolName, row.Hand, W(f, at), row.SqueezeAt, row.HandScale);
+        squeeze.Record.data.Add(pimple.gameObject);
+        bindPinch(Pinch(row.Pinch, row.Hard));
         k.Hint(squeeze, W(f, at), Rest(squeeze));
-        return large.gameObject;
+        return pimple.gameObject;
     }
 
     public static L.ToolParts Squeezer(L k, string toolName, string objectName, Vector3 pimple, Vector3 squeezeAt, float scale)

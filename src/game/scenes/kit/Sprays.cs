@@ -55,13 +55,7 @@ public static class Sprays
             .Scale("", (0f, 1f), (0.25f, 1.06f), (0.5f, 1f));
         var anim = o.AddComponent<Animator>();
         anim.runtimeAnimatorController = AnimatorController.Build("AntCrawl").State("Crawl", wiggle).Default("Crawl");
-        var spin = o.AddComponent<TweenAnimation>();
-        spin.id = "spiderKillingMode";
-        spin.kind = TweenAnimationKind.LocalRotate;
-        spin.target = o.transform;
-        spin.endValueV3 = new Vector3(0, 0, 540);
-        spin.duration = 1f;
-        spin.autoPlay = false;
+        KillSpin(o);
         return o;
     }
 
@@ -89,13 +83,7 @@ public static class Sprays
         var anim = crawl.AddComponent<Animator>();
         anim.runtimeAnimatorController = AnimatorController.Build("CockroachCrawl" + i).State("Crawl", wiggle).Default("Crawl");
 
-        var spin = o.AddComponent<TweenAnimation>();
-        spin.id = "spiderKillingMode";
-        spin.kind = TweenAnimationKind.LocalRotate;
-        spin.target = o.transform;
-        spin.endValueV3 = new Vector3(0, 0, 540);
-        spin.duration = 1f;
-        spin.autoPlay = false;
+        KillSpin(o);
         return o;
     }
 
@@ -122,5 +110,17 @@ public static class Sprays
         spray.Record.data.AddRange(ants);
         k.Hint(spray, W(f, spots[0]) + new Vector3(70, 0, 0), Rest(spray), follow: Transforms(ants));
         return spray;
+    }
+
+    /// <summary>The spin a sprayed bug falls away with (played by the tool code by its id).</summary>
+    private static void KillSpin(SceneObject o)
+    {
+        var spin = o.AddComponent<TweenAnimation>();
+        spin.id = "spiderKillingMode";
+        spin.kind = TweenAnimationKind.LocalRotate;
+        spin.target = o.transform;
+        spin.endValueV3 = new Vector3(0, 0, 540);
+        spin.duration = 1f;
+        spin.autoPlay = false;
     }
 }
