@@ -119,4 +119,17 @@ public static class Build
         c.gameObject.SetActive(false);
         return c;
     }
+
+    /// <summary>A tween on <paramref name="o"/> that goes to <paramref name="to"/> and back, <paramref name="loops"/> times (−1: for ever).</summary>
+    public static TweenAnimation Yoyo(SceneObject o, TweenAnimationKind kind, Vector3 to, float duration, int loops = -1, Ease ease = Ease.InOutSine)
+    {
+        var a = o.AddComponent<TweenAnimation>();
+        a.kind = kind;
+        a.endValueV3 = to;
+        a.duration = duration;
+        a.loops = loops;
+        a.loopType = LoopType.Yoyo;
+        a.ease = ease;
+        return a;
+    }
 }

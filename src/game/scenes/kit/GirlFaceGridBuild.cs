@@ -146,7 +146,7 @@ public static class GirlFaceGridBuild
         wand.GetComponent<Animator>()!.enabled = false;
         var hint = B.Image("mascaraHint", mascaraStep.transform, "ui/hint_hand", ToolOut.X - 150, ToolOut.Y + 120);
         hint.transform.localScale = new Vector3(0.8f, 0.8f, 1);
-        GridItems.Loop(hint.gameObject, TweenAnimationKind.LocalMove, new Vector3(ToolOut.X - 110, ToolOut.Y + 300, 0), 0.7f, 6);
+        B.Yoyo(hint.gameObject, TweenAnimationKind.LocalMove, new Vector3(ToolOut.X - 110, ToolOut.Y + 300, 0), 0.7f, 6);
         var hintFade = hint.gameObject.AddComponent<TweenAnimation>();
         hintFade.kind = TweenAnimationKind.Fade;
         hintFade.endValueFloat = 0f;
@@ -218,7 +218,7 @@ public static class GirlFaceGridBuild
         var guideAt = (bowAt + tiaraAt) * 0.5f;
         var guide = B.Image("hairGuide", hairStep.transform, "ui/guide_dot", guideAt.X, guideAt.Y - StripWorldY, 200, 200);
         guide.color = Color.white.WithAlpha(0.7f);
-        GridItems.Loop(guide.gameObject, TweenAnimationKind.Scale, new Vector3(1.25f, 1.25f, 1f), 0.6f, -1);
+        B.Yoyo(guide.gameObject, TweenAnimationKind.Scale, new Vector3(1.25f, 1.25f, 1f), 0.6f, -1);
         level.itemsToShow_hairs = new List<SceneObject?> { hairSparkle.gameObject };
         level.itemsToHide_hairs = new List<SceneObject?> { guide.gameObject };
 

@@ -4,7 +4,7 @@ using B = Twistlet.Game.Scenes.Build;
 
 namespace Twistlet.Game.Scenes;
 
-/// <summary>Drop panels and draggable items of a makeover grid's steps (lenses, hair pieces), and the looping pulses that point at them.</summary>
+/// <summary>Drop panels and draggable items of a makeover grid's steps (lenses, hair pieces).</summary>
 public static class GridItems
 {
     public static PanelSettings Panel(string id, Transform canvas, Vector2 at, float w, float h, ObjectPosStates position, List<PanelSettings> panels)
@@ -60,16 +60,5 @@ public static class GridItems
             img.TweenFade(0f, 0.25f).SetDelay(0.1f);
             onFace.TweenFade(1f, 0.25f).SetDelay(0.1f);
         });
-    }
-
-    public static void Loop(SceneObject o, TweenAnimationKind kind, Vector3 to, float duration, int loops)
-    {
-        var a = o.AddComponent<TweenAnimation>();
-        a.kind = kind;
-        a.endValueV3 = to;
-        a.duration = duration;
-        a.loops = loops;
-        a.loopType = LoopType.Yoyo;
-        a.ease = Ease.InOutSine;
     }
 }

@@ -17,14 +17,7 @@ public static class GridNextButton
         rt.anchoredPosition = new Vector2(785.33f, 250f);
         var face = B.Image("gridNextFace", holder.transform, "cleaning/ui/grid_next_button", -5f, 0, raycast: true);
         face.color = Color.white.WithAlpha(0.5f);
-        var pulse = face.gameObject.AddComponent<TweenAnimation>();
-        pulse.kind = TweenAnimationKind.Scale;
-        pulse.endValueV3 = new Vector3(1.1f, 1.1f, 1f);
-        pulse.duration = 0.5f;
-        pulse.loops = -1;
-        pulse.loopType = LoopType.Yoyo;
-        pulse.ease = Ease.InOutSine;
-        pulse.autoPlay = false;
+        B.Yoyo(face.gameObject, TweenAnimationKind.Scale, new Vector3(1.1f, 1.1f, 1f), 0.5f).autoPlay = false;
         var button = holder.AddComponent<Button>();
         button.targetGraphic = face;
         button.interactable = false;

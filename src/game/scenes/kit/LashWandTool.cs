@@ -11,14 +11,14 @@ namespace Twistlet.Game.Scenes;
 /// <summary>The rig's lashes and the mascara wand that lengthens them.</summary>
 public static class LashWandTool
 {
+    /// <summary>The lashes draw over the pupils (22) and any lenses on them (23).</summary>
+    public const int LashOrder = 24;
+
     /// <summary>
     /// The rig's short lashes (shown) and long lashes (hidden) over the eyes, and the mascara wand that
     /// brushes the lash line: its bar fills while it swipes over either eye's lash area ("EyeLashArea"),
     /// and when full the long lashes come and the next tool is asked for.
     /// </summary>
-    /// <summary>The lashes draw over the pupils (22) and any lenses on them (23).</summary>
-    public const int LashOrder = 24;
-
     public static L.ToolParts LashWand(L k, string rigDir, Vector2 barAt)
     {
         var f = k.Face;

@@ -55,13 +55,7 @@ public static class LevelCompleteScreen
         // The level is over once its completion screen shows: that reports the end of the cleaning.
         next.gameObject.AddComponent<EventOnShow>().onShow.AddListener(k.Level.EndofAsmr);
         // The next button keeps inviting: a gentle pulse.
-        var pulse = next.gameObject.AddComponent<TweenAnimation>();
-        pulse.kind = TweenAnimationKind.Scale;
-        pulse.target = next.transform;
-        pulse.endValueV3 = new Vector3(1.08f, 1.08f, 1);
-        pulse.duration = 0.6f;
-        pulse.loops = -1;
-        pulse.loopType = LoopType.Yoyo;
+        B.Yoyo(next.gameObject, TweenAnimationKind.Scale, new Vector3(1.08f, 1.08f, 1), 0.6f, ease: Ease.OutQuad).target = next.transform;
         // The banner comes up with the buttons (the replay button is shown by the level), with a fanfare.
         replay.gameObject.AddComponent<ShowWithTool>().target = banner.gameObject;
         Cheer(banner.gameObject, "win", new[] { Resources.Load<AudioClip>("voice/beautiful") });

@@ -93,13 +93,7 @@ public sealed class MakeoverGrid
 
         // A pulsing ring where the item goes; it goes once something is placed.
         var ring = B.Image(design.Name + "Guide", step.transform, "cleaning/parts/dotted_ring", target.X, target.Y - StripWorldY, 200, 200);
-        var pulse = ring.gameObject.AddComponent<TweenAnimation>();
-        pulse.kind = TweenAnimationKind.Scale;
-        pulse.endValueV3 = new Vector3(1.2f, 1.2f, 1f);
-        pulse.duration = 0.6f;
-        pulse.loops = -1;
-        pulse.loopType = LoopType.Yoyo;
-        pulse.ease = Ease.InOutSine;
+        B.Yoyo(ring.gameObject, TweenAnimationKind.Scale, new Vector3(1.2f, 1.2f, 1f), 0.6f);
 
         int n = design.Items.Length;
         var onFace = new SpriteRenderer[n];

@@ -97,13 +97,7 @@ public static class SelectionBuild
     public static SceneObject HintHand(string name, Transform parent, float x, float y)
     {
         var hand = Build.Image(name, parent, "ui/hint_hand", x, y, 150, 183).gameObject;
-        var bob = hand.AddComponent<TweenAnimation>();
-        bob.kind = TweenAnimationKind.AnchorPos;
-        bob.endValueV3 = new Vector3(x - 26, y + 26, 0);
-        bob.duration = 0.55f;
-        bob.loops = -1;
-        bob.loopType = LoopType.Yoyo;
-        bob.ease = Ease.InOutSine;
+        Build.Yoyo(hand, TweenAnimationKind.AnchorPos, new Vector3(x - 26, y + 26, 0), 0.55f);
         hand.SetActive(false);
         return hand;
     }
