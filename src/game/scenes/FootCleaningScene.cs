@@ -70,7 +70,7 @@ public static class FootCleaningScene
                 pastes.Add(paste.gameObject);
             }
             cream.Record.data.AddRange(pastes);
-            k.Hint(cream, pastes[0].transform.position, LimbLevel.Rest(cream), follow: DamagePieces.Transforms(pastes));
+            k.Hint(cream, pastes[0].transform.position, LimbLevel.Rest(cream), follow: pastes.Transforms());
         }
 
         // ---- 2: the bamboo stick, with the tweezers ----------------------------------------------------

@@ -1,12 +1,6 @@
 using Twistlet.Platform;
 using B = Twistlet.Game.Scenes.Build;
 using L = Twistlet.Game.Scenes.CleaningLevel;
-using static Twistlet.Game.Scenes.DamagePieces;
-using static Twistlet.Game.Scenes.Pimples;
-using static Twistlet.Game.Scenes.TweezerPieces;
-using static Twistlet.Game.Scenes.Sprays;
-using static Twistlet.Game.Scenes.CreamTube;
-using static Twistlet.Game.Scenes.CleaningParts;
 
 namespace Twistlet.Game.Scenes;
 
@@ -47,18 +41,18 @@ public static class GirlFaceCleaningScene
         PadTool.MakeupRemover(k);
 
         // ---- 1: squeeze the small pimple ---------------------------------------------------------------
-        var small = SmallPimpleSqueeze(k, SmallPimple);
+        var small = Pimples.SmallPimpleSqueeze(k, SmallPimple);
 
         // ---- 2: squeeze the large pimple -------------------------------------------------------------
-        var large = LargePimpleSqueeze(k, LargePimple);
+        var large = Pimples.LargePimpleSqueeze(k, LargePimple);
 
         // ---- 3 and 4: open, then drain, the two large pimples on the left cheek -------------------------
         const float OpenScale = 1.3f;
         var p2 = f.World(330, 665);
         var openHolder = L.HolderFor(p2, new Vector3(272, -596, 0), OpenScale);
         var p1 = openHolder + OpenScale * new Vector3(240, -695, 0);
-        var pimple1 = OpenPimple(k, "LARGE_Pimple_1", p1);
-        var pimple2 = OpenPimple(k, "LARGE_Pimple_2", p2);
+        var pimple1 = Pimples.OpenPimple(k, "LARGE_Pimple_1", p1);
+        var pimple2 = Pimples.OpenPimple(k, "LARGE_Pimple_2", p2);
         var opener = k.Tool("pimpleOpener", "pimpleRemover", "cleaning/tools/pimple_extractor", new Vector2(200, 290), new Vector2(48, 235),
             openHolder, OpenScale, L.ShelfY(openHolder, OpenScale), 22, "pop");
         opener.Record.data.Add(pimple1);
@@ -70,27 +64,27 @@ public static class GirlFaceCleaningScene
         drainer.Record.data.Add(pimple2);
         // One hand serves both tools: after the first pimple is drained it moves to the second.
         var pimpleHand = k.HintHand("Hint_largePimples", p1);
-        k.Hint(opener, p1, Rest(opener), shared: pimpleHand);
-        k.Hint(drainer, p1, Rest(drainer), shared: pimpleHand);
+        k.Hint(opener, p1, opener.Rest(), shared: pimpleHand);
+        k.Hint(drainer, p1, drainer.Rest(), shared: pimpleHand);
         var second = B.Ui("Hint_secondPimple", k.HintsRoot, 0, 0, 0, 0);
         second.transform.position = p2;
         tools.indiSecondDestination = (RectTransform)second.transform;
         tools.IndiPosChange = (RectTransform)pimpleHand.transform;
 
         // ---- 5: cream on the four emptied pimples ------------------------------------------------------
-        CreamFor(k, "pimpleCream", "pimpleCream", "cleaning/tools/cream_tube_mint", new[] { small, large, pimple1, pimple2 });
+        CreamTube.CreamFor(k, "pimpleCream", "pimpleCream", "cleaning/tools/cream_tube_mint", new[] { small, large, pimple1, pimple2 });
 
         // ---- 6: pull the three worms out ----------------------------------------------------------------
-        var (_, holes) = Worms(k, WormHoles);
+        var (_, holes) = TweezerPieces.Worms(k, WormHoles);
 
         // ---- 7: cream in the worm holes ---------------------------------------------------------------
-        CreamFor(k, "pimpleCreamWorm", "pimpleCream_worm", "cleaning/tools/cream_tube_pink", holes);
+        CreamTube.CreamFor(k, "pimpleCreamWorm", "pimpleCream_worm", "cleaning/tools/cream_tube_pink", holes);
 
         // ---- 8: the glass splinter, with tweezers -------------------------------------------------------
-        var glassPicker = Tweezers(k, "glassPicker", "PickerTool_glass");
-        var glass = Splinter(k, glassPicker, W(f, Glass), "glass-CUT-Hole");
+        var glassPicker = TweezerPieces.Tweezers(k, "glassPicker", "PickerTool_glass");
+        var glass = TweezerPieces.Splinter(k, glassPicker, f.World(Glass), "glass-CUT-Hole");
         glassPicker.Record.data.Add(glass);
-        k.Hint(glassPicker, W(f, Glass), Rest(glassPicker));
+        k.Hint(glassPicker, f.World(Glass), glassPicker.Rest());
 
         // ---- 9: lotion pad on the red rash ------------------------------------------------------------
         PadTool.RashLotion(k, Rash);
@@ -99,17 +93,17 @@ public static class GirlFaceCleaningScene
         var stitcher = k.Tool("cutStitching", "CutStitching", "cleaning/tools/stitch_needle", new Vector2(230, 210), new Vector2(32, 168),
             L.ShelfRest - new Vector3(541, 0, 0), 1f, 0, 16, "stitch");
         var cut = B.Sprite("cutPart", "cleaning/damage/cut_wound", f.Damage.transform, order: L.OrderDamage + 10);
-        cut.transform.position = W(f, Cut);
+        cut.transform.position = f.World(Cut);
         k.Still("cleaning/damage/cut_wound", cut.transform.position, 1f, L.OrderDamage + 10);
         var healedCut = B.Sprite("healedCutPart", "cleaning/damage/cut_healed", f.Damage.transform, order: L.OrderDamage + 9);
-        healedCut.transform.position = W(f, Cut);
+        healedCut.transform.position = f.World(Cut);
         healedCut.color = new Color(1, 1, 1, 0);
         var guide = B.Sprite("zigZagObj", "cleaning/damage/cut_stitched", f.Damage.transform, order: L.OrderDamage + 11);
-        guide.transform.position = W(f, Cut);
+        guide.transform.position = f.World(Cut);
         guide.color = new Color(1, 1, 1, 0.45f);
         guide.gameObject.SetActive(false);
-        var col1 = ZigZag(cut.gameObject, "zigZagCol_1", -51, -5);
-        var col2 = ZigZag(cut.gameObject, "zigZagCol_2", 51, 7);
+        var col1 = DamagePieces.ZigZag(cut.gameObject, "zigZagCol_1", -51, -5);
+        var col2 = DamagePieces.ZigZag(cut.gameObject, "zigZagCol_2", 51, 7);
         level.trailCol_1 = col1;
         level.trailCol_2 = col2;
         level.zigZagObj = guide.gameObject;
@@ -119,26 +113,26 @@ public static class GirlFaceCleaningScene
         stitcher.Record.data.Add(col2.gameObject);
         stitcher.Record.data.Add(guide.gameObject);
         StitchTrail.Place(k, stitcher);
-        k.Hint(stitcher, col1.transform.position, Rest(stitcher));
+        k.Hint(stitcher, col1.transform.position, stitcher.Rest());
 
         // ---- 11: balm on the chapped lips --------------------------------------------------------------
         LipBalmTool.LipBalm(k);
 
         // ---- 12: the bamboo splinter, with tweezers -----------------------------------------------------
-        var bambooPicker = Tweezers(k, "bambooPicker", "PickerTool");
-        var bamboo = BambooStick(k, bambooPicker, W(f, Bamboo));
+        var bambooPicker = TweezerPieces.Tweezers(k, "bambooPicker", "PickerTool");
+        var bamboo = TweezerPieces.BambooStick(k, bambooPicker, f.World(Bamboo));
         bambooPicker.Record.data.Add(bamboo);
-        k.Hint(bambooPicker, W(f, Bamboo), Rest(bambooPicker));
+        k.Hint(bambooPicker, f.World(Bamboo), bambooPicker.Rest());
 
         // ---- 13: the second splinter, with the cutter --------------------------------------------------
         var cutter = k.Tool("glassCutter", "cutter-TOOL", "cleaning/tools/nail_cutter", new Vector2(280, 170), new Vector2(30, 93),
             L.ShelfRest - new Vector3(541, 0, 0), 1f, 0, 20, "cut");
-        var glass2 = Splinter(k, cutter, W(f, Glass2), "glass-CUT-Hole");
+        var glass2 = TweezerPieces.Splinter(k, cutter, f.World(Glass2), "glass-CUT-Hole");
         cutter.Record.data.Add(glass2);
-        k.Hint(cutter, W(f, Glass2), Rest(cutter));
+        k.Hint(cutter, f.World(Glass2), cutter.Rest());
 
         // ---- 14: spray the ants --------------------------------------------------------------------------
-        AntSpray(k, Ants);
+        Sprays.AntSpray(k, Ants);
 
         // ---- 15: the filler syringe: three points between the brows and on the cheeks --------------------
         SyringeTool.FillerSyringe(k);

@@ -1,5 +1,4 @@
 using AsmrGame;
-using Twistlet.Game.Presentation;
 using Twistlet.Platform;
 using B = Twistlet.Game.Scenes.Build;
 using L = Twistlet.Game.Scenes.CleaningLevel;
@@ -80,7 +79,7 @@ public static class HandCleaningScene
         // The task closes with two ants left, which shrink away; the list's last entry is kept out of that.
         brush.Record.data.Add(B.Obj("AntsCrawlArea", rig.Damage.transform));
         brush.Record.totalData = ants.Length;
-        k.Hint(brush, ants[0].transform.position, LimbLevel.Rest(brush), follow: DamagePieces.Transforms(ants));
+        k.Hint(brush, ants[0].transform.position, LimbLevel.Rest(brush), follow: ants.Transforms());
 
         // ---- 1: the glass splinter, with tweezers -------------------------------------------------------
         var picker = LimbLevel.Tweezers(k, "glassPicker", "PickerTool_glass");
@@ -99,7 +98,7 @@ public static class HandCleaningScene
         stitcher.Record.data.AddRange(ends);
         stitcher.Record.totalData = 2;
         StitchTrail.Place(k, stitcher);
-        k.Hint(stitcher, cut1.a.transform.position, LimbLevel.Rest(stitcher), follow: DamagePieces.Transforms(ends));
+        k.Hint(stitcher, cut1.a.transform.position, LimbLevel.Rest(stitcher), follow: ends.Transforms());
 
         // ---- 3, 4: the cutter takes the ring off and cuts the damaged nail away, in either order -------------
         var (cutter, ring, nail, finger) = RingAndNailCutter.Place(k, rig, Ring, Nail, Dir + "finger_temp");

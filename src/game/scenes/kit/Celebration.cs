@@ -2,7 +2,6 @@ using Twistlet.Game.Presentation;
 using Twistlet.Platform;
 using B = Twistlet.Game.Scenes.Build;
 using L = Twistlet.Game.Scenes.CleaningLevel;
-using static Twistlet.Game.Scenes.CleaningLevel;
 
 namespace Twistlet.Game.Scenes;
 
@@ -13,8 +12,8 @@ public static class Celebration
     public static SfxOnEnable Cheer(SceneObject o, string sound, AudioClip?[] lines)
     {
         var c = o.AddComponent<SfxOnEnable>();
-        c.sound = Sound(o.name + "Sound", sound, 0.7f, o.transform);
-        c.voice = Sound(o.name + "Voice", "click", 0.9f, o.transform);
+        c.sound = L.Sound(o.name + "Sound", sound, 0.7f, o.transform);
+        c.voice = L.Sound(o.name + "Voice", "click", 0.9f, o.transform);
         c.lines = lines;
         return c;
     }
@@ -25,7 +24,7 @@ public static class Celebration
         o.transform.position = at;
         var ps = o.AddComponent<ParticleSystem>();
         ps.sprite = Resources.Load<Sprite>(picture);
-        ps.sortingOrder = OrderParticles;
+        ps.sortingOrder = L.OrderParticles;
         ps.main.loop = false;
         ps.main.duration = 1.2f;
         ps.main.startLifetime = new FloatRange(0.8f, 1.4f);
@@ -52,7 +51,7 @@ public static class Celebration
         var o = B.Obj(name, null, 0, 1000);
         var ps = o.AddComponent<ParticleSystem>();
         ps.sprite = Resources.Load<Sprite>("ui/confetti");
-        ps.sortingOrder = OrderParticles;
+        ps.sortingOrder = L.OrderParticles;
         ps.main.loop = false;
         ps.main.duration = 2.5f;
         ps.main.startLifetime = new FloatRange(2.5f, 3.5f);

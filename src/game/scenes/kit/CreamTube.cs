@@ -1,5 +1,3 @@
-using static Twistlet.Game.Scenes.CleaningParts;
-using static Twistlet.Game.Scenes.DamagePieces;
 using Twistlet.Platform;
 using B = Twistlet.Game.Scenes.Build;
 using L = Twistlet.Game.Scenes.CleaningLevel;
@@ -49,7 +47,7 @@ public static class CreamTube
         var cream = Cream(k, toolName, objectName, picture);
         cream.Record.data.AddRange(holes);
         cream.Record.totalData = holes.Length;
-        k.Hint(cream, holes[0].transform.position, Rest(cream), follow: Transforms(holes));
+        k.Hint(cream, holes[0].transform.position, cream.Rest(), follow: holes.Transforms());
         return cream;
     }
 }

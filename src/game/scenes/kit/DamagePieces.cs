@@ -2,7 +2,6 @@ using Twistlet.Game.Presentation;
 using Twistlet.Platform;
 using B = Twistlet.Game.Scenes.Build;
 using L = Twistlet.Game.Scenes.CleaningLevel;
-using static Twistlet.Game.Scenes.CleaningLevel;
 using System.Globalization;
 
 namespace Twistlet.Game.Scenes;
@@ -11,7 +10,7 @@ namespace Twistlet.Game.Scenes;
 public static class DamagePieces
 {
     /// <summary>A piece of damage on the face: a sprite with a trigger that stays off until its tool wakes it.</summary>
-    public static SpriteRenderer Piece(this L k, string name, string? picture, Vector3 world, float radius, int order = OrderDamage + 20, float scale = 1f,
+    public static SpriteRenderer Piece(this L k, string name, string? picture, Vector3 world, float radius, int order = L.OrderDamage + 20, float scale = 1f,
         Transform? parent = null)
     {
         var o = B.Obj(name, parent ?? k.Face.Damage.transform);
@@ -32,7 +31,7 @@ public static class DamagePieces
     }
 
     /// <summary>A named child sprite of a piece, at a local offset, hidden unless <paramref name="shown"/>.</summary>
-    public static SpriteRenderer Child(SceneObject piece, string name, string? picture, float x = 0, float y = 0, int order = OrderDamage + 22,
+    public static SpriteRenderer Child(SceneObject piece, string name, string? picture, float x = 0, float y = 0, int order = L.OrderDamage + 22,
         bool shown = false, float scale = 1f)
     {
         var sr = B.Sprite(name, picture ?? "ui/guide_dot", piece.transform, x, y, order, scale);
@@ -45,7 +44,7 @@ public static class DamagePieces
     public static SpriteRenderer Ring(SceneObject piece, float scale = 3.4f)
     {
         // The 120 px ring of dots; scale keeps the size the old 24 px dot had at that scale.
-        var sr = B.Sprite("dotedline", "cleaning/parts/dotted_ring", piece.transform, 0, 0, OrderDamage + 40,
+        var sr = B.Sprite("dotedline", "cleaning/parts/dotted_ring", piece.transform, 0, 0, L.OrderDamage + 40,
             scale * 24f / 120f * 1.25f / piece.transform.localScale.X);
         sr.color = new Color(1, 1, 1, 0.9f);
         sr.gameObject.AddComponent<RingSpin>();
@@ -105,9 +104,8 @@ public static class DamagePieces
         }
     }
 
-    public static Vector3 W(FaceRig f, Vector2 canvas) => f.World(canvas.X, canvas.Y);
 
-    public static Transform[] Transforms(IReadOnlyList<SceneObject> list)
+    public static Transform[] Transforms(this IReadOnlyList<SceneObject> list)
     {
         var a = new Transform[list.Count];
         for (int i = 0; i < a.Length; i++) a[i] = list[i].transform;

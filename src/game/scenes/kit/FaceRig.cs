@@ -24,6 +24,8 @@ public sealed class FaceRig
 
     public Vector3 World(float cx, float cy) => Root.transform.TransformPoint(Local(cx, cy));
 
+    public Vector3 World(Vector2 canvas) => World(canvas.X, canvas.Y);
+
     public static FaceRig Build(string rig, Transform parent, Vector2 offset, bool withMotion, float scale = 1f, string name = "FaceRoot")
     {
         var f = new FaceRig { Rig = rig };

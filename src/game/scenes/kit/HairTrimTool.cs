@@ -2,9 +2,6 @@ using AsmrGame;
 using Twistlet.Platform;
 using B = Twistlet.Game.Scenes.Build;
 using L = Twistlet.Game.Scenes.CleaningLevel;
-using static Twistlet.Game.Scenes.DamagePieces;
-using static Twistlet.Game.Scenes.CleaningParts;
-using static Twistlet.Game.Scenes.ToolProgressBar;
 
 namespace Twistlet.Game.Scenes;
 
@@ -32,7 +29,7 @@ public static class HairTrimTool
         var cells = new List<SceneObject>();
         for (int i = 0; i < patches.Length; i++)
         {
-            var at = W(f, patches[i]);
+            var at = f.World(patches[i]);
             var cut = B.Sprite("rough_hair_cut_" + i, "cleaning/damage/rough_hair_cut", f.Damage.transform, order: L.OrderDamage + 5);
             cut.transform.position = at;
             var hair = B.Sprite("rough_hair_" + i, "cleaning/damage/rough_hair", f.Damage.transform, order: L.OrderDamage + 6);
@@ -54,21 +51,21 @@ public static class HairTrimTool
         scissors.Record.data.AddRange(cells);
 
         var area = B.Obj("head_rough_Hairs", f.Damage.transform);
-        area.transform.position = W(f, areaCentre);
+        area.transform.position = f.World(areaCentre);
         var areaCol = area.AddComponent<CircleCollider2D>();
         areaCol.radius = areaRadius;
         areaCol.isTrigger = true;
         areaCol.enabled = false;
         scissors.Record.data.Add(area);
 
-        var (frame, fill) = ToolBar(k, "TrimBar", barAt, scissors);
+        var (frame, fill) = ToolProgressBar.ToolBar(k, "TrimBar", barAt, scissors);
         scissors.Script.progressBar = fill;
         var finisher = scissors.Tool.AddComponent<TrimFinisher>();
         finisher.bar = fill;
         finisher.frame = frame;
         finisher.tools = k.Tools;
 
-        k.Hint(scissors, cells[0].transform.position, Rest(scissors), follow: Transforms(cells));
+        k.Hint(scissors, cells[0].transform.position, scissors.Rest(), follow: cells.Transforms());
         return scissors;
     }
 }

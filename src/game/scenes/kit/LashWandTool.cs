@@ -2,9 +2,6 @@ using AsmrGame;
 using Twistlet.Platform;
 using B = Twistlet.Game.Scenes.Build;
 using L = Twistlet.Game.Scenes.CleaningLevel;
-using static Twistlet.Game.Scenes.DamagePieces;
-using static Twistlet.Game.Scenes.CleaningParts;
-using static Twistlet.Game.Scenes.ToolProgressBar;
 
 namespace Twistlet.Game.Scenes;
 
@@ -45,7 +42,7 @@ public static class LashWandTool
             areas[i] = area;
         }
         wand.Record.data.AddRange(areas);
-        var (frame, fill) = ToolBar(k, "LashBar", barAt, wand);
+        var (frame, fill) = ToolProgressBar.ToolBar(k, "LashBar", barAt, wand);
         wand.Script.progressBar = fill;
         var work = wand.Tool.AddComponent<LashWandWork>();
         work.bar = fill;
@@ -54,7 +51,7 @@ public static class LashWandTool
         work.tools = k.Tools;
         work.settings = wand.Settings;
         work.restX = L.ToolStartX;
-        k.Hint(wand, f.World(345, 470), Rest(wand), follow: Transforms(areas));
+        k.Hint(wand, f.World(345, 470), wand.Rest(), follow: areas.Transforms());
         return wand;
     }
 }

@@ -2,8 +2,6 @@ using Twistlet.Game.Presentation;
 using Twistlet.Platform;
 using B = Twistlet.Game.Scenes.Build;
 using L = Twistlet.Game.Scenes.CleaningLevel;
-using static Twistlet.Game.Scenes.CleaningLevel;
-using static Twistlet.Game.Scenes.Celebration;
 
 namespace Twistlet.Game.Scenes;
 
@@ -26,11 +24,11 @@ public static class LevelCompleteScreen
     /// <summary>The same screen for any character: <paramref name="fillBefore"/> puts the damaged still into the "before" card.</summary>
     public static void CompletionScreen(this L k, Action<Transform> fillBefore)
     {
-        var done = B.Canvas("CompleteCanvas", CanvasComplete);
+        var done = B.Canvas("CompleteCanvas", L.CanvasComplete);
         var frames = B.Ui("Frames", done.transform, 0, 0, 0, 0);
         var framesCanvas = frames.AddComponent<Canvas>();
         framesCanvas.overrideSorting = true;
-        framesCanvas.sortingOrder = OrderFrames;
+        framesCanvas.sortingOrder = L.OrderFrames;
 
         var before = Frame("BeforeFrame", frames.transform, -255, 60, "BEFORE");
         fillBefore(before.transform);
@@ -58,12 +56,12 @@ public static class LevelCompleteScreen
         B.Yoyo(next.gameObject, TweenAnimationKind.Scale, new Vector3(1.08f, 1.08f, 1), 0.6f, ease: Ease.OutQuad).target = next.transform;
         // The banner comes up with the buttons (the replay button is shown by the level), with a fanfare.
         replay.gameObject.AddComponent<ShowWithTool>().target = banner.gameObject;
-        Cheer(banner.gameObject, "win", new[] { Resources.Load<AudioClip>("voice/beautiful") });
+        Celebration.Cheer(banner.gameObject, "win", new[] { Resources.Load<AudioClip>("voice/beautiful") });
         var shower = Celebration.Shower("CompleteSparkles", new Vector3(0, 120, 0));
-        shower.GetComponent<ParticleSystem>()!.sortingOrder = OrderParticles + 200;
+        shower.GetComponent<ParticleSystem>()!.sortingOrder = L.OrderParticles + 200;
         banner.gameObject.AddComponent<ShowWithTool>().target = shower;
 
-        var fade = B.Canvas("FadeCanvas", CanvasFade);
+        var fade = B.Canvas("FadeCanvas", L.CanvasFade);
         var layer = B.Image("TransitionLayer", fade.transform, null, 0, 0, 1080, 1920);
         layer.color = new Color(1f, 0.93f, 0.97f, 0f);
         layer.gameObject.SetActive(false);

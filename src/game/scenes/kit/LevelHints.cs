@@ -3,7 +3,6 @@ using Twistlet.Game.Presentation;
 using Twistlet.Platform;
 using B = Twistlet.Game.Scenes.Build;
 using L = Twistlet.Game.Scenes.CleaningLevel;
-using static Twistlet.Game.Scenes.CleaningLevel;
 
 namespace Twistlet.Game.Scenes;
 
@@ -41,7 +40,7 @@ public static class LevelHints
     {
         var hand = B.Ui(name, k.HintsRoot, 0, 0, 0, 0);
         hand.transform.position = target;
-        B.Sprite(name + "Picture", "ui/hint_hand", hand.transform, FingertipOffset.X, FingertipOffset.Y, OrderHand);
+        B.Sprite(name + "Picture", "ui/hint_hand", hand.transform, L.FingertipOffset.X, L.FingertipOffset.Y, L.OrderHand);
         if (follow != null) hand.AddComponent<HintTargets>().targets = follow;
         hand.SetActive(false);
         return hand;
@@ -58,7 +57,7 @@ public static class LevelHints
         guide.bend = bend;
         var dots = new SpriteRenderer[9];
         for (int i = 0; i < dots.Length; i++)
-            dots[i] = B.Sprite(name + i, "ui/guide_dot", holder.transform, order: OrderDots, scale: 1.3f).With(s => s.color = new Color(1, 1, 1, 0));
+            dots[i] = B.Sprite(name + i, "ui/guide_dot", holder.transform, order: L.OrderDots, scale: 1.3f).With(s => s.color = new Color(1, 1, 1, 0));
         guide.dots = dots;
         return dots;
     }

@@ -2,7 +2,6 @@ using AsmrGame;
 using Twistlet.Platform;
 using B = Twistlet.Game.Scenes.Build;
 using L = Twistlet.Game.Scenes.CleaningLevel;
-using static Twistlet.Game.Scenes.CleaningLevel;
 
 namespace Twistlet.Game.Scenes;
 
@@ -14,7 +13,7 @@ public static class LevelTools
     /// top-left), so the contact collider and every position the tool code moves it to mean "where the
     /// tip is". The holder at <paramref name="holder"/> with uniform <paramref name="scale"/> maps those
     /// local positions onto this face; the tool's own scale undoes it so the picture shows at its size.
-    /// It waits hidden at local (<see cref="ToolStartX"/>, <paramref name="restLocalY"/>).
+    /// It waits hidden at local (<see cref="L.ToolStartX"/>, <paramref name="restLocalY"/>).
     /// </summary>
     public static L.ToolParts Tool(this L k, string toolName, string objectName, string picture, Vector2 size, Vector2 tip, Vector3 holder, float scale,
         float restLocalY, float radius, string sound, float rotation = 0f, bool flip = false, Vector2? colliderOffset = null)
@@ -37,14 +36,14 @@ public static class LevelTools
             rt.sizeDelta = new Vector2(side, side);
             rt.pivot = new Vector2(0.5f, 0.5f);
         }
-        tool.transform.localPosition = new Vector3(ToolStartX, restLocalY, 0);
+        tool.transform.localPosition = new Vector3(L.ToolStartX, restLocalY, 0);
         tool.transform.localScale = new Vector3(1 / scale, 1 / scale, 1);
         p.Tool = tool;
 
         p.Look = B.Obj(objectName + "Look", tool.transform);
         p.Look.transform.localEulerAngles = new Vector3(0, 0, rotation);
         if (flip) p.Look.transform.localScale = new Vector3(-1, 1, 1);
-        B.Sprite(objectName + "Picture", picture, p.Look.transform, size.X / 2 - tip.X, tip.Y - size.Y / 2, OrderTool);
+        B.Sprite(objectName + "Picture", picture, p.Look.transform, size.X / 2 - tip.X, tip.Y - size.Y / 2, L.OrderTool);
         p.Tip = B.Obj(objectName + "_tip", tool.transform);
 
         var col = tool.AddComponent<CircleCollider2D>();

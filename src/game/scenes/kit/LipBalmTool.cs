@@ -1,8 +1,6 @@
 using Twistlet.Platform;
 using B = Twistlet.Game.Scenes.Build;
 using L = Twistlet.Game.Scenes.CleaningLevel;
-using static Twistlet.Game.Scenes.DamagePieces;
-using static Twistlet.Game.Scenes.CleaningParts;
 
 namespace Twistlet.Game.Scenes;
 
@@ -32,7 +30,7 @@ public static class LipBalmTool
         balm.Record.data.AddRange(cells);
         k.Level.damagedLips.Add(damaged);
         k.Level.actualLip = healed;
-        k.Hint(balm, lipsAt, Rest(balm), follow: Transforms(cells));
+        k.Hint(balm, lipsAt, balm.Rest(), follow: cells.Transforms());
         return balm;
     }
 }

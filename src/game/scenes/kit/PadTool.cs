@@ -3,8 +3,6 @@ using Twistlet.Game.Presentation;
 using Twistlet.Platform;
 using B = Twistlet.Game.Scenes.Build;
 using L = Twistlet.Game.Scenes.CleaningLevel;
-using static Twistlet.Game.Scenes.CleaningLevel;
-using static Twistlet.Game.Scenes.DamagePieces;
 
 namespace Twistlet.Game.Scenes;
 
@@ -43,16 +41,16 @@ public static class PadTool
         else
         {
             var spoutTipped = new Vector3(soakAt.X - bottleAt.X, soakAt.Y + 150 - bottleAt.Y, 0);
-            var spout = Rotate(spoutTipped, 60f);
+            var spout = L.Rotate(spoutTipped, 60f);
             // The picture pours to the left from (36, 212); mirrored it pours to the right from (264, 212).
             var art = B.Obj(groupName + "BottleArt", bottle.transform, spout.X, spout.Y);
             art.transform.localEulerAngles = new Vector3(0, 0, 40);
-            B.Sprite(groupName + "BottlePicture", bottlePicture, art.transform, -(150 - 36), 212 - 145, OrderTool + 4).With(s => s.flipX = true);
+            B.Sprite(groupName + "BottlePicture", bottlePicture, art.transform, -(150 - 36), 212 - 145, L.OrderTool + 4).With(s => s.flipX = true);
             var cap = B.Obj(groupName + "Cap", art.transform, -20, 20);
             data.bottleBone = cap.transform;
             // The stream hangs from the tipped bottle (and so leaves with it), upright while it pours.
-            var streamAt = Rotate(new Vector3(soakAt.X - bottleAt.X, soakAt.Y + 80 - bottleAt.Y, 0), 60f);
-            stream = B.Sprite(groupName + "Stream", "cleaning/tools/syringe_liquid", bottle.transform, streamAt.X, streamAt.Y, OrderTool + 3);
+            var streamAt = L.Rotate(new Vector3(soakAt.X - bottleAt.X, soakAt.Y + 80 - bottleAt.Y, 0), 60f);
+            stream = B.Sprite(groupName + "Stream", "cleaning/tools/syringe_liquid", bottle.transform, streamAt.X, streamAt.Y, L.OrderTool + 3);
             stream.transform.localEulerAngles = new Vector3(0, 0, 60);
             stream.transform.localScale = new Vector3(0.35f, 1.1f, 1);
             stream.color = rashes ? new Color(1f, 0.75f, 0.85f, 0f) : new Color(0.8f, 0.75f, 1f, 0f);
@@ -61,7 +59,7 @@ public static class PadTool
         var drops = B.Obj(groupName + "Drops", g.transform, soakAt.X, soakAt.Y + 40);
         var ps = drops.AddComponent<ParticleSystem>();
         ps.sprite = Resources.Load<Sprite>("ui/bubble");
-        ps.sortingOrder = OrderTool + 5;
+        ps.sortingOrder = L.OrderTool + 5;
         ps.main.playOnAwake = false;
         ps.main.startLifetime = new FloatRange(0.4f, 0.7f);
         ps.main.startSpeed = new FloatRange(40f, 120f);
@@ -71,7 +69,7 @@ public static class PadTool
         ps.shape.shapeType = ParticleSystemShapeType.Circle;
         ps.shape.radius = 30f;
         data.bottleParticles = ps;
-        data.liquidDropSound = Sound(groupName + "DropSound", "drop", 0.5f, g.transform);
+        data.liquidDropSound = L.Sound(groupName + "DropSound", "drop", 0.5f, g.transform);
 
         // The pad: dry underneath, the soaked top fades in.
         var img = B.Image(objectName, g.transform, null, 0, 0, 180, 180, raycast: true);
@@ -80,8 +78,8 @@ public static class PadTool
         pad.transform.localPosition = new Vector3(0, padY, 0);
         t.Tool = pad;
         t.Look = B.Obj(objectName + "Look", pad.transform);
-        B.Sprite(objectName + "Picture", "cleaning/tools/cotton_pad_dry", t.Look.transform, 0, 0, OrderTool);
-        var soaked = B.Sprite(objectName + "Soaked", "cleaning/parts/pad_soaked_top", t.Look.transform, 0, 0, OrderTool + 1);
+        B.Sprite(objectName + "Picture", "cleaning/tools/cotton_pad_dry", t.Look.transform, 0, 0, L.OrderTool);
+        var soaked = B.Sprite(objectName + "Soaked", "cleaning/parts/pad_soaked_top", t.Look.transform, 0, 0, L.OrderTool + 1);
         // Lavender remover; the lotion soaks it mint.
         soaked.color = rashes ? new Color(0.72f, 1f, 0.86f, 0f) : new Color(1, 1, 1, 0);
         data.topSideSpunch = soaked;
@@ -104,26 +102,26 @@ public static class PadTool
     {
         const float Tip = -60f, Pour = -118f, StreamLength = 200f;
         // The nozzle, 136 above the bottle centre, must end up StreamLength above the pad.
-        var nozzleTipped = Rotate(new Vector3(0, 136, 0), Pour);
+        var nozzleTipped = L.Rotate(new Vector3(0, 136, 0), Pour);
         var want = new Vector3(soakAt.X - bottleAt.X, soakAt.Y + StreamLength - bottleAt.Y, 0);
-        var centre = Rotate(want - nozzleTipped, -Tip);
+        var centre = L.Rotate(want - nozzleTipped, -Tip);
         var tilt = B.Obj(groupName + "BottleArt", bottle.transform, centre.X, centre.Y);
         tilt.AddComponent<JawGear>().With(j => { j.rest = 0f; j.gain = Pour / Tip; j.parentOverride = bottle.transform; });
-        B.Sprite(groupName + "BottlePicture", "cleaning/parts/" + parts + "_bottle_body", tilt.transform, 0, 20, OrderTool + 4);
+        B.Sprite(groupName + "BottlePicture", "cleaning/parts/" + parts + "_bottle_body", tilt.transform, 0, 20, L.OrderTool + 4);
         var bone = B.Obj(groupName + "Cap", tilt.transform, 127 - 100, 170 - 62);
         data.bottleBone = bone.transform;
         var lid = B.Obj(groupName + "CapGear", bone.transform);
         lid.AddComponent<JawGear>().With(j => { j.rest = 0f; j.gain = -120f / 142f; });
-        B.Sprite(groupName + "CapPicture", "cleaning/parts/" + parts + "_bottle_cap", lid.transform, 100 - 127, 62 - 150, OrderTool + 5);
+        B.Sprite(groupName + "CapPicture", "cleaning/parts/" + parts + "_bottle_cap", lid.transform, 100 - 127, 62 - 150, L.OrderTool + 5);
 
         // The stream hangs from the tipped bottle (and so leaves with it), upright while it pours, and
         // grows out of the nozzle as it fades in.
-        var at = Rotate(want, -Tip);
+        var at = L.Rotate(want, -Tip);
         var hang = B.Obj(groupName + "StreamHang", bottle.transform, at.X, at.Y);
         hang.transform.localEulerAngles = new Vector3(0, 0, -Tip);
         var grow = B.Obj(groupName + "StreamGrow", hang.transform);
         var stream = B.Sprite(groupName + "Stream", mint ? "cleaning/parts/pour_stream_mint" : "cleaning/parts/pour_stream", grow.transform, 0,
-            -(210 - 4), OrderTool + 3);
+            -(210 - 4), L.OrderTool + 3);
         stream.color = new Color(1, 1, 1, 0);
         var g = grow.AddComponent<StreamGrow>();
         g.stream = stream;
@@ -146,7 +144,7 @@ public static class PadTool
         tools.makeUpRemoverClonesList.AddRange(cells);
         remover.Record.data.AddRange(cells);
         level.makeUpSprites.Add(f.Dirty);
-        k.Hint(remover, f.World(500, 560), padGroup + new Vector3(0, -83.2f, 0), 4.6f, Transforms(cells));
+        k.Hint(remover, f.World(500, 560), padGroup + new Vector3(0, -83.2f, 0), 4.6f, cells.Transforms());
         return remover;
     }
 
@@ -160,9 +158,9 @@ public static class PadTool
         var rashPad = k.Pad("RashesUpRemover", "rashesRemoverSet", "redRashesRemover", rashGroup, -129f, new Vector2(-139, 96), new Vector2(140, -129),
             true, "cleaning/tools/water_bottle");
         var healedRash = B.Sprite("rash_healed", "cleaning/damage/rash_healed", f.Damage.transform, order: L.OrderDamage + 1);
-        healedRash.transform.position = W(f, Rash);
+        healedRash.transform.position = f.World(Rash);
         var rash = B.Sprite("red_rash", "cleaning/damage/red_rash", f.Damage.transform, order: L.OrderDamage + 2);
-        rash.transform.position = W(f, Rash);
+        rash.transform.position = f.World(Rash);
         rash.maskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
         rash.maskGroup = 2;
         k.Still("cleaning/damage/red_rash", rash.transform.position, 1f, L.OrderDamage + 2);
@@ -172,7 +170,7 @@ public static class PadTool
         tools.redRashesClonesList.AddRange(rashCells);
         rashPad.Record.data.AddRange(rashCells);
         level.redRashesSprites.Add(rash);
-        k.Hint(rashPad, W(f, Rash), rashGroup + new Vector3(0, -129f, 0), 4.8f, Transforms(rashCells));
+        k.Hint(rashPad, f.World(Rash), rashGroup + new Vector3(0, -129f, 0), 4.8f, rashCells.Transforms());
         return rashPad;
     }
 }

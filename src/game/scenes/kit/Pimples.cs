@@ -1,8 +1,6 @@
 using Twistlet.Platform;
 using B = Twistlet.Game.Scenes.Build;
 using L = Twistlet.Game.Scenes.CleaningLevel;
-using static Twistlet.Game.Scenes.DamagePieces;
-using static Twistlet.Game.Scenes.CleaningParts;
 
 namespace Twistlet.Game.Scenes;
 
@@ -16,9 +14,9 @@ public static class Pimples
         DamagePieces.Child(o, "dummyOBJ", "cleaning/damage/pimple_large_open", order: L.OrderDamage + 23);
         DamagePieces.Child(o, "pimple_Hole", "cleaning/damage/pimple_hole", order: L.OrderDamage + 24);
         var pus = DamagePieces.Child(o, "PussEffect", "cleaning/damage/pus_effect", order: L.OrderDamage + 26, scale: 0.8f / 0.85f);
-        FadeAway(pus.gameObject, 0.8f, 1.2f);
+        DamagePieces.FadeAway(pus.gameObject, 0.8f, 1.2f);
         DamagePieces.Child(o, "AFTER_PUS", "cleaning/damage/pimple_hole", order: L.OrderDamage + 21);
-        Paste(o);
+        DamagePieces.Paste(o);
         return o;
     }
 
@@ -40,12 +38,12 @@ public static class Pimples
     private static SceneObject Place(L k, Vector2 at, Squeeze row, Action<AnimatorController> bindPinch)
     {
         var f = k.Face;
-        var pimple = k.Piece(row.Piece, row.Picture, W(f, at), row.Radius, scale: row.Scale);
-        PimpleChildren(pimple.gameObject, row.After, row.AfterScale);
-        var squeeze = Squeezer(k, row.ToolName, row.Hand, W(f, at), row.SqueezeAt, row.HandScale);
+        var pimple = k.Piece(row.Piece, row.Picture, f.World(at), row.Radius, scale: row.Scale);
+        DamagePieces.PimpleChildren(pimple.gameObject, row.After, row.AfterScale);
+        var squeeze = Squeezer(k, row.ToolName, row.Hand, f.World(at), row.SqueezeAt, row.HandScale);
         squeeze.Record.data.Add(pimple.gameObject);
         bindPinch(Pinch(row.Pinch, row.Hard));
-        k.Hint(squeeze, W(f, at), Rest(squeeze));
+        k.Hint(squeeze, f.World(at), squeeze.Rest());
         return pimple.gameObject;
     }
 

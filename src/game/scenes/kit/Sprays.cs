@@ -1,5 +1,3 @@
-using static Twistlet.Game.Scenes.CleaningParts;
-using static Twistlet.Game.Scenes.DamagePieces;
 using Twistlet.Platform;
 using B = Twistlet.Game.Scenes.Build;
 using L = Twistlet.Game.Scenes.CleaningLevel;
@@ -94,9 +92,9 @@ public static class Sprays
         var spray = Spray(k, "cockroachSpray", "antilizingSpray", "cleaning/tools/bug_spray", new Vector2(170, 290), new Vector2(36, 36),
             new Vector2(-70, -6));
         var bugs = new SceneObject[spots.Length];
-        for (int i = 0; i < bugs.Length; i++) bugs[i] = Cockroach(k, W(f, spots[i]), angles[i], i);
+        for (int i = 0; i < bugs.Length; i++) bugs[i] = Cockroach(k, f.World(spots[i]), angles[i], i);
         spray.Record.data.AddRange(bugs);
-        k.Hint(spray, W(f, spots[0]) + new Vector3(70, 0, 0), Rest(spray), follow: Transforms(bugs));
+        k.Hint(spray, f.World(spots[0]) + new Vector3(70, 0, 0), spray.Rest(), follow: bugs.Transforms());
         return spray;
     }
 
@@ -106,9 +104,9 @@ public static class Sprays
         var f = k.Face;
         var spray = Spray(k, "antSpray", "SpiderKillSpray", "cleaning/tools/ant_spray", new Vector2(200, 300), new Vector2(14, 50), new Vector2(-70, -6));
         var ants = new SceneObject[spots.Length];
-        for (int i = 0; i < ants.Length; i++) ants[i] = Ant(k, W(f, spots[i]), i);
+        for (int i = 0; i < ants.Length; i++) ants[i] = Ant(k, f.World(spots[i]), i);
         spray.Record.data.AddRange(ants);
-        k.Hint(spray, W(f, spots[0]) + new Vector3(70, 0, 0), Rest(spray), follow: Transforms(ants));
+        k.Hint(spray, f.World(spots[0]) + new Vector3(70, 0, 0), spray.Rest(), follow: ants.Transforms());
         return spray;
     }
 

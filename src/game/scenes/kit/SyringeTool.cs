@@ -3,8 +3,6 @@ using Twistlet.Game.Presentation;
 using Twistlet.Platform;
 using B = Twistlet.Game.Scenes.Build;
 using L = Twistlet.Game.Scenes.CleaningLevel;
-using static Twistlet.Game.Scenes.CleaningLevel;
-using static Twistlet.Game.Scenes.DamagePieces;
 
 namespace Twistlet.Game.Scenes;
 
@@ -35,11 +33,11 @@ public static class SyringeTool
         var vialArt = B.Obj("InjectionVialArt", vial.transform, 93.1f, 175.6f);
         vialArt.AddComponent<JawGear>().With(j => { j.rest = 0f; j.gain = -1f; });
         var vialLiquidHold = B.Obj("InjectionVialLiquid", vialArt.transform, 0, 120 - 222);
-        B.Sprite("InjectionVialLiquidPicture", "cleaning/parts/vial_liquid", vialLiquidHold.transform, 0, 61, OrderTool + 2);
-        B.Sprite("InjectionVialPicture", "cleaning/parts/vial_body", vialArt.transform, 0, 0, OrderTool + 3);
-        B.Sprite("InjectionVialCap", "cleaning/parts/vial_cap", vialArt.transform, 0, 0, OrderTool + 4);
+        B.Sprite("InjectionVialLiquidPicture", "cleaning/parts/vial_liquid", vialLiquidHold.transform, 0, 61, L.OrderTool + 2);
+        B.Sprite("InjectionVialPicture", "cleaning/parts/vial_body", vialArt.transform, 0, 0, L.OrderTool + 3);
+        B.Sprite("InjectionVialCap", "cleaning/parts/vial_cap", vialArt.transform, 0, 0, L.OrderTool + 4);
         data.injectionBottle = vial.transform;
-        data.injectionFillingSound = Sound("FillingSound", "water", 0.7f, g.transform);
+        data.injectionFillingSound = L.Sound("FillingSound", "water", 0.7f, g.transform);
 
         var img = B.Image("INJECTION_TOOL", g.transform, null, 0, 0, 340, 120, raycast: true);
         img.color = new Color(1, 1, 1, 0);
@@ -52,11 +50,11 @@ public static class SyringeTool
         t.Look = B.Obj("INJECTION_TOOLLook", tool.transform);
         // The horizontal syringe, needle to the left with its tip (10, 75) on the origin: plunger, dose, glass.
         var plunger = B.Obj("SyringePlunger", t.Look.transform, 74 + 114, 0);
-        B.Sprite("SyringePlungerPicture", "cleaning/parts/syringe_h_plunger", plunger.transform, 0, 0, OrderTool);
+        B.Sprite("SyringePlungerPicture", "cleaning/parts/syringe_h_plunger", plunger.transform, 0, 0, L.OrderTool);
         var dose = B.Obj("SyringeDose", t.Look.transform, 74, 0);
         dose.transform.localScale = new Vector3(0.001f, 1, 1);
-        B.Sprite("SyringeDosePicture", "cleaning/parts/syringe_h_liquid", dose.transform, 70, 0, OrderTool + 1);
-        B.Sprite("INJECTION_TOOLPicture", "cleaning/parts/syringe_h_barrel", t.Look.transform, 125, 0, OrderTool + 2);
+        B.Sprite("SyringeDosePicture", "cleaning/parts/syringe_h_liquid", dose.transform, 70, 0, L.OrderTool + 1);
+        B.Sprite("INJECTION_TOOLPicture", "cleaning/parts/syringe_h_barrel", t.Look.transform, 125, 0, L.OrderTool + 2);
         t.Tip = B.Obj("INJECTION_TOOL_tip", tool.transform);
 
         // Plunger and dose on the barrel: 43 px a unit, the barrel's front end at about −1.9 units.
@@ -115,7 +113,7 @@ public static class SyringeTool
         level.roughSkin_3 = f.Damage.transform.Find("roughSkin_3")!.GetComponent<SpriteRenderer>();
         var syringe = k.Syringe(injHolder, rings);
         syringe.Record.data.AddRange(points);
-        var injHint = k.Hint(syringe, points[0].transform.position, injHolder + new Vector3(200, 0, 0), 6.2f, Transforms(points));
+        var injHint = k.Hint(syringe, points[0].transform.position, injHolder + new Vector3(200, 0, 0), 6.2f, points.Transforms());
         level.injuctionIndi = injHint.ObjectActive;
         return syringe;
     }

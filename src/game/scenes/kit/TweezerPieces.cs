@@ -2,8 +2,6 @@ using Twistlet.Game.Presentation;
 using Twistlet.Platform;
 using B = Twistlet.Game.Scenes.Build;
 using L = Twistlet.Game.Scenes.CleaningLevel;
-using static Twistlet.Game.Scenes.DamagePieces;
-using static Twistlet.Game.Scenes.CleaningParts;
 
 namespace Twistlet.Game.Scenes;
 
@@ -43,7 +41,7 @@ public static class TweezerPieces
     public static SceneObject WormHole(L k, L.ToolParts picker, Vector3 at)
     {
         var local = picker.Local(at);
-        var name = "SnakeHole_" + Num(local.X) + "," + Num(local.Y);
+        var name = "SnakeHole_" + DamagePieces.Num(local.X) + "," + DamagePieces.Num(local.Y);
         var hole = k.Piece(name, "cleaning/damage/worm_hole", at, 26).gameObject;
         var ring = DamagePieces.Ring(hole, 3.6f);
         ring.gameObject.SetActive(false);
@@ -51,7 +49,7 @@ public static class TweezerPieces
         var worm = B.Obj("WORM", hole.transform);
         var bone = B.Obj("wormBone", worm.transform);
         B.Sprite("wormPicture", "cleaning/damage/worm", bone.transform, 75 - 20, 44 - 35, L.OrderDamage + 25);
-        Paste(hole);
+        DamagePieces.Paste(hole);
         k.Still("cleaning/damage/worm", at + new Vector3(55, 9, 0), 1f, L.OrderDamage + 25);
         return hole;
     }
@@ -59,7 +57,7 @@ public static class TweezerPieces
     public static SceneObject Splinter(L k, L.ToolParts picker, Vector3 at, string prefix)
     {
         var local = picker.Local(at);
-        var name = prefix + "_" + Num(local.X) + "," + Num(local.Y);
+        var name = prefix + "_" + DamagePieces.Num(local.X) + "," + DamagePieces.Num(local.Y);
         var hole = k.Piece(name, null, at, 26).gameObject;
         var skin = B.Obj("SplinterSkin", hole.transform);
         B.Sprite("Glass_CUT_BONE", "cleaning/damage/glass_cut_piece", skin.transform, 0, 0, L.OrderDamage + 12);
@@ -73,7 +71,7 @@ public static class TweezerPieces
     public static SceneObject BambooStick(L k, L.ToolParts picker, Vector3 at)
     {
         var local = picker.Local(at);
-        var hole = k.Piece("BambooStickHole_" + Num(local.X) + "," + Num(local.Y), "cleaning/damage/bamboo_hole", at, 26, L.OrderDamage + 12).gameObject;
+        var hole = k.Piece("BambooStickHole_" + DamagePieces.Num(local.X) + "," + DamagePieces.Num(local.Y), "cleaning/damage/bamboo_hole", at, 26, L.OrderDamage + 12).gameObject;
         var skin = B.Obj("BambooSkin", hole.transform);
         var bone = B.Obj("BambooFingerBone", skin.transform);
         B.Sprite("BambooRedness", "cleaning/damage/red_rash", bone.transform, 0, 0, L.OrderDamage + 11, 0.45f).color = new Color(1, 1, 1, 0.8f);
@@ -91,10 +89,10 @@ public static class TweezerPieces
         var f = k.Face;
         var picker = Tweezers(k, "wormPicker", "PickerTool_worm");
         var holes = new SceneObject[spots.Length];
-        for (int i = 0; i < holes.Length; i++) holes[i] = WormHole(k, picker, W(f, spots[i]));
+        for (int i = 0; i < holes.Length; i++) holes[i] = WormHole(k, picker, f.World(spots[i]));
         picker.Record.data.AddRange(holes);
         picker.Record.totalData = holes.Length;
-        k.Hint(picker, W(f, spots[0]), Rest(picker), follow: Transforms(holes));
+        k.Hint(picker, f.World(spots[0]), picker.Rest(), follow: holes.Transforms());
         return (picker, holes);
     }
 }
