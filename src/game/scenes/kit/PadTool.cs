@@ -132,18 +132,15 @@ public static class PadTool
     public static CleaningLevel.ToolParts MakeupRemover(L k)
     {
         var f = k.Face;
-        var level = k.Level;
-        var tools = k.Tools;
-        var shelf = L.ShelfRest;
-        var padGroup = new Vector3(250, shelf.Y + 83.2f, 0);
+        var padGroup = new Vector3(250, L.ShelfRest.Y + 83.2f, 0);
         var remover = k.Pad("makeUpRemover", "makeUpRemoverSet", "makeupRemover", padGroup, -83.2f, new Vector2(-120, 96), new Vector2(178, -83.2f),
             false, "cleaning/tools/makeup_remover_bottle");
         var makeupCells = B.Obj("MakeupCells", f.Root.transform);
         var cells = k.Cells("DUST_MASK", makeupCells, 500, 585, 300, 320, 100, 150, 1, 42);
-        tools.makeUpRemoverClones = makeupCells;
-        tools.makeUpRemoverClonesList.AddRange(cells);
+        k.Tools.makeUpRemoverClones = makeupCells;
+        k.Tools.makeUpRemoverClonesList.AddRange(cells);
         remover.Record.data.AddRange(cells);
-        level.makeUpSprites.Add(f.Dirty);
+        k.Level.makeUpSprites.Add(f.Dirty);
         k.Hint(remover, f.World(500, 560), padGroup + new Vector3(0, -83.2f, 0), 4.6f, cells.Transforms());
         return remover;
     }
@@ -151,10 +148,7 @@ public static class PadTool
     public static CleaningLevel.ToolParts RashLotion(L k, Vector2 Rash)
     {
         var f = k.Face;
-        var level = k.Level;
-        var tools = k.Tools;
-        var shelf = L.ShelfRest;
-        var rashGroup = new Vector3(250, shelf.Y + 129f, 0);
+        var rashGroup = new Vector3(250, L.ShelfRest.Y + 129f, 0);
         var rashPad = k.Pad("RashesUpRemover", "rashesRemoverSet", "redRashesRemover", rashGroup, -129f, new Vector2(-139, 96), new Vector2(140, -129),
             true, "cleaning/tools/water_bottle");
         var healedRash = B.Sprite("rash_healed", "cleaning/damage/rash_healed", f.Damage.transform, order: L.OrderDamage + 1);
@@ -166,10 +160,10 @@ public static class PadTool
         k.Still("cleaning/damage/red_rash", rash.transform.position, 1f, L.OrderDamage + 2);
         var rashCellsParent = B.Obj("RashCells", f.Root.transform);
         var rashCells = k.Cells("DUST_MASK", rashCellsParent, Rash.X, Rash.Y, 72, 56, 36, 64, 2, 20);
-        tools.redRashesClones = rashCellsParent;
-        tools.redRashesClonesList.AddRange(rashCells);
+        k.Tools.redRashesClones = rashCellsParent;
+        k.Tools.redRashesClonesList.AddRange(rashCells);
         rashPad.Record.data.AddRange(rashCells);
-        level.redRashesSprites.Add(rash);
+        k.Level.redRashesSprites.Add(rash);
         k.Hint(rashPad, f.World(Rash), rashGroup + new Vector3(0, -129f, 0), 4.8f, rashCells.Transforms());
         return rashPad;
     }

@@ -77,14 +77,9 @@ public static class SelectionBuild
     /// <summary>A tween animation that waits to be played by id.</summary>
     public static TweenAnimation Pulse(SceneObject on, string id, TweenAnimationKind kind, Vector3 to, float duration, int loops = 2, LoopType loopType = LoopType.Yoyo, Ease ease = Ease.InOutSine)
     {
-        var t = on.AddComponent<TweenAnimation>();
+        var t = Build.Yoyo(on, kind, to, duration, loops, ease);
         t.id = id;
-        t.kind = kind;
-        t.endValueV3 = to;
-        t.duration = duration;
-        t.loops = loops;
         t.loopType = loopType;
-        t.ease = ease;
         t.autoPlay = false;
         return t;
     }
