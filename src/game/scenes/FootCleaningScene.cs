@@ -56,7 +56,7 @@ public static class FootCleaningScene
             k.Still("cleaning/damage/rust_patch", patch.transform.position, 1f, L.OrderDamage + 2);
             (part == 0 ? level.damagedSpritesRedPartFoot_1 : level.damagedSpritesRedPartFoot_2).Add(patch);
 
-            var cream = Cream(k, part == 0 ? "pimpleCreamRust_1" : "pimpleCreamRust_2", part == 0 ? "pimpleCream_mint" : "pimpleCream_pink",
+            var cream = CreamTube.LimbCream(k, part == 0 ? "pimpleCreamRust_1" : "pimpleCreamRust_2", part == 0 ? "pimpleCream_mint" : "pimpleCream_pink",
                 part == 0 ? "mint" : "pink");
             var pastes = part == 0 ? tools.creamRedRustPart_1_Foot : tools.creamRedRustPart_2_Foot;
             // A patch's spots share a parent, so one cream stroke can be aimed at all of them.
@@ -100,18 +100,6 @@ public static class FootCleaningScene
 
     /// <summary>The root's local y once the level is complete.</summary>
     private const float CharPosEnd = -744.14f;
-
-    /// <summary>A cream tube whose cap (its sub tool) flies off when it comes in.</summary>
-    private static L.ToolParts Cream(L k, string toolName, string objectName, string colour)
-    {
-        var t = LimbLevel.Tool(k, toolName, objectName, "cleaning/parts/cream_tube_" + colour + "_body", new Vector2(250, 300), new Vector2(72, 225),
-            L.ShelfRest, 1f, 26, "cream_rub");
-        var cap = B.Obj(objectName + "Cap", t.Tool.transform);
-        B.Sprite(objectName + "CapPicture", "cleaning/parts/cream_tube_" + colour + "_cap", cap.transform, 125 - 72, 225 - 150, L.OrderTool + 2);
-        cap.AddComponent<Animator>().enabled = false;
-        t.Record.subTool = cap;
-        return t;
-    }
 
     // ---- the toe grid -----------------------------------------------------------------------------------
 

@@ -90,30 +90,7 @@ public static class GirlFaceCleaningScene
         PadTool.RashLotion(k, Rash);
 
         // ---- 10: stitch the cut ----------------------------------------------------------------------
-        var stitcher = k.Tool("cutStitching", "CutStitching", "cleaning/tools/stitch_needle", new Vector2(230, 210), new Vector2(32, 168),
-            L.ShelfRest - new Vector3(541, 0, 0), 1f, 0, 16, "stitch");
-        var cut = B.Sprite("cutPart", "cleaning/damage/cut_wound", f.Damage.transform, order: L.OrderDamage + 10);
-        cut.transform.position = f.World(Cut);
-        k.Still("cleaning/damage/cut_wound", cut.transform.position, 1f, L.OrderDamage + 10);
-        var healedCut = B.Sprite("healedCutPart", "cleaning/damage/cut_healed", f.Damage.transform, order: L.OrderDamage + 9);
-        healedCut.transform.position = f.World(Cut);
-        healedCut.color = new Color(1, 1, 1, 0);
-        var guide = B.Sprite("zigZagObj", "cleaning/damage/cut_stitched", f.Damage.transform, order: L.OrderDamage + 11);
-        guide.transform.position = f.World(Cut);
-        guide.color = new Color(1, 1, 1, 0.45f);
-        guide.gameObject.SetActive(false);
-        var col1 = DamagePieces.ZigZag(cut.gameObject, "zigZagCol_1", -51, -5);
-        var col2 = DamagePieces.ZigZag(cut.gameObject, "zigZagCol_2", 51, 7);
-        level.trailCol_1 = col1;
-        level.trailCol_2 = col2;
-        level.zigZagObj = guide.gameObject;
-        level.cutPart = cut.gameObject;
-        level.healedCutPart = healedCut.gameObject;
-        stitcher.Record.data.Add(col1.gameObject);
-        stitcher.Record.data.Add(col2.gameObject);
-        stitcher.Record.data.Add(guide.gameObject);
-        StitchTrail.Place(k, stitcher);
-        k.Hint(stitcher, col1.transform.position, stitcher.Rest());
+        StitchedCut.FaceCut(k, Cut);
 
         // ---- 11: balm on the chapped lips --------------------------------------------------------------
         LipBalmTool.LipBalm(k);

@@ -50,4 +50,16 @@ public static class CreamTube
         k.Hint(cream, holes[0].transform.position, cream.Rest(), follow: holes.Transforms());
         return cream;
     }
+
+    /// <summary>A cream tube of the second tool list, mint or pink (<paramref name="colour"/>): its cap (its sub tool) flies off when it comes in.</summary>
+    public static L.ToolParts LimbCream(L k, string toolName, string objectName, string colour)
+    {
+        var t = LimbLevel.Tool(k, toolName, objectName, "cleaning/parts/cream_tube_" + colour + "_body", new Vector2(250, 300), new Vector2(72, 225),
+            L.ShelfRest, 1f, 26, "cream_rub");
+        var cap = B.Obj(objectName + "Cap", t.Tool.transform);
+        B.Sprite(objectName + "CapPicture", "cleaning/parts/cream_tube_" + colour + "_cap", cap.transform, 125 - 72, 225 - 150, L.OrderTool + 2);
+        cap.AddComponent<Animator>().enabled = false;
+        t.Record.subTool = cap;
+        return t;
+    }
 }
