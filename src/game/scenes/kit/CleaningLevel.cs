@@ -8,11 +8,11 @@ using B = Twistlet.Game.Scenes.Build;
 namespace Twistlet.Game.Scenes;
 
 /// <summary>
-/// The shared vocabulary of the tool-cleaning levels: the close-up face rig, the level's controller,
-/// tool sequence, drag manager, canvases, shelf, progress fill and celebration particles, tools (a
-/// draggable picture whose origin is its working tip, on a holder that turns the tool code's fixed
-/// local positions into places on this face), pieces of damage, hints with guide dots, and the
-/// before / after completion screen.
+/// The skeleton of a tool-cleaning level and what its builders share: the level's controller, tool
+/// sequence, drag manager, canvases, shelf, progress fill and the celebration between tools, with the
+/// sorting orders every piece uses. Tools (<see cref="LevelTools"/>), hints (<see cref="LevelHints"/>),
+/// damage (<see cref="DamagePieces"/>) and the completion screen (<see cref="LevelCompleteScreen"/>)
+/// are built on it.
 /// </summary>
 public sealed class CleaningLevel
 {

@@ -243,12 +243,8 @@ public static class GirlFaceGridBuild
         }
     }
 
-    // ---- face pieces --------------------------------------------------------------------------------
-
     /// <summary>A canvas point (x, y down) in the face canvas root's space.</summary>
     public static Vector2 Local(float x, float yDown) => new(x - 500f, 625f - yDown);
-
-    // Along the upper lid of each eye, a little outside the lid line so a cell covers lashes and liner.
 
     // ---- zoom ---------------------------------------------------------------------------------------
 
@@ -278,8 +274,6 @@ public static class GirlFaceGridBuild
     /// <summary>Where a canvas point lands on screen at a step's zoom.</summary>
     private static Vector2 ScreenOf((Vector2 focus, Vector2 at, float scale) z, Vector2 canvas) =>
         z.at + z.scale * (Local(canvas.X, canvas.Y) - Local(z.focus.X, z.focus.Y));
-
-    // ---- strip pieces -------------------------------------------------------------------------------
 
     // ---- animations ---------------------------------------------------------------------------------
 

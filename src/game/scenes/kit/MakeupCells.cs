@@ -26,6 +26,7 @@ public static class MakeupCells
         return cells;
     }
 
+    // Along the upper lid of each eye, a little outside the lid line so a cell covers lashes and liner.
     internal static List<Vector2> LashCells()
     {
         var pts = new List<Vector2>();
