@@ -22,18 +22,12 @@ public static class Celebration
     {
         var o = B.Obj(name);
         o.transform.position = at;
-        var ps = o.AddComponent<ParticleSystem>();
-        ps.sprite = Resources.Load<Sprite>(picture);
-        ps.sortingOrder = L.OrderParticles;
+        var ps = Particles.Add(o, picture, L.OrderParticles, (0.8f, 1.4f), (180f, 420f), (minSize, maxSize), 0f);
         ps.main.loop = false;
         ps.main.duration = 1.2f;
-        ps.main.startLifetime = new FloatRange(0.8f, 1.4f);
-        ps.main.startSpeed = new FloatRange(180f, 420f);
-        ps.main.startSize = new FloatRange(minSize, maxSize);
         ps.main.startRotation = new FloatRange(0f, 360f);
         ps.main.gravityModifier = 0.15f;
         ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
-        ps.emission.rateOverTime = 0f;
         ps.emission.SetBursts(new ParticleSystemBurst(0f, count));
         ps.shape.shapeType = ParticleSystemShapeType.Circle;
         ps.shape.radius = 120f;
@@ -49,18 +43,12 @@ public static class Celebration
     internal static SceneObject Confetti(string name)
     {
         var o = B.Obj(name, null, 0, 1000);
-        var ps = o.AddComponent<ParticleSystem>();
-        ps.sprite = Resources.Load<Sprite>("ui/confetti");
-        ps.sortingOrder = L.OrderParticles;
+        var ps = Particles.Add(o, "ui/confetti", L.OrderParticles, (2.5f, 3.5f), (60f, 220f), (28f, 56f), 45f);
         ps.main.loop = false;
         ps.main.duration = 2.5f;
-        ps.main.startLifetime = new FloatRange(2.5f, 3.5f);
-        ps.main.startSpeed = new FloatRange(60f, 220f);
-        ps.main.startSize = new FloatRange(28f, 56f);
         ps.main.startRotation = new FloatRange(0f, 360f);
         ps.main.gravityModifier = 0.35f;
         ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
-        ps.emission.rateOverTime = 45f;
         ps.shape.shapeType = ParticleSystemShapeType.Box;
         ps.shape.boxSize = new Vector2(1080f, 20f);
         ps.colorOverLifetime.enabled = true;
@@ -73,14 +61,8 @@ public static class Celebration
     {
         var o = B.Obj(name);
         o.transform.position = at;
-        var ps = o.AddComponent<ParticleSystem>();
-        ps.sprite = Resources.Load<Sprite>("ui/sparkle");
-        ps.sortingOrder = L.OrderParticles;
-        ps.main.startLifetime = new FloatRange(0.8f, 1.4f);
-        ps.main.startSpeed = new FloatRange(30f, 90f);
-        ps.main.startSize = new FloatRange(26f, 54f);
+        var ps = Particles.Add(o, "ui/sparkle", L.OrderParticles, (0.8f, 1.4f), (30f, 90f), (26f, 54f), 14f);
         ps.main.startRotation = new FloatRange(0f, 360f);
-        ps.emission.rateOverTime = 14f;
         ps.shape.shapeType = ParticleSystemShapeType.Circle;
         ps.shape.radius = 300f;
         ps.colorOverLifetime.enabled = true;

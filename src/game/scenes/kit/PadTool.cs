@@ -57,15 +57,9 @@ public static class PadTool
         }
         data.liquidEffect = stream;
         var drops = B.Obj(groupName + "Drops", g.transform, soakAt.X, soakAt.Y + 40);
-        var ps = drops.AddComponent<ParticleSystem>();
-        ps.sprite = Resources.Load<Sprite>("ui/bubble");
-        ps.sortingOrder = L.OrderTool + 5;
+        var ps = Particles.Add(drops, "ui/bubble", L.OrderTool + 5, (0.4f, 0.7f), (40f, 120f), (10f, 22f), 24f);
         ps.main.playOnAwake = false;
-        ps.main.startLifetime = new FloatRange(0.4f, 0.7f);
-        ps.main.startSpeed = new FloatRange(40f, 120f);
-        ps.main.startSize = new FloatRange(10f, 22f);
         ps.main.gravityModifier = 0.6f;
-        ps.emission.rateOverTime = 24f;
         ps.shape.shapeType = ParticleSystemShapeType.Circle;
         ps.shape.radius = 30f;
         data.bottleParticles = ps;

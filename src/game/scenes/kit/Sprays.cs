@@ -25,15 +25,9 @@ public static class Sprays
     public static ParticleSystem Mist(SceneObject tool)
     {
         var o = B.Obj("SprayMist", tool.transform, -10, 0);
-        var ps = o.AddComponent<ParticleSystem>();
-        ps.sprite = Resources.Load<Sprite>("ui/bubble");
-        ps.sortingOrder = L.OrderTool + 6;
+        var ps = Particles.Add(o, "ui/bubble", L.OrderTool + 6, (0.35f, 0.6f), (260f, 420f), (14f, 34f), 60f);
         ps.main.playOnAwake = false;
-        ps.main.startLifetime = new FloatRange(0.35f, 0.6f);
-        ps.main.startSpeed = new FloatRange(260f, 420f);
-        ps.main.startSize = new FloatRange(14f, 34f);
         ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
-        ps.emission.rateOverTime = 60f;
         ps.shape.shapeType = ParticleSystemShapeType.Cone;
         ps.shape.angle = 18f;
         ps.shape.rotation = 180f;
