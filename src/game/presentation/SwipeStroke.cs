@@ -1,8 +1,5 @@
 namespace Twistlet.Game.Presentation;
 
-/// <summary>Which way a finger stroke went, if it was a clear one.</summary>
-public enum SwipeDirection { None, Up, Down, Left, Right }
-
 /// <summary>
 /// The stroke rule the drag and swipe components share: a stroke counts once it is longer than
 /// the threshold along one axis and longer along that axis than along the other.

@@ -18,6 +18,7 @@ public static class AsmrMenuScene
 
     public static void Build(Scene scene)
     {
+        Progression.Place(Name);
         SoundManager.Place();
         DontDestroyPanel.Place();
 

@@ -14,6 +14,7 @@ public static class AsmrSplashScene
 
     public static void Build(Scene scene)
     {
+        Progression.Place(Name);
         SoundManager.Place();
         DontDestroyPanel.Place();
 

@@ -1,8 +1,5 @@
-using Twistlet.Game.Presentation;
 using Twistlet.Platform;
-using B = Twistlet.Game.Scenes.Build;
 using L = Twistlet.Game.Scenes.CleaningLevel;
-using static Twistlet.Game.Scenes.CleaningParts;
 
 namespace Twistlet.Game.Scenes;
 
@@ -26,26 +23,27 @@ public static class AvatarFaceCleaningScene
 
     public static void Build(Scene scene)
     {
+        Progression.Place(Name);
         var k = L.Start("avatar", "cleaning/backgrounds/bg_spa_avatar", "GirlFace", CharPos, FaceOffset);
         var f = k.Face;
         k.TopButtons();
 
         // 0: the make-up remover pad over the whole face.
-        MakeupRemover(k);
+        PadTool.MakeupRemover(k);
 
         // 1: the squeezing fingers on the forehead pimple.
-        SmallPimpleSqueeze(k, SmallPimple);
+        Pimples.SmallPimpleSqueeze(k, SmallPimple);
         k.Level.largePUSShandAnim = k.Level.smallPUSShandAnim;
 
         // 2: the glass splinter with the tweezers.
-        var picker = Tweezers(k, "glassPicker", "PickerTool_glass");
-        var glass = Splinter(k, picker, W(f, Glass), "glass-CUT-Hole");
+        var picker = TweezerPieces.Tweezers(k, "glassPicker", "PickerTool_glass");
+        var glass = TweezerPieces.Splinter(k, picker, f.World(Glass), "glass-CUT-Hole");
         picker.Record.data.Add(glass);
-        k.Hint(picker, W(f, Glass), Rest(picker));
+        k.Hint(picker, f.World(Glass), picker.Rest());
 
         // 3: the lotion pad on the rash of the left cheek; 4: the filler syringe ends the level.
-        RashLotion(k, Rash);
-        FillerSyringe(k);
+        PadTool.RashLotion(k, Rash);
+        SyringeTool.FillerSyringe(k);
 
         k.CompletionScreen("avatar", new Vector2(0f, 21.4f), 0.2488f, k.StillDamage);
         k.Finish();

@@ -1,7 +1,5 @@
 using Twistlet.Platform;
 using L = Twistlet.Game.Scenes.CleaningLevel;
-using static Twistlet.Game.Scenes.CleaningParts;
-using static Twistlet.Game.Scenes.FaceLevelsBuild;
 
 namespace Twistlet.Game.Scenes;
 
@@ -33,31 +31,32 @@ public static class BoyFaceCleaningScene
 
     public static void Build(Scene scene)
     {
-        var k = L.Start("boy", "cleaning/backgrounds/bg_boy", "BOY_FACE", CharPosFor(FaceOffset), FaceOffset);
+        Progression.Place(Name);
+        var k = L.Start("boy", "cleaning/backgrounds/bg_boy", "BOY_FACE", FaceFraming.CharPosFor(FaceOffset), FaceOffset);
         k.TopButtons();
 
         // 0: the cockroach spray; 1: the ant spray.
-        CockroachSpray(k, Cockroaches, CockroachAngles);
-        AntSpray(k, Ants);
+        Sprays.CockroachSpray(k, Cockroaches, CockroachAngles);
+        Sprays.AntSpray(k, Ants);
 
         // 2: the worms pulled out; 3: cream in their holes.
-        var (_, holes) = Worms(k, WormHoles);
-        CreamFor(k, "pimpleCreamWorm", "pimpleCream_worm", "cleaning/tools/cream_tube_mint", holes);
+        var (_, holes) = TweezerPieces.Worms(k, WormHoles);
+        CreamTube.CreamFor(k, "pimpleCreamWorm", "pimpleCream_worm", "cleaning/tools/cream_tube_mint", holes);
 
         // 4: the scissors over the scruffy chin; 5: balm on the lips; 6: the lotion pad on the rash.
-        HairTrim(k, HairPatches, new Vector2(500, 868), 190f, new Vector2(0, -420));
-        LipBalm(k);
-        RashLotion(k, Rash);
+        HairTrimTool.HairTrim(k, HairPatches, new Vector2(500, 868), 190f, new Vector2(0, -420));
+        LipBalmTool.LipBalm(k);
+        PadTool.RashLotion(k, Rash);
         // The lotion pad washes his grimy face too.
         k.Level.redRashesSprites.Add(k.Face.Dirty);
 
-        DotsOffWhenGone(k);
+        LevelHints.DotsOffWhenGone(k);
         k.MakeupButton("Style!", k.Face.World(500, 560));
         BoyGrid(k);
 
-        var (at, scale) = Framed(FaceOffset, new Vector2(0, -441), 0.85f, new Vector2(-0.1f, 2.84f), 0.452f);
+        var (at, scale) = FaceFraming.Framed(FaceOffset, new Vector2(0, -441), 0.85f, new Vector2(-0.1f, 2.84f), 0.452f);
         k.CompletionScreen("boy", at, scale, k.StillDamage);
-        SetCompletionTitle(k, "Looking Cool!");
+        LevelCompleteScreen.SetCompletionTitle(k, "Looking Cool!");
         k.Finish();
     }
 

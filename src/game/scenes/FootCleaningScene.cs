@@ -37,6 +37,7 @@ public static class FootCleaningScene
 
     public static void Build(Scene scene)
     {
+        Progression.Place(Name);
         var (k, rig) = LimbLevel.Start(Dir, Layers, "cleaning/backgrounds/bg_foot", "Foot_Level", CharPos, 1f / RigScale, RigOffset, RigScale);
         var level = k.Level;
         var tools = k.Tools;
@@ -55,7 +56,7 @@ public static class FootCleaningScene
             k.Still("cleaning/damage/rust_patch", patch.transform.position, 1f, L.OrderDamage + 2);
             (part == 0 ? level.damagedSpritesRedPartFoot_1 : level.damagedSpritesRedPartFoot_2).Add(patch);
 
-            var cream = Cream(k, part == 0 ? "pimpleCreamRust_1" : "pimpleCreamRust_2", part == 0 ? "pimpleCream_mint" : "pimpleCream_pink",
+            var cream = CreamTube.LimbCream(k, part == 0 ? "pimpleCreamRust_1" : "pimpleCreamRust_2", part == 0 ? "pimpleCream_mint" : "pimpleCream_pink",
                 part == 0 ? "mint" : "pink");
             var pastes = part == 0 ? tools.creamRedRustPart_1_Foot : tools.creamRedRustPart_2_Foot;
             // A patch's spots share a parent, so one cream stroke can be aimed at all of them.
@@ -69,19 +70,19 @@ public static class FootCleaningScene
                 pastes.Add(paste.gameObject);
             }
             cream.Record.data.AddRange(pastes);
-            k.Hint(cream, pastes[0].transform.position, LimbLevel.Rest(cream), follow: CleaningParts.Transforms(pastes));
+            k.Hint(cream, pastes[0].transform.position, LimbLevel.Rest(cream), follow: pastes.Transforms());
         }
 
         // ---- 2: the bamboo stick, with the tweezers ----------------------------------------------------
         var picker = LimbLevel.Tweezers(k, "bambooPicker", "PickerTool");
-        var bamboo = CleaningParts.BambooStick(k, picker, rig.World(Bamboo));
+        var bamboo = TweezerPieces.BambooStick(k, picker, rig.World(Bamboo));
         picker.Record.data.Add(bamboo);
         k.Hint(picker, rig.World(Bamboo), LimbLevel.Rest(picker));
 
         // ---- 3: the glass splinter, cut out with the cutter -----------------------------------------------
         var cutter = LimbLevel.Tool(k, "glassCutter", "cutter-TOOL", "cleaning/tools/nail_cutter", new Vector2(280, 170), new Vector2(30, 93),
             L.ShelfRest, 1f, 20, "cut");
-        var glass = CleaningParts.Splinter(k, cutter, rig.World(Splinter), "glass-CUT-Hole");
+        var glass = TweezerPieces.Splinter(k, cutter, rig.World(Splinter), "glass-CUT-Hole");
         cutter.Record.data.Add(glass);
         k.Hint(cutter, rig.World(Splinter), LimbLevel.Rest(cutter));
 
@@ -100,78 +101,28 @@ public static class FootCleaningScene
     /// <summary>The root's local y once the level is complete.</summary>
     private const float CharPosEnd = -744.14f;
 
-    /// <summary>A cream tube whose cap (its sub tool) flies off when it comes in.</summary>
-    private static L.ToolParts Cream(L k, string toolName, string objectName, string colour)
-    {
-        var t = LimbLevel.Tool(k, toolName, objectName, "cleaning/parts/cream_tube_" + colour + "_body", new Vector2(250, 300), new Vector2(72, 225),
-            L.ShelfRest, 1f, 26, "cream_rub");
-        var cap = B.Obj(objectName + "Cap", t.Tool.transform);
-        B.Sprite(objectName + "CapPicture", "cleaning/parts/cream_tube_" + colour + "_cap", cap.transform, 125 - 72, 225 - 150, L.OrderTool + 2);
-        cap.AddComponent<Animator>().enabled = false;
-        t.Record.subTool = cap;
-        return t;
-    }
-
     // ---- the toe grid -----------------------------------------------------------------------------------
 
-    private const int PolishGroup = 5;
+    /// <summary>Zooms: toenails (polish, beads), the ankle.</summary>
+    private static readonly (Vector2 focus, Vector2 at, float scale)[] Zooms =
+    {
+        (new(505, 330), new(0, 260), 1.25f), (new(505, 330), new(0, 260), 1.25f), (new(500, 960), new(0, 150), 1.2f),
+    };
+    private static readonly NailSteps.Polish Polish = new("TOE_POLISH", Art + "toe_polish_1", Art + "toe_polish_2", Toenails, NailSteps.Brushes(HandArt));
+    private static readonly NailSteps.Beads Beads = new("TOE_BEADS", Art + "toe_beads_1", Art + "toe_beads_2", new Vector2(505, 330), HandArt);
+    private static readonly NailSteps.Wear Anklet = new("ANKLET", "panel_ankle", "ankle", Ankle, Art, "anklet");
 
     private static void Grid(L k, LimbRig rig)
     {
         var level = k.Level;
-        var root = rig.Root.transform;
         var grid = new LimbGrid(level, k.Ui.transform);
-        level.cleanFaceOBJ = B.Obj("CleanFoot", root);
+        level.cleanFaceOBJ = B.Obj("CleanFoot", rig.Root.transform);
+        LimbLevel.SetZooms(k, rig, RigScale, Zooms);
 
-        var zooms = new[]
-        {
-            (focus: new Vector2(505, 330), at: new Vector2(0, 260), scale: 1.25f),
-            (focus: new Vector2(505, 330), at: new Vector2(0, 260), scale: 1.25f),
-            (focus: new Vector2(500, 960), at: new Vector2(0, 150), scale: 1.2f),
-        };
-        LimbLevel.SetZooms(k, rig, RigScale, zooms);
-        Vector3 OnScreen(int step, Vector2 c) => LimbLevel.OnScreen(zooms[step], c);
-
-        // 0: toenail polish, coral or mint (the mint behind a video).
-        var polish1 = LimbLevel.PaintLayer("toe_polish_1", Art + "toe_polish_1", root, LimbRig.OrderPaint, PolishGroup);
-        var polish2 = LimbLevel.PaintLayer("toe_polish_2", Art + "toe_polish_2", root, LimbRig.OrderPaint, PolishGroup);
-        level.faceblushOptions = new SceneObject?[] { polish1.gameObject, polish2.gameObject };
-        var cells = B.Obj("PolishCells", root);
-        level.faceBlushClones.Clear();
-        foreach (var (at, size) in Toenails) level.faceBlushClones.Add(LimbLevel.NailCell(rig, cells.transform, at, size, PolishGroup));
-        cells.SetActive(false);
-        var polishStep = grid.Step("TOE_POLISH", cells);
-        var outAt = new Vector2(400, 420);
-        level.faceBlushBtn_1 = grid.ColourButton("FaceLashes- tool_nailPolish_1", HandArt + "polish_brush_1", polishStep.transform, -190,
-            new Vector2(0, -88), level.faceBlushBtnFun_1, false, outAt, out var work1, out var back1);
-        level.faceBlushBtn_2 = grid.ColourButton("FaceLashes- tool_nailPolish_2", HandArt + "polish_brush_2", polishStep.transform, 190,
-            new Vector2(0, -88), level.faceBlushBtnFun_2, true, outAt, out var work2, out var back2);
-        level.faceBlushWorkANIM_1 = work1;
-        level.faceBlushWorkANIM_2 = work2;
-        level.faceBlushBackANIM_1 = back1;
-        level.faceBlushBackANIM_2 = back2;
-
-        // 1: beads on the toenails.
-        var beads1 = B.Sprite("toe_beads_1", Art + "toe_beads_1", root, 0, 0, LimbRig.OrderPaint + 1).With(s => s.color = Color.white.WithAlpha(0f));
-        var beads2 = B.Sprite("toe_beads_2", Art + "toe_beads_2", root, 0, 0, LimbRig.OrderPaint + 1).With(s => s.color = Color.white.WithAlpha(0f));
-        var beadStep = grid.Step("TOE_BEADS", null);
-        grid.Panel("panel_nails", "nails", OnScreen(1, new Vector2(505, 330)), 600, 300);
-        grid.BeadPots(beadStep.transform, HandArt, beads1, beads2);
-
-        // 2: an anklet, pearls or gems.
-        var ankletStep = grid.Step("ANKLET", null);
-        grid.Panel("panel_ankle", "ankle", OnScreen(2, Ankle), 360, 160);
-        var worn1 = LimbLevel.Decoration("anklet_worn_1", Art + "anklet_1", rig, root, Ankle, 0f, LimbRig.OrderPaint + 3);
-        var worn2 = LimbLevel.Decoration("anklet_worn_2", Art + "anklet_2", rig, root, Ankle, 0f, LimbRig.OrderPaint + 3);
-        var a1 = grid.Item("anklet_1", Art + "anklet_1", ankletStep.transform, -230, 0, "ankle");
-        var a2 = grid.Item("anklet_2", Art + "anklet_2", ankletStep.transform, 230, 0, "ankle");
-        foreach (var a in new[] { a1, a2 })
-        {
-            a.ScaleOnDropped = true;
-            a.DropScale = new Vector3(zooms[2].scale, zooms[2].scale, 1);
-        }
-        LimbGrid.FadeInto(a1, worn1, worn2);
-        LimbGrid.FadeInto(a2, worn2, worn1);
+        // 0: toenail polish, coral or mint (the mint behind a video); 1: beads; 2: an anklet, pearls or gems.
+        NailSteps.Add(grid, rig, Polish);
+        NailSteps.Add(grid, rig, Beads, Zooms[1]);
+        NailSteps.Add(grid, rig, Anklet, Zooms[2]);
 
         grid.Finish(k.Ddm);
     }

@@ -11,10 +11,5 @@ public static class GameplayAsmCleaningScene
 {
     public const string Name = CleaningLevels.Gameplay;
 
-    public static void Build(Scene scene) => new SceneObject("LevelRouter").AddComponent<Router>();
-
-    private sealed class Router : Component
-    {
-        protected override void Start() => SceneManager.LoadScene(CleaningLevels.Selected);
-    }
+    public static void Build(Scene scene) => new SceneObject("LevelRouter").AddComponent<LevelRouter>();
 }

@@ -1,10 +1,6 @@
-using System.Globalization;
-using AsmrGame;
-using Twistlet.Game.Presentation;
 using Twistlet.Platform;
 using B = Twistlet.Game.Scenes.Build;
 using L = Twistlet.Game.Scenes.CleaningLevel;
-using static Twistlet.Game.Scenes.CleaningParts;
 
 namespace Twistlet.Game.Scenes;
 
@@ -27,11 +23,12 @@ public static class GirlFaceCleaningScene
     private static readonly Vector2 SmallPimple = new(596, 310), LargePimple = new(410, 318);
     private static readonly Vector2[] WormHoles = { new(585, 655), new(418, 878), new(730, 772) };
     private static readonly Vector2 Glass = new(500, 372), Glass2 = new(795, 580), Bamboo = new(214, 612);
-    private static readonly Vector2 Rash = new(745, 690), Cut = new(598, 880), Lips = new(500, 770);
+    private static readonly Vector2 Rash = new(745, 690), Cut = new(598, 880);
     private static readonly Vector2[] Ants = { new(276, 300), new(726, 330), new(500, 520) };
 
     public static void Build(Scene scene)
     {
+        Progression.Place(Name);
         var k = L.Start("girl", "cleaning/backgrounds/bg_spa_girl", "GirlFace", CharPos, FaceOffset);
         var f = k.Face;
         var level = k.Level;
@@ -41,21 +38,21 @@ public static class GirlFaceCleaningScene
         var shelf = L.ShelfRest;
 
         // ---- 0: make-up remover pad over the smeared make-up -----------------------------------------
-        CleaningParts.MakeupRemover(k);
+        PadTool.MakeupRemover(k);
 
         // ---- 1: squeeze the small pimple ---------------------------------------------------------------
-        var small = SmallPimpleSqueeze(k, SmallPimple);
+        var small = Pimples.SmallPimpleSqueeze(k, SmallPimple);
 
         // ---- 2: squeeze the large pimple -------------------------------------------------------------
-        var large = LargePimpleSqueeze(k, LargePimple);
+        var large = Pimples.LargePimpleSqueeze(k, LargePimple);
 
         // ---- 3 and 4: open, then drain, the two large pimples on the left cheek -------------------------
         const float OpenScale = 1.3f;
         var p2 = f.World(330, 665);
         var openHolder = L.HolderFor(p2, new Vector3(272, -596, 0), OpenScale);
         var p1 = openHolder + OpenScale * new Vector3(240, -695, 0);
-        var pimple1 = OpenPimple(k, "LARGE_Pimple_1", p1);
-        var pimple2 = OpenPimple(k, "LARGE_Pimple_2", p2);
+        var pimple1 = Pimples.OpenPimple(k, "LARGE_Pimple_1", p1);
+        var pimple2 = Pimples.OpenPimple(k, "LARGE_Pimple_2", p2);
         var opener = k.Tool("pimpleOpener", "pimpleRemover", "cleaning/tools/pimple_extractor", new Vector2(200, 290), new Vector2(48, 235),
             openHolder, OpenScale, L.ShelfY(openHolder, OpenScale), 22, "pop");
         opener.Record.data.Add(pimple1);
@@ -67,123 +64,55 @@ public static class GirlFaceCleaningScene
         drainer.Record.data.Add(pimple2);
         // One hand serves both tools: after the first pimple is drained it moves to the second.
         var pimpleHand = k.HintHand("Hint_largePimples", p1);
-        k.Hint(opener, p1, Rest(opener), shared: pimpleHand);
-        k.Hint(drainer, p1, Rest(drainer), shared: pimpleHand);
+        k.Hint(opener, p1, opener.Rest(), shared: pimpleHand);
+        k.Hint(drainer, p1, drainer.Rest(), shared: pimpleHand);
         var second = B.Ui("Hint_secondPimple", k.HintsRoot, 0, 0, 0, 0);
         second.transform.position = p2;
         tools.indiSecondDestination = (RectTransform)second.transform;
         tools.IndiPosChange = (RectTransform)pimpleHand.transform;
 
         // ---- 5: cream on the four emptied pimples ------------------------------------------------------
-        var cream = Cream(k, "pimpleCream", "pimpleCream", "cleaning/tools/cream_tube_mint");
-        var pimples = new[] { small, large, pimple1, pimple2 };
-        cream.Record.data.AddRange(pimples);
-        cream.Record.totalData = 4;
-        k.Hint(cream, W(f, SmallPimple), Rest(cream), follow: Transforms(pimples));
+        CreamTube.CreamFor(k, "pimpleCream", "pimpleCream", "cleaning/tools/cream_tube_mint", new[] { small, large, pimple1, pimple2 });
 
         // ---- 6: pull the three worms out ----------------------------------------------------------------
-        var wormPicker = Tweezers(k, "wormPicker", "PickerTool_worm");
-        var holes = new SceneObject[WormHoles.Length];
-        for (int i = 0; i < holes.Length; i++) holes[i] = WormHole(k, wormPicker, W(f, WormHoles[i]));
-        wormPicker.Record.data.AddRange(holes);
-        wormPicker.Record.totalData = holes.Length;
-        k.Hint(wormPicker, W(f, WormHoles[0]), Rest(wormPicker), follow: Transforms(holes));
+        var (_, holes) = TweezerPieces.Worms(k, WormHoles);
 
         // ---- 7: cream in the worm holes ---------------------------------------------------------------
-        var wormCream = Cream(k, "pimpleCreamWorm", "pimpleCream_worm", "cleaning/tools/cream_tube_pink");
-        wormCream.Record.data.AddRange(holes);
-        wormCream.Record.totalData = holes.Length;
-        k.Hint(wormCream, W(f, WormHoles[0]), Rest(wormCream), follow: Transforms(holes));
+        CreamTube.CreamFor(k, "pimpleCreamWorm", "pimpleCream_worm", "cleaning/tools/cream_tube_pink", holes);
 
         // ---- 8: the glass splinter, with tweezers -------------------------------------------------------
-        var glassPicker = Tweezers(k, "glassPicker", "PickerTool_glass");
-        var glass = Splinter(k, glassPicker, W(f, Glass), "glass-CUT-Hole");
+        var glassPicker = TweezerPieces.Tweezers(k, "glassPicker", "PickerTool_glass");
+        var glass = TweezerPieces.Splinter(k, glassPicker, f.World(Glass), "glass-CUT-Hole");
         glassPicker.Record.data.Add(glass);
-        k.Hint(glassPicker, W(f, Glass), Rest(glassPicker));
+        k.Hint(glassPicker, f.World(Glass), glassPicker.Rest());
 
         // ---- 9: lotion pad on the red rash ------------------------------------------------------------
-        CleaningParts.RashLotion(k, Rash);
+        PadTool.RashLotion(k, Rash);
 
         // ---- 10: stitch the cut ----------------------------------------------------------------------
-        var stitcher = k.Tool("cutStitching", "CutStitching", "cleaning/tools/stitch_needle", new Vector2(230, 210), new Vector2(32, 168),
-            L.ShelfRest - new Vector3(541, 0, 0), 1f, 0, 16, "stitch");
-        var cut = B.Sprite("cutPart", "cleaning/damage/cut_wound", f.Damage.transform, order: L.OrderDamage + 10);
-        cut.transform.position = W(f, Cut);
-        k.Still("cleaning/damage/cut_wound", cut.transform.position, 1f, L.OrderDamage + 10);
-        var healedCut = B.Sprite("healedCutPart", "cleaning/damage/cut_healed", f.Damage.transform, order: L.OrderDamage + 9);
-        healedCut.transform.position = W(f, Cut);
-        healedCut.color = new Color(1, 1, 1, 0);
-        var guide = B.Sprite("zigZagObj", "cleaning/damage/cut_stitched", f.Damage.transform, order: L.OrderDamage + 11);
-        guide.transform.position = W(f, Cut);
-        guide.color = new Color(1, 1, 1, 0.45f);
-        guide.gameObject.SetActive(false);
-        var col1 = ZigZag(cut.gameObject, "zigZagCol_1", -51, -5);
-        var col2 = ZigZag(cut.gameObject, "zigZagCol_2", 51, 7);
-        level.trailCol_1 = col1;
-        level.trailCol_2 = col2;
-        level.zigZagObj = guide.gameObject;
-        level.cutPart = cut.gameObject;
-        level.healedCutPart = healedCut.gameObject;
-        stitcher.Record.data.Add(col1.gameObject);
-        stitcher.Record.data.Add(col2.gameObject);
-        stitcher.Record.data.Add(guide.gameObject);
-        var trailObj = new SceneObject("StitchTrail");
-        var trail = trailObj.AddComponent<TrailRenderer>();
-        trail.time = 0.7f;
-        trail.startWidth = 10f;
-        trail.endWidth = 3f;
-        trail.startColor = Palette.Purple;
-        trail.endColor = Palette.Berry.WithAlpha(0f);
-        trail.enabled = false;
-        trailObj.SetActive(false);
-        level.cutStitching = trail;
-        stitcher.Tool.AddComponent<ShowWithTool>().target = trailObj;
-        k.Hint(stitcher, col1.transform.position, Rest(stitcher));
+        StitchedCut.FaceCut(k, Cut);
 
         // ---- 11: balm on the chapped lips --------------------------------------------------------------
-        var balm = k.Tool("lipHeal", "Rust_Remover_lip", "cleaning/tools/paste_spatula", new Vector2(230, 290), new Vector2(50, 248),
-            L.ShelfRest - new Vector3(541, 0, 0), 1f, 0, 26, "cream_rub");
-        var lipsAt = f.World(390 + 110, 712 + 55);
-        var healedLips = B.Sprite("LipsHealed", "cleaning/damage/lips_healed", f.Damage.transform, order: L.OrderDamage + 3);
-        healedLips.transform.position = lipsAt;
-        var damagedLips = B.Sprite("lips_damaged", "cleaning/damage/lips_damaged", f.Damage.transform, order: L.OrderDamage + 4);
-        damagedLips.transform.position = lipsAt;
-        damagedLips.maskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
-        damagedLips.maskGroup = 3;
-        k.Still("cleaning/damage/lips_damaged", lipsAt, 1f, L.OrderDamage + 4);
-        var lipCellsParent = B.Obj("LipCells", f.Root.transform);
-        var lipCells = k.Cells("LIP_MASK", lipCellsParent, Lips.X, Lips.Y, 96, 38, 38, 72, 3, 18);
-        foreach (var c in lipCells)
-            B.Sprite(c.name + "Glint", "ui/sparkle", c.transform, 0, 0, L.OrderDamage + 30, 0.6f / c.transform.localScale.X).gameObject.SetActive(false);
-        tools.damageLipClones = lipCellsParent;
-        tools.damageLipClonesList.AddRange(lipCells);
-        balm.Record.data.AddRange(lipCells);
-        level.damagedLips.Add(damagedLips);
-        level.actualLip = healedLips;
-        k.Hint(balm, lipsAt, Rest(balm), follow: Transforms(lipCells));
+        LipBalmTool.LipBalm(k);
 
         // ---- 12: the bamboo splinter, with tweezers -----------------------------------------------------
-        var bambooPicker = Tweezers(k, "bambooPicker", "PickerTool");
-        var bamboo = BambooStick(k, bambooPicker, W(f, Bamboo));
+        var bambooPicker = TweezerPieces.Tweezers(k, "bambooPicker", "PickerTool");
+        var bamboo = TweezerPieces.BambooStick(k, bambooPicker, f.World(Bamboo));
         bambooPicker.Record.data.Add(bamboo);
-        k.Hint(bambooPicker, W(f, Bamboo), Rest(bambooPicker));
+        k.Hint(bambooPicker, f.World(Bamboo), bambooPicker.Rest());
 
         // ---- 13: the second splinter, with the cutter --------------------------------------------------
         var cutter = k.Tool("glassCutter", "cutter-TOOL", "cleaning/tools/nail_cutter", new Vector2(280, 170), new Vector2(30, 93),
             L.ShelfRest - new Vector3(541, 0, 0), 1f, 0, 20, "cut");
-        var glass2 = Splinter(k, cutter, W(f, Glass2), "glass-CUT-Hole");
+        var glass2 = TweezerPieces.Splinter(k, cutter, f.World(Glass2), "glass-CUT-Hole");
         cutter.Record.data.Add(glass2);
-        k.Hint(cutter, W(f, Glass2), Rest(cutter));
+        k.Hint(cutter, f.World(Glass2), cutter.Rest());
 
         // ---- 14: spray the ants --------------------------------------------------------------------------
-        var spray = Spray(k, "antSpray", "SpiderKillSpray", "cleaning/tools/ant_spray", new Vector2(200, 300), new Vector2(14, 50), new Vector2(-70, -6));
-        var ants = new SceneObject[Ants.Length];
-        for (int i = 0; i < ants.Length; i++) ants[i] = Ant(k, W(f, Ants[i]), i);
-        spray.Record.data.AddRange(ants);
-        k.Hint(spray, W(f, Ants[0]) + new Vector3(70, 0, 0), Rest(spray), follow: Transforms(ants));
+        Sprays.AntSpray(k, Ants);
 
         // ---- 15: the filler syringe: three points between the brows and on the cheeks --------------------
-        CleaningParts.FillerSyringe(k);
+        SyringeTool.FillerSyringe(k);
 
         // ---- after the tools: the makeup button, then the grid --------------------------------------------
         k.MakeupButton("Makeup!", f.World(500, 560));

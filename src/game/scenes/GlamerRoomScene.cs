@@ -29,6 +29,7 @@ public static class GlamerRoomScene
 
     public static void Build(Scene scene)
     {
+        Progression.Place(Name);
         SelectionBuild.EnsureServices();
         var canvas = Twistlet.Game.Scenes.Build.Canvas().transform;
         VideoPanals.Place(canvas); // the back key asks before leaving the game

@@ -16,6 +16,7 @@ public static class LevelSelectionAsmrScene
 
     public static void Build(Scene scene)
     {
+        Progression.Place(Name);
         SelectionBuild.EnsureServices();
         DontDestroyPanel.Place();
         var canvas = Twistlet.Game.Scenes.Build.Canvas().transform;

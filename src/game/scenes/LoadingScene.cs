@@ -25,6 +25,7 @@ public static class LoadingScene
 
     public static void Build(Scene scene)
     {
+        Progression.Place(Name);
         var canvas = B.Canvas("Canvas");
         var root = canvas.transform;
         B.Image("Background", root, "ui/background_pastel", 0, 0, 1080, 1920);

@@ -21,6 +21,7 @@ public static class SceneSelectionScene
 
     public static void Build(Scene scene)
     {
+        Progression.Place(Name);
         SelectionBuild.EnsureServices();
         var canvas = Twistlet.Game.Scenes.Build.Canvas().transform;
         VideoPanals.Place(canvas); // the back key asks before leaving the game

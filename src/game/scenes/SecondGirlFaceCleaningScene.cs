@@ -1,7 +1,5 @@
 using Twistlet.Platform;
 using L = Twistlet.Game.Scenes.CleaningLevel;
-using static Twistlet.Game.Scenes.CleaningParts;
-using static Twistlet.Game.Scenes.FaceLevelsBuild;
 
 namespace Twistlet.Game.Scenes;
 
@@ -23,36 +21,37 @@ public static class SecondGirlFaceCleaningScene
 
     public static void Build(Scene scene)
     {
-        var k = L.Start("girl2", "cleaning/backgrounds/bg_girl2", "GirlFace", CharPosFor(FaceOffset), FaceOffset);
+        Progression.Place(Name);
+        var k = L.Start("girl2", "cleaning/backgrounds/bg_girl2", "GirlFace", FaceFraming.CharPosFor(FaceOffset), FaceOffset);
         var f = k.Face;
         var level = k.Level;
         k.TopButtons();
 
         // 0: the make-up remover pad over the smeared make-up.
-        MakeupRemover(k);
+        PadTool.MakeupRemover(k);
 
         // 1: squeeze the small pimple; 2: squeeze the large one.
-        var small = SmallPimpleSqueeze(k, SmallPimple);
-        var large = LargePimpleSqueeze(k, LargePimple);
+        var small = Pimples.SmallPimpleSqueeze(k, SmallPimple);
+        var large = Pimples.LargePimpleSqueeze(k, LargePimple);
 
         // 3: cream on both emptied pimples.
-        CreamFor(k, "pimpleCream", "pimpleCream", "cleaning/tools/cream_tube_pink", new[] { small, large });
+        CreamTube.CreamFor(k, "pimpleCream", "pimpleCream", "cleaning/tools/cream_tube_pink", new[] { small, large });
 
         // 4: the glass splinter, with tweezers.
-        var picker = Tweezers(k, "glassPicker", "PickerTool_glass");
-        var glass = Splinter(k, picker, W(f, Glass), "glass-CUT-Hole");
+        var picker = TweezerPieces.Tweezers(k, "glassPicker", "PickerTool_glass");
+        var glass = TweezerPieces.Splinter(k, picker, f.World(Glass), "glass-CUT-Hole");
         picker.Record.data.Add(glass);
-        k.Hint(picker, W(f, Glass), Rest(picker));
+        k.Hint(picker, f.World(Glass), picker.Rest());
 
         // 5: the mascara wand over her lash lines grows her long lashes; 6: the filler syringe.
-        LashWand(k, "cleaning/faces/girl2/", new Vector2(0, 640));
-        FillerSyringe(k);
+        LashWandTool.LashWand(k, "cleaning/faces/girl2/", new Vector2(0, 640));
+        SyringeTool.FillerSyringe(k);
 
-        DotsOffWhenGone(k);
+        LevelHints.DotsOffWhenGone(k);
         k.MakeupButton("Makeup!", k.Face.World(500, 560));
         Grid(k);
 
-        var (at, scale) = Framed(FaceOffset, new Vector2(0, -300), 0.75f, new Vector2(0, 3.88f), 0.39f);
+        var (at, scale) = FaceFraming.Framed(FaceOffset, new Vector2(0, -300), 0.75f, new Vector2(0, 3.88f), 0.39f);
         k.CompletionScreen("girl2", at, scale, k.StillDamage);
         k.Finish();
     }

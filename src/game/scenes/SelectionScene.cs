@@ -18,6 +18,7 @@ public static class SelectionScene
 
     public static void Build(Scene scene)
     {
+        Progression.Place(Name);
         SelectionBuild.EnsureServices();
         if (SceneObject.FindObjectOfType<RewardManager>(includeInactive: true) == null)
             new SceneObject("RewardManager").AddComponent<RewardManager>();
@@ -146,13 +147,7 @@ public static class SelectionScene
             var tile = Twistlet.Game.Scenes.Build.Image("Day" + (d + 1), panel.transform, d == 6 ? "selection/day_tile_big" : "selection/day_tile", x, y, 200, 250);
             var today = Twistlet.Game.Scenes.Build.Image("Today", tile.transform, "selection/day_today", 0, -4, 220, 270);
             today.gameObject.SetActive(false);
-            var glow = today.gameObject.AddComponent<TweenAnimation>();
-            glow.kind = TweenAnimationKind.Scale;
-            glow.endValueV3 = new Vector3(1.05f, 1.05f, 1);
-            glow.duration = 0.6f;
-            glow.loops = -1;
-            glow.loopType = LoopType.Yoyo;
-            glow.ease = Ease.InOutSine;
+            Twistlet.Game.Scenes.Build.Yoyo(today.gameObject, TweenAnimationKind.Scale, new Vector3(1.05f, 1.05f, 1), 0.6f);
             SelectionBuild.Title("DayLabel", tile.transform, "Day " + (d + 1), 34, 0, 93, 180, 50);
             SelectionBuild.Body("Amount", tile.transform, DailyRewards.RewardOf(d + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 36, 0, -82, 180, 50);
             var claimed = Twistlet.Game.Scenes.Build.Image("Claimed", tile.transform, "selection/claimed_check", 56, 30, 90, 90);

@@ -17,6 +17,7 @@ public static class SplashScene
 
     public static void Build(Scene scene)
     {
+        Progression.Place(Name);
         ShellBoot.StartServices();
         SoundManager.Place();
 

@@ -1,5 +1,6 @@
 using AsmrGame;
 using Twistlet.Game.Scenes;
+using Twistlet.Game.Dev;
 using Twistlet.Platform;
 
 namespace Twistlet.Game.Tests.Cleaning;

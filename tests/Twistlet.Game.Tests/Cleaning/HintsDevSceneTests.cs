@@ -1,6 +1,7 @@
 using AsmrGame;
 using Twistlet.Game.Presentation;
 using Twistlet.Game.Scenes;
+using Twistlet.Game.Dev;
 using Twistlet.Platform;
 
 namespace Twistlet.Game.Tests.Cleaning;

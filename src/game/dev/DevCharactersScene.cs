@@ -1,6 +1,6 @@
 using Twistlet.Platform;
 
-namespace Twistlet.Game.Scenes;
+namespace Twistlet.Game.Dev;
 
 /// <summary>A development scene: the four characters composed from their layers, with their cards.</summary>
 public static class DevCharactersScene

@@ -1,6 +1,7 @@
+using Twistlet.Game.Scenes;
 using Twistlet.Platform;
 
-namespace Twistlet.Game.Scenes;
+namespace Twistlet.Game.Dev;
 
 /// <summary>
 /// A development scene that shows every drawing feature at once: sprite masks revealing a picture
@@ -159,41 +160,4 @@ public static class DevDrawingScene
 
     private static Text Label(Transform parent, string name, string text, int size, Vector2 at, Vector2 box, TextAnchor align, FontStyle style) =>
         Twistlet.Game.Scenes.Build.Label(name, parent, text, size, at.X, at.Y, box.X, box.Y, align).With(t => t.fontStyle = style);
-}
-
-/// <summary>Drives the development scene: masks switch on one by one and the trail follows the pointer.</summary>
-public sealed class DevDrawingShow : Component
-{
-    public List<SpriteMask> cells = new();
-    public TrailRenderer? trail;
-    public ParticleSystem? sparkles;
-    public AudioClip? sparkleSound;
-    private float _clock;
-
-    protected override void Update()
-    {
-        _clock += Time.deltaTime;
-        // One more cell every 0.4 s, then all off again after a pause.
-        int lit = (int)(_clock / 0.4f) % (cells.Count / 2 + 4);
-        for (int i = 0; i < cells.Count; i++) cells[i].enabled = i / 2 < lit;
-        if (trail != null)
-        {
-            var world = Camera.main.ScreenToWorldPoint(Input.mousePosition);
-            trail.transform.position = new Vector3(world.X, world.Y, 0);
-            trail.emitting = Input.GetMouseButton(0) || _clock < 3f;
-            if (_clock < 3f)
-            {
-                // Before anyone touches it, the trail draws a figure of eight on its own.
-                float t = _clock * 2.2f;
-                trail.transform.position = new Vector3(MathF.Sin(t) * 300, -80 + MathF.Sin(2 * t) * 120, 0);
-            }
-        }
-        if (sparkles != null && Input.GetMouseButtonDown(0))
-        {
-            var w = Camera.main.ScreenToWorldPoint(Input.mousePosition);
-            sparkles.transform.position = new Vector3(w.X, w.Y, 0);
-            sparkles.Emit(12);
-            if (sparkleSound != null) sparkles.GetComponent<AudioSource>()?.PlayOneShot(sparkleSound);
-        }
-    }
 }

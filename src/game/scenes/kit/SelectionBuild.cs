@@ -77,14 +77,9 @@ public static class SelectionBuild
     /// <summary>A tween animation that waits to be played by id.</summary>
     public static TweenAnimation Pulse(SceneObject on, string id, TweenAnimationKind kind, Vector3 to, float duration, int loops = 2, LoopType loopType = LoopType.Yoyo, Ease ease = Ease.InOutSine)
     {
-        var t = on.AddComponent<TweenAnimation>();
+        var t = Build.Yoyo(on, kind, to, duration, loops, ease);
         t.id = id;
-        t.kind = kind;
-        t.endValueV3 = to;
-        t.duration = duration;
-        t.loops = loops;
         t.loopType = loopType;
-        t.ease = ease;
         t.autoPlay = false;
         return t;
     }
@@ -97,13 +92,7 @@ public static class SelectionBuild
     public static SceneObject HintHand(string name, Transform parent, float x, float y)
     {
         var hand = Build.Image(name, parent, "ui/hint_hand", x, y, 150, 183).gameObject;
-        var bob = hand.AddComponent<TweenAnimation>();
-        bob.kind = TweenAnimationKind.AnchorPos;
-        bob.endValueV3 = new Vector3(x - 26, y + 26, 0);
-        bob.duration = 0.55f;
-        bob.loops = -1;
-        bob.loopType = LoopType.Yoyo;
-        bob.ease = Ease.InOutSine;
+        Build.Yoyo(hand, TweenAnimationKind.AnchorPos, new Vector3(x - 26, y + 26, 0), 0.55f);
         hand.SetActive(false);
         return hand;
     }

@@ -1,8 +1,9 @@
 using AsmrGame;
+using Twistlet.Game.Scenes;
 using Twistlet.Platform;
 using B = Twistlet.Game.Scenes.Build;
 
-namespace Twistlet.Game.Scenes;
+namespace Twistlet.Game.Dev;
 
 /// <summary>
 /// A development scene for the girl's makeup grid alone: her clean close-up face, the level
@@ -48,24 +49,5 @@ public static class DevGridScene
         var driver = new SceneObject("GridStarter").AddComponent<GridStarter>();
         driver.level = level;
         driver.tools = tools;
-    }
-}
-
-/// <summary>Marks the dev level as the girl-face level and opens its grid after half a second.</summary>
-public sealed class GridStarter : Component
-{
-    public GameplayScript? level;
-    public ToolsManagement? tools;
-    private float _t;
-    private bool _started;
-
-    protected override void Update()
-    {
-        if (_started || level == null) return;
-        _t += Time.deltaTime;
-        if (_t < 0.5f) return;
-        _started = true;
-        if (tools != null) tools.isGirlFaceLevel = true;
-        level.StartTheMakeUpProcess();
     }
 }

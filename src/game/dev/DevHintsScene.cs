@@ -1,9 +1,10 @@
 using AsmrGame;
 using Twistlet.Game.Presentation;
+using Twistlet.Game.Scenes;
 using Twistlet.Platform;
 using B = Twistlet.Game.Scenes.Build;
 
-namespace Twistlet.Game.Scenes;
+namespace Twistlet.Game.Dev;
 
 /// <summary>
 /// A development scene for the hints: a cream tube whose pulsing hand and dotted guide line point at
