@@ -141,6 +141,9 @@ public static class GameStatics
         }
         var restore = RefillFor(first, out bool fixedTable);
         if (restore != null || fixedTable || IsReadOnlyView(field.FieldType)) return restore;
+        // A plan record (every field read-only, all the way down): only the arrays it holds can change.
+        var arrays = new List<Action>();
+        if (IsFrozen(first, arrays, 0)) return arrays.Count == 0 ? null : () => { foreach (var a in arrays) a(); };
         problem = $"a read-only {first.GetType().Name} object that may change during a run, and the reset cannot tell how to put it back; "
             + "keep it on a kept object, or name it in SameEveryRun with the reason it never changes";
         return null;
@@ -206,6 +209,32 @@ public static class GameStatics
                 foreach (var item in firstItems) add!.Invoke(first, new[] { item });
             }
         };
+    }
+
+    // True when every instance field of the object, and of the objects it holds, is read-only; the
+    // arrays met on the way get a restore of their first contents added to <paramref name="arrays"/>.
+    private static bool IsFrozen(object obj, List<Action> arrays, int depth)
+    {
+        if (depth > 6) return false;
+        for (var t = obj.GetType(); t != null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (!f.IsInitOnly) return false;
+                var v = f.GetValue(obj);
+                if (v == null || IsValueLike(v)) continue;
+                if (v is Array array)
+                {
+                    var copy = (Array)array.Clone();
+                    arrays.Add(() => Array.Copy(copy, array, copy.Length));
+                    foreach (var item in array)
+                        if (item != null && !IsValueLike(item) && !IsFrozen(item, arrays, depth + 1)) return false;
+                    continue;
+                }
+                if (!IsFrozen(v, arrays, depth + 1)) return false;
+            }
+        }
+        return true;
     }
 
     private static bool IsValueLike(object v) => v is string || v is Delegate || v.GetType().IsValueType;

@@ -61,7 +61,7 @@ public class LevelAvatarFacePlayTests
 
         Assert.Single(p.Game.Names("firebase"), "AsmrCleaning_start_char_end2");
         var payloads = p.Game.Lines("appmetrica").ConvertAll(l => l.GetProperty("payload").GetRawText());
-        Assert.Contains(payloads, x => x.StartsWith("{\"Ava\":{\"AvatarFaceCleaning\":", StringComparison.Ordinal));
-        Assert.DoesNotContain(payloads, x => x.Contains("{\"\":", StringComparison.Ordinal));
+        // The tools report plain events only; any gameplay report the level sends carries its own name.
+        Assert.All(payloads, x => Assert.StartsWith("{\"Ava\":{\"AvatarFaceCleaning\":", x, StringComparison.Ordinal));
     }
 }

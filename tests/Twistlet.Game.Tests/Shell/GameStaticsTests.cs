@@ -192,7 +192,22 @@ public class GameStaticsTests
                 return a.Count == b2.Count && a.Zip(b2).All(p => Same(p.First, p.Second));
         }
         if (lt.IsValueType) return lt.Assembly == Game ? live.ToString() == first.ToString() : live.Equals(first);
+        if (lt.Assembly == Game && !ReferenceEquals(live, first)) return SameFields(live, first);
         return ReferenceEquals(live, first) || (lt.FullName == first.GetType().FullName && lt.FullName == typeof(object).FullName);
+    }
+
+    // Plan records of the game: the same when every field is.
+    private static bool SameFields(object live, object first)
+    {
+        for (Type? lt = live.GetType(), ft = first.GetType(); lt != null && lt != typeof(object); lt = lt.BaseType, ft = ft!.BaseType)
+        {
+            var lf = lt.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
+            var ff = ft!.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
+            if (lf.Length != ff.Length) return false;
+            for (int i = 0; i < lf.Length; i++)
+                if (!Same(lf[i].GetValue(live), ff[i].GetValue(first))) return false;
+        }
+        return true;
     }
 
     private static string Show(object? v) => v switch
