@@ -281,11 +281,98 @@ public class PreferenceStoreTests : IDisposable
         Assert.Contains(moved, error);
 
         Assert.True(s.IsPersistent);
-        Assert.Equal(0, s.Values.Count);
+        if (kind == "corrupt-page") Assert.InRange(s.Values.Count, 300, 400); // rows off the damaged page come back (an index page costs none)
+        else Assert.Equal(0, s.Values.Count);
         s.SetInt("fresh", 1);
         s = Reopen(s);
         Assert.Equal(1, s.GetInt("fresh"));
         s.Close();
+    }
+
+    [Theory]
+    [InlineData(4096 * 3, 4096)] // one b-tree page of the table
+    [InlineData(4096 * 7, 30)]   // 30 random bytes inside a page
+    [InlineData(0, 16)]          // the file's header
+    public void A_damaged_file_gives_back_every_row_off_the_damaged_page_and_they_are_saved_again(int offset, int length)
+    {
+        var s0 = PreferenceStore.Open(Db);
+        for (int i = 0; i < 400; i++) s0.SetString("key" + i, "value-" + i + new string('v', 150));
+        s0.SetInt("coins", 1234);
+        s0.DefaultShared.SetString("IABTCF_PurposeConsents", "11111");
+        s0.Close();
+        PrefsDisk.Execute(Db, "PRAGMA wal_checkpoint(TRUNCATE)");
+        var rng = new Random(offset + length);
+        var junk = new byte[length];
+        rng.NextBytes(junk);
+        using (var f = new FileStream(Db, FileMode.Open, FileAccess.Write))
+        {
+            f.Position = offset;
+            f.Write(junk);
+        }
+
+        using var log = new LogCapture();
+        var s = PreferenceStore.Open(Db);
+
+        var count = s.LastSalvage!.Value;
+        int rowsPerPage = 4096 / 170 + 1;
+        Assert.True(count.Lost <= rowsPerPage, $"lost {count.Lost}");
+        Assert.Equal(402 - count.Lost, count.Recovered);
+        for (int i = 0; i < 400; i++)
+            if (s.HasKey("key" + i)) Assert.Equal("value-" + i + new string('v', 150), s.GetString("key" + i));
+        Assert.Contains(log.Errors, e => e.Contains($"recovered {count.Recovered} values and lost {count.Lost}"));
+        // what came back is in the fresh file already, before any change of the player's
+        s.Close();
+        var again = PreferenceStore.Open(Db);
+        Assert.Equal(count.Recovered, again.Values.Count + again.DefaultShared.Count);
+        again.Close();
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_written_is_still_read_and_changes_wait_in_memory_until_writing_works()
+    {
+        var s0 = PreferenceStore.Open(Db);
+        s0.SetInt("coins", 500);
+        s0.SetString("selectedChar", "2");
+        s0.Flush(); // in the -wal only: reading must replay it
+        using (var writer = File.Open(Db + "-wal", FileMode.Open, FileAccess.Read, FileShare.ReadWrite)) Assert.True(writer.Length > 0);
+
+        using var log = new LogCapture();
+        var s = PreferenceStore.Open(Db, writable: false);
+        var said = new List<string>();
+        s.PlayerMessage += said.Add;
+        Assert.Equal(PreferenceStore.CannotSaveMessage, s.TakePlayerMessage());
+        Assert.True(s.IsWriteBlocked);
+        Assert.Equal(500, s.GetInt("coins"));
+        Assert.Equal("2", s.GetString("selectedChar"));
+        s0.Close();
+
+        s.SetInt("coins", 650);
+        s.Flush(); // writing works again here: the change lands
+        Assert.False(s.IsWriteBlocked);
+        Assert.False(s.IsDirty);
+        s.Close();
+        var again = PreferenceStore.Open(Db).AsDisposable().Store;
+        Assert.Equal((650, "2"), (again.GetInt("coins"), again.GetString("selectedChar")));
+        Assert.Empty(said); // told once, at open
+    }
+
+    [Fact]
+    public void A_store_that_never_could_write_writes_every_value_once_it_can()
+    {
+        var dir = Path.Combine(_dir.Path, "later");
+        var db = Path.Combine(dir, "prefs.db");
+        File.WriteAllText(dir, "a file where the folder should be");
+        using var log = new LogCapture();
+        var s = PreferenceStore.Open(db);
+        Assert.True(s.IsWriteBlocked);
+        s.SetInt("coins", 7);
+        s.Flush();
+        Assert.True(s.IsDirty);
+        File.Delete(dir);
+        s.Flush();
+        Assert.False(s.IsDirty);
+        s.Close();
+        Assert.Equal(7, PreferenceStore.Open(db).AsDisposable().Store.GetInt("coins"));
     }
 
     [Fact]
