@@ -31,6 +31,7 @@ public sealed class GameDriver : IDisposable
         _sink = (level, line) => { if (level != LogLevel.Info) lock (_log) _log.Add(line); };
         Log.Line += _sink;
         Engine = new Engine(new EngineOptions { DataDir = DataDir, Settings = settings, Offline = offline });
+        Engine.Scenes.activeSceneChanged += (_, _) => _sceneLoadedAtFrame = Engine.Clock.FrameCount;
         registerScenes?.Invoke(Engine);
     }
 
@@ -65,7 +66,12 @@ public sealed class GameDriver : IDisposable
     }
 
     public void WaitForScene(string name, float seconds = 10f) =>
-        RunUntil(() => SceneName == name && !Engine.Scenes.IsLoadPending, (int)(seconds / FrameTime), $"scene '{name}'");
+        RunUntil(() => SceneName == name && SceneStarted, (int)(seconds / FrameTime), $"scene '{name}'");
+
+    private long _sceneLoadedAtFrame = -1;
+
+    /// <summary>The active scene has run its first frame (its objects' Start and Update) and no other load waits.</summary>
+    public bool SceneStarted => !Engine.Scenes.IsLoadPending && Engine.Clock.FrameCount > _sceneLoadedAtFrame;
 
     public void WaitForActive(string nameOrPath, float seconds = 10f) =>
         RunUntil(() => SceneObject.Find(nameOrPath) != null, (int)(seconds / FrameTime), $"'{nameOrPath}' to be active");
