@@ -9,7 +9,7 @@ namespace Twistlet.Platform;
 public sealed class PlayScriptRunner
 {
     private readonly GameDriver _driver;
-    private readonly int _analyticsAtStart;
+    private readonly IReadOnlyDictionary<string, long> _analyticsAtStart;
 
     /// <summary>Writes a screenshot of the current frame to a file; null when no display is available.</summary>
     public Func<string, bool>? Screenshot { get; init; }
@@ -22,7 +22,7 @@ public sealed class PlayScriptRunner
     public PlayScriptRunner(GameDriver driver)
     {
         _driver = driver;
-        _analyticsAtStart = driver.AnalyticsLines().Count;
+        _analyticsAtStart = driver.AnalyticsMarks();
     }
 
     public void Run(IReadOnlyList<ScriptStep> steps)
@@ -141,10 +141,10 @@ public sealed class PlayScriptRunner
             }
             case "event":
             {
-                var lines = d.AnalyticsLines();
-                for (int i = _analyticsAtStart; i < lines.Count; i++)
+                var lines = d.AnalyticsLinesSince(_analyticsAtStart);
+                for (int i = 0; i < lines.Count; i++)
                     if (EventName(lines[i]) == a[1]) return;
-                throw new ScriptFailure(s.Line, $"no analytics event \"{a[1]}\" since the script started ({lines.Count - _analyticsAtStart} events were sent)");
+                throw new ScriptFailure(s.Line, $"no analytics event \"{a[1]}\" since the script started ({lines.Count} events were sent)");
             }
             case "pref":
             {

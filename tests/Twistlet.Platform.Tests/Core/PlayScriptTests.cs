@@ -132,6 +132,23 @@ public class PlayScriptTests
     }
 
     [Fact]
+    public void A_huge_analytics_file_with_a_line_longer_than_a_string_can_hold_is_read_in_bounds()
+    {
+        using var d = new GameDriver(Scene);
+        var dir = Path.Combine(d.DataDir, "analytics");
+        Directory.CreateDirectory(dir);
+        var file = Path.Combine(dir, "firebase.jsonl");
+        using (var f = File.Create(file)) f.SetLength(3L << 30); // 3 GB of one line (sparse: costs no disk)
+        File.AppendAllText(file, "\n{\"name\":\"tail\"}\n");
+
+        Assert.Equal(new[] { "{\"name\":\"tail\"}" }, d.AnalyticsLines());
+        var runner = new PlayScriptRunner(d);
+        File.AppendAllText(file, "{\"name\":\"after\"}\n");
+        runner.Run(PlayScript.Parse("load \"Room\"\nexpect event \"after\""));
+        Assert.Throws<ScriptFailure>(() => runner.Run(PlayScript.Parse("expect event \"tail\"")));
+    }
+
+    [Fact]
     public void Events_count_only_when_sent_after_the_script_started()
     {
         using var d = new GameDriver(Scene);
