@@ -29,6 +29,8 @@ public class LetterboxAndOptionsTests
     [InlineData("--headless", "--headless needs --script FILE")]
     [InlineData("--size 12", "--size takes WIDTHxHEIGHT")]
     [InlineData("--after -1 --scene A --screenshot a.png", "--after takes seconds")]
+    [InlineData("--after NaN --scene A --screenshot a.png", "--after takes seconds")]
+    [InlineData("--after Infinity --scene A --screenshot a.png", "--after takes seconds")]
     [InlineData("--data-dir", "--data-dir needs a value")]
     [InlineData("--frobnicate", "unknown option '--frobnicate'")]
     public void Bad_arguments_say_what_is_wrong(string args, string message)
