@@ -157,6 +157,12 @@ public sealed class Settings
 
     private static JsonObject? ParseLayer(string json, string sourceName)
     {
+        if (!IsWellFormed(json))
+        {
+            // Only text handed over in memory can hold a lone surrogate (a file's bad bytes are read as U+FFFD already).
+            Log.Warning($"Settings: {sourceName} holds characters that are not valid text; they read as U+FFFD");
+            json = Mend(json);
+        }
         try
         {
             using var doc = JsonDocument.Parse(json, ParseOptions);
