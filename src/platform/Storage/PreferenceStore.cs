@@ -92,11 +92,15 @@ public sealed class PreferenceStore
             store.SayOnce(CannotSaveMessage);
         }
         var count = PrefsDatabase.Salvage(aside, store.Values, store.DefaultShared);
+        // rows the damage took come back from the last good copy, as they were when it was made
+        int restored = PrefsDatabase.FillFromCopy(LastGoodPath(path), store.Values, store.DefaultShared);
         store.Values.MarkAllDirty();
         store.DefaultShared.MarkAllDirty();
         store.Flush();
-        Log.Error($"Preferences: {path} is damaged ({reason}); recovered {count.Recovered} values and lost {count.Lost}; " +
-                  $"the damaged files are kept as {aside} (with its -wal) and a fresh store started");
+        Log.Error($"Preferences: {path} is damaged ({reason}); recovered {count.Recovered} values and lost {count.Lost}" +
+                  (restored > 0 ? $", {restored} of them restored from the last good copy" : "") +
+                  $"; the damaged files are kept as {aside} (with its -wal) and a fresh store started");
+        store.LastRestored = Math.Max(0, restored);
         store.LastSalvage = count;
         return store;
     }
@@ -145,6 +149,29 @@ public sealed class PreferenceStore
         store.SayOnce(CannotSaveMessage);
         return store;
     }
+
+    /// <summary>The copy kept after flushes, for restoring what a damaged file lost.</summary>
+    public static string LastGoodPath(string path) => path + ".last-good";
+
+    /// <summary>
+    /// The shortest time between two last good copies. A copy is made after a flush that wrote
+    /// something once this long has passed since the last one (the first flush of a run makes one).
+    /// </summary>
+    public TimeSpan LastGoodInterval { get; set; } = TimeSpan.FromSeconds(60);
+
+    private long _lastGoodAt = long.MinValue;
+
+    private void MaybeKeepLastGood()
+    {
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (_lastGoodAt != long.MinValue && System.Diagnostics.Stopwatch.GetElapsedTime(_lastGoodAt, now) < LastGoodInterval) return;
+        _lastGoodAt = now;
+        try { _db!.BackupTo(LastGoodPath(_db.Path)); }
+        catch (Exception e) { Log.Warning($"Preferences: no last good copy of {_db!.Path}: {e.Message}"); }
+    }
+
+    /// <summary>How many values the last salvage took from the last good copy (tests and tools).</summary>
+    internal int LastRestored { get; private set; }
 
     /// <summary>What the last salvage of a damaged file read (tests and tools).</summary>
     internal PrefsDatabase.SalvageCount? LastSalvage { get; private set; }
@@ -225,6 +252,7 @@ public sealed class PreferenceStore
                 _db.Write(Values, DefaultShared);
                 Values.MarkClean();
                 DefaultShared.MarkClean();
+                MaybeKeepLastGood();
             }
             catch (Exception e)
             {

@@ -268,6 +268,64 @@ internal sealed class PrefsDatabase : IDisposable
         return target;
     }
 
+    /// <summary>
+    /// Copies the whole database, as of its last commit, to <paramref name="target"/> through SQLite's
+    /// online backup: written beside as "….tmp" and renamed over the old copy, so a kill mid-copy
+    /// leaves the previous copy whole. The copy is not synced (it is a fallback, checked before use).
+    /// </summary>
+    public void BackupTo(string target)
+    {
+        var temp = target + ".tmp";
+        File.Delete(temp);
+        var cs = new SqliteConnectionStringBuilder { DataSource = temp, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString();
+        using (var destination = new SqliteConnection(cs))
+        {
+            destination.Open();
+            using (var cmd = destination.CreateCommand())
+            {
+                cmd.CommandText = "PRAGMA journal_mode=OFF; PRAGMA synchronous=OFF";
+                cmd.ExecuteNonQuery();
+            }
+            _connection.BackupDatabase(destination);
+        }
+        File.Move(temp, target, overwrite: true);
+    }
+
+    /// <summary>
+    /// Loads the rows of a copy made by <see cref="BackupTo"/> into the tables where they have no key
+    /// yet. Returns how many it added, or -1 when the copy is missing or fails its integrity check.
+    /// </summary>
+    public static int FillFromCopy(string copy, PreferenceTable main, PreferenceTable shared)
+    {
+        if (!File.Exists(copy) || !HasDatabaseHeader(copy)) return -1;
+        var cs = new SqliteConnectionStringBuilder { DataSource = copy, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString();
+        try
+        {
+            using var c = new SqliteConnection(cs);
+            c.Open();
+            using (var check = c.CreateCommand())
+            {
+                check.CommandText = "PRAGMA integrity_check";
+                if (check.ExecuteScalar() as string != "ok") return -1;
+            }
+            var found = new PreferenceTable(new object(), MainTable);
+            var foundShared = new PreferenceTable(new object(), SharedTable);
+            int added = 0;
+            foreach (var (into, from) in new[] { (main, found), (shared, foundShared) })
+            {
+                var (_, _) = SalvageTable(c, from);
+                foreach (var key in from.Keys())
+                {
+                    if (into.HasKey(key) || !from.TryGetEntry(key, out var e)) continue;
+                    into.Load(key, e);
+                    added++;
+                }
+            }
+            return added;
+        }
+        catch (SqliteException) { return -1; }
+    }
+
     /// <summary>What a salvage read out of a damaged file.</summary>
     internal readonly record struct SalvageCount(int Recovered, int Lost);
 

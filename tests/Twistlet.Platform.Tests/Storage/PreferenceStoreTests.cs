@@ -290,16 +290,20 @@ public class PreferenceStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData(4096 * 3, 4096)] // one b-tree page of the table
-    [InlineData(4096 * 7, 30)]   // 30 random bytes inside a page
-    [InlineData(0, 16)]          // the file's header
-    public void A_damaged_file_gives_back_every_row_off_the_damaged_page_and_they_are_saved_again(int offset, int length)
+    [InlineData(4096 * 3, 4096, false)] // one b-tree page of the table
+    [InlineData(4096 * 7, 30, false)]   // 30 random bytes inside a page
+    [InlineData(0, 16, false)]          // the file's header
+    [InlineData(4096 * 3, 4096, true)]  // … and the rows on the page come back from the last good copy
+    [InlineData(4096 * 7, 30, true)]
+    public void A_damaged_file_gives_back_every_row_off_the_damaged_page_and_they_are_saved_again(int offset, int length, bool lastGood)
     {
         var s0 = PreferenceStore.Open(Db);
         for (int i = 0; i < 400; i++) s0.SetString("key" + i, "value-" + i + new string('v', 150));
         s0.SetInt("coins", 1234);
         s0.DefaultShared.SetString("IABTCF_PurposeConsents", "11111");
         s0.Close();
+        Assert.True(File.Exists(PreferenceStore.LastGoodPath(Db)));
+        if (!lastGood) File.Delete(PreferenceStore.LastGoodPath(Db));
         PrefsDisk.Execute(Db, "PRAGMA wal_checkpoint(TRUNCATE)");
         var rng = new Random(offset + length);
         var junk = new byte[length];
@@ -316,14 +320,16 @@ public class PreferenceStoreTests : IDisposable
         var count = s.LastSalvage!.Value;
         int rowsPerPage = 4096 / 170 + 1;
         Assert.True(count.Lost <= rowsPerPage, $"lost {count.Lost}");
+        if (offset > 0) Assert.True(count.Lost > 0, "a damaged page of the table costs its rows");
         Assert.Equal(402 - count.Lost, count.Recovered);
+        Assert.Equal(lastGood ? count.Lost : 0, s.LastRestored);
         for (int i = 0; i < 400; i++)
             if (s.HasKey("key" + i)) Assert.Equal("value-" + i + new string('v', 150), s.GetString("key" + i));
         Assert.Contains(log.Errors, e => e.Contains($"recovered {count.Recovered} values and lost {count.Lost}"));
         // what came back is in the fresh file already, before any change of the player's
         s.Close();
         var again = PreferenceStore.Open(Db);
-        Assert.Equal(count.Recovered, again.Values.Count + again.DefaultShared.Count);
+        Assert.Equal(count.Recovered + s.LastRestored, again.Values.Count + again.DefaultShared.Count);
         again.Close();
     }
 
