@@ -170,6 +170,9 @@ public sealed class PreferenceStore
         catch (Exception e) { Log.Warning($"Preferences: no last good copy of {_db!.Path}: {e.Message}"); }
     }
 
+    /// <summary>The open file (the bench times its copy).</summary>
+    internal PrefsDatabase? Database => _db;
+
     /// <summary>How many values the last salvage took from the last good copy (tests and tools).</summary>
     internal int LastRestored { get; private set; }
 
