@@ -12,6 +12,8 @@ public sealed class PlayerNotice : Component
     public const string ObjectName = "PlayerNotice";
     public const float ShowSeconds = 6f;
 
+    private const string PanelSprite = "ui/panel_small";
+
     private static readonly ConditionalWeakTable<Engine, PlayerNotice> PerEngine = new();
     private readonly HashSet<string> _said = new(StringComparer.Ordinal);
     private Text? _text;
@@ -27,7 +29,7 @@ public sealed class PlayerNotice : Component
         engine.MakeCurrent();
         if (!PerEngine.TryGetValue(engine, out var notice) || notice.IsDestroyed)
         {
-            notice = Build();
+            notice = Build(engine);
             PerEngine.AddOrUpdate(engine, notice);
         }
         if (!notice._said.Add(message)) return;
@@ -55,7 +57,7 @@ public sealed class PlayerNotice : Component
         if (_left <= 0) gameObject.SetActive(false);
     }
 
-    private static PlayerNotice Build()
+    private static PlayerNotice Build(Engine engine)
     {
         var root = new SceneObject(ObjectName, rect: true);
         SceneObject.DontDestroyOnLoad(root);
@@ -67,7 +69,10 @@ public sealed class PlayerNotice : Component
         rt.sizeDelta = new Vector2(960, 220);
         rt.anchoredPosition = new Vector2(0, -760);
         var bg = panel.AddComponent<Image>();
-        bg.color = new Color(0.29f, 0.2f, 0.38f, 0.9f);
+        // the game's small card when the assets have it, else a plain dark band
+        bool card = File.Exists(Path.Combine(engine.Resources.AssetsDir, PanelSprite + ".svg"));
+        if (card) bg.sprite = Resources.Load<Sprite>(PanelSprite);
+        else bg.color = new Color(0.29f, 0.2f, 0.38f, 0.9f);
         bg.raycastTarget = false; // a note, not a wall: taps go through
         var label = new SceneObject("Text", rect: true);
         label.transform.SetParent(panel.transform, false);
@@ -76,7 +81,7 @@ public sealed class PlayerNotice : Component
         var text = label.AddComponent<Text>();
         text.fontSize = 40;
         text.alignment = TextAnchor.MiddleCenter;
-        text.color = Color.white;
+        text.color = card ? new Color(0.36f, 0.23f, 0.55f) : Color.white;
         text.raycastTarget = false;
         text.resizeTextForBestFit = true;
         text.resizeTextMinSize = 24;

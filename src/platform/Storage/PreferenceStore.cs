@@ -57,6 +57,7 @@ public sealed class PreferenceStore
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            KeepDamagedJournal(path);
             return Load(PrefsDatabase.Open(path, LockTimeoutSeconds));
         }
         catch (PrefsDatabase.DamagedException damage)
@@ -69,10 +70,31 @@ public sealed class PreferenceStore
         }
     }
 
+    /// <summary>
+    /// A -wal with a damaged frame would lose, silently, every batch flushed after the damage: say
+    /// so, and keep a copy of the files as found before SQLite reads the journal's sound part.
+    /// </summary>
+    private static void KeepDamagedJournal(string path)
+    {
+        int dropped = WalCheck.DroppedCommits(path + "-wal");
+        if (dropped == 0) return;
+        try
+        {
+            var aside = PrefsDatabase.CopyAside(path);
+            Log.Error($"Preferences: the journal {path}-wal is damaged: {dropped} flushed batches after the damage cannot be read and are lost; " +
+                      $"the files as found are kept as {aside} (with its -wal)");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Preferences: the journal {path}-wal is damaged: {dropped} flushed batches after the damage cannot be read and are lost " +
+                      $"(no copy kept: {e.Message})");
+        }
+    }
+
     private const int LockTimeoutSeconds = 1; // another writer (a second copy of the game) may hold the file briefly
 
     public const string CannotSaveMessage =
-        "Progress cannot be saved right now: the save folder cannot be written. Play on; it is saved as soon as it can be.";
+        "Progress cannot be saved right now: the save folder is read-only or full. Play on; it is saved as soon as it can be.";
 
     private static PreferenceStore ReplaceDamaged(string path, string reason)
     {

@@ -256,15 +256,33 @@ internal sealed class PrefsDatabase : IDisposable
     /// </summary>
     public static string MoveAside(string path)
     {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var target = path + ".damaged-" + stamp;
-        for (int n = 2; File.Exists(target) || File.Exists(target + "-wal"); n++)
-            target = path + ".damaged-" + stamp + "-" + n;
+        var target = AsideName(path);
         File.Move(path, target);
         foreach (var suffix in new[] { "-wal", "-shm" })
         {
             if (File.Exists(path + suffix)) File.Move(path + suffix, target + suffix);
         }
+        return target;
+    }
+
+    /// <summary>Like <see cref="MoveAside"/>, but copies: the set stays in use.</summary>
+    public static string CopyAside(string path)
+    {
+        var target = AsideName(path);
+        if (File.Exists(path)) File.Copy(path, target);
+        foreach (var suffix in new[] { "-wal", "-shm" })
+        {
+            if (File.Exists(path + suffix)) File.Copy(path + suffix, target + suffix);
+        }
+        return target;
+    }
+
+    private static string AsideName(string path)
+    {
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var target = path + ".damaged-" + stamp;
+        for (int n = 2; File.Exists(target) || File.Exists(target + "-wal"); n++)
+            target = path + ".damaged-" + stamp + "-" + n;
         return target;
     }
 

@@ -334,6 +334,43 @@ public class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_journal_is_kept_and_the_batches_it_loses_are_counted()
+    {
+        var live = PreferenceStore.Open(_dir.File("live.db"));
+        live.LastGoodInterval = TimeSpan.FromDays(1);
+        for (int batch = 0; batch < 6; batch++)
+        {
+            live.SetString("batch" + batch, new string((char)('a' + batch), 3000)); // about a page each
+            live.Flush();
+        }
+        // the files as a kill would leave them: every batch is in the -wal only
+        File.Copy(_dir.File("live.db"), Db);
+        File.Copy(_dir.File("live.db") + "-wal", Db + "-wal");
+        live.Close();
+        var wal = File.ReadAllBytes(Db + "-wal");
+        int frames = (wal.Length - 32) / (24 + 4096);
+        int hit = 32 + frames / 2 * (24 + 4096) + 24 + 100; // inside the page of the middle frame
+        wal[hit] ^= 0xFF;
+        File.WriteAllBytes(Db + "-wal", wal);
+        File.Delete(Db + "-shm");
+
+        using var log = new LogCapture();
+        var s = PreferenceStore.Open(Db);
+
+        var error = Assert.Single(log.Errors);
+        var m = System.Text.RegularExpressions.Regex.Match(error, @"(\d+) flushed batches after the damage cannot be read");
+        Assert.True(m.Success, error);
+        int lost = int.Parse(m.Groups[1].Value);
+        Assert.InRange(lost, 1, 5);
+        Assert.True(s.HasKey("batch0"));
+        Assert.False(s.HasKey("batch5"));
+        Assert.Equal(6 - lost, Enumerable.Range(0, 6).Count(b => s.HasKey("batch" + b)));
+        var kept = Directory.GetFiles(_dir.Path, "prefs.db.damaged-*-wal");
+        Assert.Equal(wal, File.ReadAllBytes(Assert.Single(kept)));
+        s.Close();
+    }
+
+    [Fact]
     public void A_file_that_cannot_be_written_is_still_read_and_changes_wait_in_memory_until_writing_works()
     {
         var s0 = PreferenceStore.Open(Db);
