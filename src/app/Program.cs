@@ -257,7 +257,11 @@ public static class Program
                     window.Draw(driver.Engine, GameDriver.FrameTime, box =>
                     {
                         try { FramebufferCapture.SavePng(box, file); }
-                        catch (IOException e) { Log.Error($"Screenshot {file}: {e.Message}"); ok = false; }
+                        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+                        {
+                            Log.Error($"Screenshot {file}: {e.Message}");
+                            ok = false;
+                        }
                     });
                     return ok;
                 },
