@@ -294,7 +294,14 @@ public sealed class PreferenceStore
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_retryPath!)!);
-            _db = PrefsDatabase.Open(_retryPath!, LockTimeoutSeconds);
+            try { _db = PrefsDatabase.Open(_retryPath!, LockTimeoutSeconds); }
+            catch (PrefsDatabase.DamagedException damage)
+            {
+                // what could be read of it is in memory already (salvaged when the store opened)
+                var aside = PrefsDatabase.MoveAside(_retryPath!);
+                Log.Error($"Preferences: {_retryPath} is damaged ({damage.Message}); kept it as {aside} and wrote a fresh one");
+                _db = PrefsDatabase.Open(_retryPath!, LockTimeoutSeconds);
+            }
             Log.Warning($"Preferences: {_retryPath} can be written again");
             // what was loaded from a copy is on disk already; a file made new needs every value
             if (_db.IsEmpty())

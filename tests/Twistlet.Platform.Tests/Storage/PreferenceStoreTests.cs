@@ -400,6 +400,34 @@ public class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_file_that_cannot_be_written_is_salvaged_into_memory_and_replaced_once_writing_works()
+    {
+        var s0 = PreferenceStore.Open(Db);
+        for (int i = 0; i < 400; i++) s0.SetString("key" + i, new string('v', 150));
+        s0.Close();
+        File.Delete(PreferenceStore.LastGoodPath(Db));
+        using (var f = new FileStream(Db, FileMode.Open, FileAccess.Write))
+        {
+            f.Position = 4096 * 7;
+            f.Write(new byte[30]);
+        }
+        using var log = new LogCapture();
+
+        var s = PreferenceStore.Open(Db, writable: false);
+        var count = s.LastSalvage!.Value;
+        Assert.True(count.Lost > 0 && count.Recovered == 400 - count.Lost, $"{count}");
+        Assert.Equal(count.Recovered, s.Values.Count);
+        s.SetInt("coins", 3);
+        s.Flush();
+
+        Assert.False(s.IsWriteBlocked);
+        s.Close();
+        Assert.Single(Directory.GetFiles(_dir.Path, "prefs.db.damaged-*").Where(p => !p.EndsWith("-wal") && !p.EndsWith("-shm")));
+        var again = PreferenceStore.Open(Db).AsDisposable().Store;
+        Assert.Equal(count.Recovered + 1, again.Values.Count);
+    }
+
+    [Fact]
     public void A_store_that_never_could_write_writes_every_value_once_it_can()
     {
         var dir = Path.Combine(_dir.Path, "later");
