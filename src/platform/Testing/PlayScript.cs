@@ -23,7 +23,10 @@ public sealed class ScriptFailure(int line, string message) : Exception($"line {
 
 /// <summary>
 /// Play scripts: one step per line, '#' starts a comment, names in double quotes are an object
-/// name or a path from the scene root. Parsing checks every line before anything runs.
+/// name or a path from the scene root. Parsing checks every line before anything runs: times
+/// (waits, time-outs, drags, rubs, sweeps) are seconds from 0 to <see cref="MaxSeconds"/>, points
+/// lie within ±<see cref="MaxCoordinate"/>, an int value is a whole number in the int range and a
+/// float value a finite number; anything else is a parse error, so every script ends in its own times.
 /// </summary>
 public static class PlayScript
 {
