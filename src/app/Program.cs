@@ -70,7 +70,7 @@ public static class Program
 
     /// <summary>The window could not open: one line saying why (the caller exits 2).</summary>
     private static void NoWindow(string? reason) =>
-        Console.Error.WriteLine($"twistlet: {reason ?? "could not open a window"}");
+        Console.Error.WriteLine($"twistlet: {reason ?? "could not open a window (is there a display? try xvfb-run)"}");
 
     // ---- play in a window ------------------------------------------------------------------------
 

@@ -48,11 +48,7 @@ public sealed class GameWindow : IDisposable
         if (hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, Title);
-        if (!Raylib.IsWindowReady())
-        {
-            Log.Error("Could not open a window (is there a display? try xvfb-run).");
-            return null;
-        }
+        if (!Raylib.IsWindowReady()) return null; // the caller says so in one line
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(60);
