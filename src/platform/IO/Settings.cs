@@ -139,13 +139,13 @@ public sealed class Settings
         string text;
         try
         {
-            var info = new FileInfo(path);
-            if (info.Exists && info.Length > MaxFileBytes)
+            // read in bounds: the file may be huge, or a device that never ends (/dev/zero)
+            if (ReadBounded(path, MaxFileBytes) is not { } read)
             {
                 Log.Error($"Settings: {path} is larger than {MaxFileBytes / (1024 * 1024)} MB; ignored");
                 return null;
             }
-            text = File.ReadAllText(path);
+            text = read;
         }
         catch (Exception e)
         {
@@ -153,6 +153,21 @@ public sealed class Settings
             return null;
         }
         return ParseLayer(text, path);
+    }
+
+    /// <summary>A text file's contents (UTF-8, bad bytes as U+FFFD), or null when it holds more than <paramref name="maxBytes"/>.</summary>
+    internal static string? ReadBounded(string path, long maxBytes)
+    {
+        using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1 << 16);
+        var buffer = new MemoryStream();
+        var chunk = new byte[1 << 16];
+        int n;
+        while ((n = f.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            if (buffer.Length + n > maxBytes) return null;
+            buffer.Write(chunk, 0, n);
+        }
+        return new System.Text.UTF8Encoding(false, false).GetString(buffer.GetBuffer(), 0, (int)buffer.Length).TrimStart('\uFEFF');
     }
 
     private static JsonObject? ParseLayer(string json, string sourceName)

@@ -37,7 +37,11 @@ public static class PlayScript
         ["key"] = (1, 1), ["expect"] = (2, 5), ["set"] = (4, 4), ["dump"] = (2, 2), ["screenshot"] = (1, 1),
     };
 
-    public static IReadOnlyList<ScriptStep> ParseFile(string path) => Parse(File.ReadAllText(path), path);
+    /// <summary>A script file larger than this is refused (it is surely not a script).</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
+
+    public static IReadOnlyList<ScriptStep> ParseFile(string path) =>
+        Parse(Settings.ReadBounded(path, MaxFileBytes) ?? throw new ScriptParseException(path, 0, $"the file is larger than {MaxFileBytes / (1024 * 1024)} MB"), path);
 
     public static IReadOnlyList<ScriptStep> Parse(string text, string file = "<script>")
     {

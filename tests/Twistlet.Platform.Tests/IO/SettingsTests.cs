@@ -178,4 +178,17 @@ public class SettingsTests : IDisposable
         s.Set("privacy.address", "a\ud800b");
         Assert.Equal("a\uFFFDb", Settings.FromJson(s.ToJson()).GetString("privacy.address"));
     }
+
+    [Fact]
+    public void A_file_that_never_ends_is_read_in_bounds_and_refused()
+    {
+        if (!File.Exists("/dev/zero")) return;
+        Write("assets/settings.json", """{ "web": { "timeoutSeconds": 10 } }""");
+        using var log = new LogCapture();
+        var s = Settings.Load(_dir.File("assets"), "/dev/zero", "/dev/zero");
+        Assert.Equal(10.0, s.GetDouble("web.timeoutSeconds"));
+        Assert.DoesNotContain("/dev/zero", s.Sources);
+        Assert.Contains(log.Errors, e => e.Contains("/dev/zero is larger than 4 MB"));
+        Assert.Throws<ScriptParseException>(() => PlayScript.ParseFile("/dev/zero"));
+    }
 }
