@@ -5,7 +5,9 @@ namespace Twistlet.Platform;
 /// Reads and writes touch only memory; changed keys are written to the SQLite file in one
 /// transaction by <see cref="Flush"/> (the engine calls it on scene loads, pause, quit and every
 /// few seconds while something changed). A flush that fails is logged and its keys stay dirty
-/// for the next one. A damaged file is moved aside and a fresh store started.
+/// for the next one; a file that cannot be written at all is read anyway and retried at every
+/// flush. A damaged file is salvaged row by row into a fresh one, topped up from the last good
+/// copy, and kept beside it.
 /// <see cref="DefaultShared"/> is the second map, where the consent service keeps the IAB values.
 /// </summary>
 public sealed class PreferenceStore
@@ -82,7 +84,7 @@ public sealed class PreferenceStore
         {
             var aside = PrefsDatabase.CopyAside(path);
             Log.Error($"Preferences: the journal {path}-wal is damaged: {dropped} flushed batches after the damage cannot be read and are lost; " +
-                      $"the files as found are kept as {aside} (with its -wal)");
+                      $"the files as found are kept as {aside} and {aside}-wal");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -121,7 +123,7 @@ public sealed class PreferenceStore
         store.Flush();
         Log.Error($"Preferences: {path} is damaged ({reason}); recovered {count.Recovered} values and lost {count.Lost}" +
                   (restored > 0 ? $", {restored} of them restored from the last good copy" : "") +
-                  $"; the damaged files are kept as {aside} (with its -wal) and a fresh store started");
+                  $"; the damaged files are kept as {aside}{(File.Exists(aside + "-wal") ? " (with its -wal)" : "")} and a fresh store started");
         store.LastRestored = Math.Max(0, restored);
         store.LastSalvage = count;
         return store;
