@@ -88,7 +88,7 @@ public static class Program
         if (DataFolder.Problem(dataDir) is { } problem)
         {
             Log.Warning($"Data folder {dataDir} {problem}; preferences are kept in memory only");
-            notice = "Progress cannot be saved on this computer: the save folder " + (problem.StartsWith("cannot", StringComparison.Ordinal) ? problem.Split(':')[0] : problem) + ".";
+            notice = $"Progress cannot be saved on this computer: the save folder {problem.Split(':')[0]}."; // the reason without the system's detail
             dataDir = null;
         }
         if (dataDir != null) OpenLogFile(dataDir);
