@@ -422,7 +422,7 @@ public class PreferenceStoreTests : IDisposable
 
         Assert.False(s.IsWriteBlocked);
         s.Close();
-        Assert.Single(Directory.GetFiles(_dir.Path, "prefs.db.damaged-*").Where(p => !p.EndsWith("-wal") && !p.EndsWith("-shm")));
+        Assert.Single(Directory.GetFiles(_dir.Path, "prefs.db.damaged-*"), p => !p.EndsWith("-wal") && !p.EndsWith("-shm"));
         var again = PreferenceStore.Open(Db).AsDisposable().Store;
         Assert.Equal(count.Recovered + 1, again.Values.Count);
     }
