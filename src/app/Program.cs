@@ -42,23 +42,78 @@ public static class Program
 
     private static string CacheDir(string dataDir) => Path.Combine(dataDir, "art-cache");
 
+    /// <summary>
+    /// The art cache's folder: inside --data-dir when one was given, else inside the default data
+    /// folder, or none (rasterise every time) when that folder cannot be used.
+    /// </summary>
+    private static string? ArtCacheDir(CommandLine cl)
+    {
+        if (cl.DataDir != null) return CacheDir(Path.GetFullPath(cl.DataDir));
+        var home = DataFolder.DataPath(null);
+        return DataFolder.Problem(home) == null ? CacheDir(home) : null;
+    }
+
+    /// <summary>A --data-dir that cannot be used: one line saying why (the caller exits 2). Null when it can.</summary>
+    private static string? DataDirArgumentProblem(CommandLine cl)
+    {
+        if (cl.DataDir == null) return null;
+        var problem = DataFolder.Problem(cl.DataDir);
+        return problem == null ? null : $"twistlet: --data-dir '{Shorten(cl.DataDir)}' {problem}";
+    }
+
+    private static string Shorten(string s) => s.Length <= 80 ? s : s[..40] + "…" + s[^30..] + $" ({s.Length} characters)";
+
+    private static string UnknownScene(string name, Engine engine)
+    {
+        var names = engine.Scenes.Registered.Select(e => e.Name).Order(StringComparer.Ordinal);
+        return $"twistlet: no scene named '{name}'; the scenes are: {string.Join(", ", names)}";
+    }
+
+    /// <summary>The window could not open: one line saying why (the caller exits 2).</summary>
+    private static void NoWindow(string? reason) =>
+        Console.Error.WriteLine($"twistlet: {reason ?? "could not open a window (is there a display? try xvfb-run)"}");
+
     // ---- play in a window ------------------------------------------------------------------------
 
     private static int Play(CommandLine cl)
     {
-        var dataDir = DataFolder.Resolve(cl.DataDir);
-        Log.OpenFile(Path.Combine(dataDir, "logs", "twistlet.log"));
+        if (DataDirArgumentProblem(cl) is { } bad)
+        {
+            Console.Error.WriteLine(bad);
+            return 2;
+        }
+        // The default folder may be unusable (a file in its place, no home): play on with
+        // preferences in memory and say so once on screen.
+        string? dataDir = DataFolder.DataPath(cl.DataDir);
+        string? notice = null;
+        if (DataFolder.Problem(dataDir) is { } problem)
+        {
+            Log.Warning($"Data folder {dataDir} {problem}; preferences are kept in memory only");
+            notice = $"Progress cannot be saved on this computer: the save folder {problem.Split(':')[0]}."; // the reason without the system's detail
+            dataDir = null;
+        }
+        if (dataDir != null) OpenLogFile(dataDir);
         var assets = AssetPaths.FindAssetsDir();
+        if (GameWindow.NoDisplay() is { } noDisplay)
+        {
+            NoWindow(noDisplay);
+            return 2;
+        }
         SoundLibrary.WarmUpMusic(); // while the window opens and the art loads
-        using var window = GameWindow.Open(cl.Width, cl.Height, hidden: false, assets, CacheDir(dataDir));
-        if (window == null) return 3;
+        using var window = GameWindow.Open(cl.Width, cl.Height, hidden: false, assets, dataDir == null ? null : CacheDir(dataDir));
+        if (window == null)
+        {
+            NoWindow(null);
+            return 2;
+        }
         Application.isHeadless = false;
         using var engine = new Engine(new EngineOptions { DataDir = dataDir, AssetsDir = assets, Settings = LoadSettings(cl, assets), Offline = cl.Offline });
         GameSetup.RegisterScenes(engine);
+        if (notice != null) PlayerNotice.Post(engine, notice);
         var start = cl.Scene ?? GameSetup.StartScene(engine);
         if (!engine.LoadSceneNow(start))
         {
-            Console.Error.WriteLine($"twistlet: no scene named '{start}'");
+            Console.Error.WriteLine(UnknownScene(start, engine));
             return 2;
         }
         window.StartAudio(engine, enabled: !cl.ProbeStartup);
@@ -68,6 +123,15 @@ public static class Program
         engine.Shutdown();
         Log.CloseFile();
         return 0;
+    }
+
+    private static void OpenLogFile(string dataDir)
+    {
+        try { Log.OpenFile(Path.Combine(dataDir, "logs", "twistlet.log")); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"No log file in {dataDir}: {e.Message}");
+        }
     }
 
     /// <summary>Draws the first frame, prints the time since the process started, plays two seconds more and prints memory.</summary>
@@ -97,15 +161,29 @@ public static class Program
 
     private static int Screenshot(CommandLine cl)
     {
+        if (DataDirArgumentProblem(cl) is { } bad)
+        {
+            Console.Error.WriteLine(bad);
+            return 2;
+        }
         var dataDir = cl.DataDir ?? Path.Combine(Path.GetTempPath(), "twistlet-shot-" + Environment.ProcessId);
         Directory.CreateDirectory(dataDir);
         var assets = AssetPaths.FindAssetsDir();
-        using var window = GameWindow.Open(cl.Width, cl.Height, hidden: true, assets, CacheDir(DataFolder.Resolve(null)));
-        if (window == null) return 3;
+        if (GameWindow.NoDisplay() is { } noDisplay)
+        {
+            NoWindow(noDisplay);
+            return 2;
+        }
+        using var window = GameWindow.Open(cl.Width, cl.Height, hidden: true, assets, ArtCacheDir(cl));
+        if (window == null)
+        {
+            NoWindow(null);
+            return 2;
+        }
         using var driver = new GameDriver(GameSetup.RegisterScenes, dataDir, LoadSettings(cl, assets), offline: cl.Offline || true);
         if (!driver.Engine.Scenes.Exists(cl.Scene!))
         {
-            Console.Error.WriteLine($"twistlet: no scene named '{cl.Scene}'");
+            Console.Error.WriteLine(UnknownScene(cl.Scene!, driver.Engine));
             return 2;
         }
         driver.Load(cl.Scene!);
@@ -122,6 +200,11 @@ public static class Program
 
     private static int RunScript(CommandLine cl)
     {
+        if (Directory.Exists(cl.Script))
+        {
+            Console.Error.WriteLine($"twistlet: --script '{Shorten(cl.Script!)}' is a folder, not a script file");
+            return 2;
+        }
         IReadOnlyList<ScriptStep> steps;
         try { steps = PlayScript.ParseFile(cl.Script!); }
         catch (ScriptParseException e)
@@ -129,9 +212,14 @@ public static class Program
             Console.Error.WriteLine($"twistlet: cannot parse {e.Message}");
             return 2;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"twistlet: cannot read {cl.Script}: {e.Message}");
+            Console.Error.WriteLine($"twistlet: cannot read the script {cl.Script}: {e.Message}");
+            return 2;
+        }
+        if (DataDirArgumentProblem(cl) is { } bad)
+        {
+            Console.Error.WriteLine(bad);
             return 2;
         }
         var assets = AssetPaths.FindAssetsDir();
@@ -139,8 +227,17 @@ public static class Program
         GameWindow? window = null;
         if (cl.Window)
         {
-            window = GameWindow.Open(cl.Width, cl.Height, hidden: false, assets, CacheDir(DataFolder.Resolve(null)));
-            if (window == null) return 3;
+            if (GameWindow.NoDisplay() is { } noDisplay)
+            {
+                NoWindow(noDisplay);
+                return 2;
+            }
+            window = GameWindow.Open(cl.Width, cl.Height, hidden: false, assets, ArtCacheDir(cl));
+            if (window == null)
+            {
+                NoWindow(null);
+                return 2;
+            }
         }
         try
         {
@@ -161,7 +258,11 @@ public static class Program
                     window.Draw(driver.Engine, GameDriver.FrameTime, box =>
                     {
                         try { FramebufferCapture.SavePng(box, file); }
-                        catch (IOException e) { Log.Error($"Screenshot {file}: {e.Message}"); ok = false; }
+                        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+                        {
+                            Log.Error($"Screenshot {file}: {e.Message}");
+                            ok = false;
+                        }
                     });
                     return ok;
                 },

@@ -38,8 +38,9 @@ public sealed class CommandLine
           --settings FILE                 settings that override the built-in ones
           --help                          this text
 
-        Exit codes: 0 success, 1 a script expectation failed, 2 bad arguments or a script that
-        cannot be parsed.
+        Exit codes: 0 success; 1 a script expectation or step failed; 2 bad arguments, a script
+        that cannot be read or parsed, an unusable --data-dir or no display; 3 an unexpected
+        error (written to the log).
         """;
 
     /// <summary>Parses arguments; throws <see cref="ArgumentException"/> with a readable reason.</summary>
@@ -64,7 +65,7 @@ public sealed class CommandLine
                 case "--screenshot": c.Screenshot = Value(); break;
                 case "--scene": c.Scene = Value(); break;
                 case "--after":
-                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || s < 0 || s > 3600)
+                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !float.IsFinite(s) || s < 0 || s > 3600)
                         throw new ArgumentException("--after takes seconds between 0 and 3600");
                     c.After = s;
                     break;

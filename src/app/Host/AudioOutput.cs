@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Twistlet.Platform;
 
@@ -21,7 +23,12 @@ public sealed unsafe class AudioOutput : IDisposable
     {
         _audio = audio;
         if (!enabled) return;
+        // Looking for a device that is not there makes ALSA print a page of its search and raylib a
+        // warning of its own: the player gets our one line instead.
+        QuietAlsa();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             Log.Warning("No sound device: playing silently.");
@@ -31,6 +38,20 @@ public sealed unsafe class AudioOutput : IDisposable
         _stream = Raylib.LoadAudioStream((uint)audio.MixerRate, 32, 2);
         Raylib.PlayAudioStream(_stream);
         _open = true;
+    }
+
+    [DllImport("libasound.so.2")]
+    private static extern int snd_lib_error_set_handler(delegate* unmanaged[Cdecl]<IntPtr, int, IntPtr, int, IntPtr, void> handler);
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void IgnoreAlsaMessage(IntPtr file, int line, IntPtr function, int error, IntPtr format) { }
+
+    /// <summary>Sends ALSA's own messages nowhere (Linux with ALSA only; elsewhere nothing to do).</summary>
+    private static void QuietAlsa()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try { snd_lib_error_set_handler(&IgnoreAlsaMessage); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException) { }
     }
 
     /// <summary>Refills every buffer the device has finished with. Call once a frame.</summary>

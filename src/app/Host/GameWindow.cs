@@ -37,19 +37,18 @@ public sealed class GameWindow : IDisposable
         Handheld.Vibrated += _onVibrate;
     }
 
+    /// <summary>Why no window can open here (one line), or null when one can. Ask before <see cref="Open"/>: GLFW crashes without a display.</summary>
+    public static string? NoDisplay() => RawClicks.NoDisplay();
+
     /// <summary>Opens the window (hidden for screenshots) and loads the art; null when no display is available.</summary>
-    public static GameWindow? Open(int width, int height, bool hidden, string assetsDir, string cacheDir)
+    public static GameWindow? Open(int width, int height, bool hidden, string assetsDir, string? cacheDir)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, Title);
-        if (!Raylib.IsWindowReady())
-        {
-            Log.Error("Could not open a window (is there a display? try xvfb-run).");
-            return null;
-        }
+        if (!Raylib.IsWindowReady()) return null; // the caller says so in one line
         Raylib.SetWindowMinSize(270, 480);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetTargetFPS(60);
@@ -58,6 +57,7 @@ public sealed class GameWindow : IDisposable
         var art = new ArtLibrary(assetsDir, cacheDir);
         art.Load(ArtFiles(assetsDir).Where(p => p.StartsWith("ui/", StringComparison.Ordinal)));
         var window = new GameWindow(art, sw.Elapsed);
+        if (!hidden) window._rawClicks = RawClicks.TryOpen();
         window._textures.Sync();
         // The GPU holds the pages now: their pixels can go (pictures loaded later open pages of their own).
         for (int p = 0; p < art.Pages.Count; p++) art.Atlas.Seal(p);
@@ -99,7 +99,9 @@ public sealed class GameWindow : IDisposable
     {
         var box = Box;
         var p = box.WindowToScreen(Raylib.GetMousePosition());
-        engine.Input.SetPointer(p, Raylib.IsMouseButtonDown(MouseButton.Left));
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        engine.Input.SetPointer(p, down);
+        FeedMissedClicks(engine, p, down);
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) engine.Input.TapKey(KeyCode.Escape);
         bool want = Raylib.IsKeyPressed(KeyboardKey.F11) ? !_fullScreen : Screen.fullScreen;
         if (want != _fullScreen)
@@ -115,6 +117,27 @@ public sealed class GameWindow : IDisposable
         }
     }
     private bool _fullScreen, _focused = true;
+    private RawClicks? _rawClicks;
+    private int _missedClicks;
+
+    /// <summary>
+    /// Clicks that came and went between two frames reach the game as a press in one frame and a
+    /// release in the next, so press handlers and release handlers both run; several wait their turn.
+    /// </summary>
+    private void FeedMissedClicks(Engine engine, Vector2 p, bool down)
+    {
+        if (_rawClicks == null) return;
+        bool edge = Raylib.IsMouseButtonPressed(MouseButton.Left) || Raylib.IsMouseButtonReleased(MouseButton.Left);
+        int missed = _rawClicks.MissedClicks(down, edge);
+        if (missed > 0 && Raylib.IsCursorOnScreen()) _missedClicks = Math.Min(_missedClicks + missed, 4);
+        if (down) _missedClicks = 0;
+        else if (_missedClicks > 0 && !engine.Input.PointerHeld)
+        {
+            engine.Input.SetPointer(p, true);
+            engine.Input.SetPointer(p, false);
+            _missedClicks--;
+        }
+    }
 
     /// <summary>Draws the engine's scene; <paramref name="beforePresent"/> runs after drawing, before the frame is shown.</summary>
     public void Draw(Engine engine, float realSeconds, Action<Letterbox>? beforePresent = null)
@@ -176,6 +199,7 @@ public sealed class GameWindow : IDisposable
     public void Dispose()
     {
         Handheld.Vibrated -= _onVibrate;
+        _rawClicks?.Dispose();
         Twistlet.Platform.ScreenCapture.Reader = null;
         _audio?.Dispose();
         _renderer.Dispose();

@@ -109,6 +109,7 @@ public sealed class Engine : IDisposable
         Resources = new Resources(this, options.AssetsDir ?? AssetPaths.FindAssetsDir());
         SoundLibrary.RegisterAll(Resources);
         Prefs = options.DataDir == null ? PreferenceStore.InMemory() : PreferenceStore.Open(Path.Combine(options.DataDir, "prefs.db"));
+        PlayerNotice.Watch(this);
 
         _fallbackCameraObject = new SceneObject("Main Camera (engine)", false, Scenes.keptScene) { hideInTree = true };
         _fallbackCamera = _fallbackCameraObject.AddComponent<Camera>();

@@ -54,6 +54,37 @@ public static class DataFolder
         return path;
     }
 
+    /// <summary>Longest folder path we accept; beyond it file names inside would pass the system's limit.</summary>
+    public const int MaxPathLength = 1024;
+
+    /// <summary>
+    /// Makes sure <paramref name="dir"/> can be the data folder: not empty, not too long, not a file,
+    /// and there or creatable. Returns null when it can, else the reason in a few words. A folder that
+    /// exists but cannot be written is usable: the preference store opens it read-only. Never throws.
+    /// </summary>
+    public static string? Problem(string? dir)
+    {
+        if (string.IsNullOrWhiteSpace(dir)) return "is empty";
+        if (dir.Length > MaxPathLength) return $"is longer than {MaxPathLength} characters";
+        if (dir.IndexOf('\0') >= 0) return "contains a NUL character";
+        string full;
+        try { full = Path.GetFullPath(dir); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException or System.Security.SecurityException)
+        {
+            return "is not a usable path";
+        }
+        if (File.Exists(full)) return "is a file, not a folder";
+        try
+        {
+            Directory.CreateDirectory(full);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or System.Security.SecurityException)
+        {
+            return "cannot be created: " + e.Message;
+        }
+    }
+
     private static string Home()
     {
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);

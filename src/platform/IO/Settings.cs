@@ -113,10 +113,40 @@ public sealed class Settings
         return true;
     }
 
+    /// <summary>A settings file larger than this is not read.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+
+    /// <summary>
+    /// The numeric settings and the values they may take. A layer's value outside its range (or a
+    /// number that is not finite, anywhere) is dropped from that layer with a warning, so the value
+    /// of the layer below, or the reader's default, holds.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, (double Min, double Max)> NumberRanges = new Dictionary<string, (double, double)>
+    {
+        ["web.timeoutSeconds"] = (0.1, 600),
+        ["web.maxBytes"] = (1, 1L << 30),
+        ["standins.adFillRate"] = (0, 1),
+        ["standins.adLatencyMs"] = (0, 60_000),
+        ["standins.adInitLatencyMs"] = (0, 60_000),
+        ["standins.consentLatencyMs"] = (0, 60_000),
+        ["standins.remoteConfigLatencyMs"] = (0, 60_000),
+        ["standins.interstitialCountdownSeconds"] = (0, 120),
+        ["standins.rewardedCountdownSeconds"] = (0, 120),
+    };
+
     private static JsonObject? ReadLayer(string path)
     {
         string text;
-        try { text = File.ReadAllText(path); }
+        try
+        {
+            // read in bounds: the file may be huge, or a device that never ends (/dev/zero)
+            if (ReadBounded(path, MaxFileBytes) is not { } read)
+            {
+                Log.Error($"Settings: {path} is larger than {MaxFileBytes / (1024 * 1024)} MB; ignored");
+                return null;
+            }
+            text = read;
+        }
         catch (Exception e)
         {
             Log.Error($"Settings: cannot read {path}: {e.Message}");
@@ -125,11 +155,33 @@ public sealed class Settings
         return ParseLayer(text, path);
     }
 
+    /// <summary>A text file's contents (UTF-8, bad bytes as U+FFFD), or null when it holds more than <paramref name="maxBytes"/>.</summary>
+    internal static string? ReadBounded(string path, long maxBytes)
+    {
+        using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1 << 16);
+        var buffer = new MemoryStream();
+        var chunk = new byte[1 << 16];
+        int n;
+        while ((n = f.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            if (buffer.Length + n > maxBytes) return null;
+            buffer.Write(chunk, 0, n);
+        }
+        return new System.Text.UTF8Encoding(false, false).GetString(buffer.GetBuffer(), 0, (int)buffer.Length).TrimStart('\uFEFF');
+    }
+
     private static JsonObject? ParseLayer(string json, string sourceName)
     {
+        if (!IsWellFormed(json))
+        {
+            // Only text handed over in memory can hold a lone surrogate (a file's bad bytes are read as U+FFFD already).
+            Log.Warning($"Settings: {sourceName} holds characters that are not valid text; they read as U+FFFD");
+            json = Mend(json);
+        }
         try
         {
-            if (JsonNode.Parse(json, documentOptions: ParseOptions) is JsonObject o) return o;
+            using var doc = JsonDocument.Parse(json, ParseOptions);
+            if (doc.RootElement.ValueKind == JsonValueKind.Object) return BuildObject(doc.RootElement, "", sourceName);
             Log.Error($"Settings: {sourceName} is not a JSON object; ignored");
         }
         catch (JsonException e)
@@ -137,6 +189,107 @@ public sealed class Settings
             Log.Error($"Settings: {sourceName} is not valid JSON ({e.Message}); ignored");
         }
         return null;
+    }
+
+    // The layer is rebuilt key by key so that one bad key costs only itself: a key given twice
+    // keeps its last value (at every depth), and text that is not valid Unicode, numbers that are
+    // not finite and numbers out of their range are dropped, each with a warning naming the key.
+
+    private static JsonObject BuildObject(JsonElement element, string prefix, string source)
+    {
+        var o = new JsonObject();
+        foreach (var p in element.EnumerateObject())
+        {
+            if (!TryText(() => p.Name, out var name))
+            {
+                Log.Warning($"Settings: {source}: a key in {(prefix.Length == 0 ? "the top level" : "'" + prefix + "'")} is not valid text; ignored");
+                continue;
+            }
+            var path = prefix.Length == 0 ? name : prefix + "." + name;
+            if (!TryBuild(p.Value, path, source, out var value)) continue;
+            if (o.ContainsKey(name))
+            {
+                Log.Warning($"Settings: {source}: '{path}' is given more than once; the last one is used");
+                o.Remove(name);
+            }
+            o[name] = value;
+        }
+        return o;
+    }
+
+    private static bool TryBuild(JsonElement e, string path, string source, out JsonNode? value)
+    {
+        value = null;
+        switch (e.ValueKind)
+        {
+            case JsonValueKind.Object:
+                value = BuildObject(e, path, source);
+                return true;
+            case JsonValueKind.Array:
+            {
+                var a = new JsonArray();
+                int i = 0;
+                foreach (var item in e.EnumerateArray())
+                {
+                    if (TryBuild(item, $"{path}[{i}]", source, out var v)) a.Add(v);
+                    i++;
+                }
+                value = a;
+                return true;
+            }
+            case JsonValueKind.String:
+                if (!TryText(e.GetString, out var text))
+                {
+                    Log.Warning($"Settings: {source}: '{path}' is not valid text; ignored");
+                    return false;
+                }
+                if (NumberRanges.TryGetValue(path, out var textRange)
+                    && (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var n) || !double.IsFinite(n) || n < textRange.Min || n > textRange.Max))
+                {
+                    Log.Warning($"Settings: {source}: '{path}' must be a number between {textRange.Min.ToString(CultureInfo.InvariantCulture)} and {textRange.Max.ToString(CultureInfo.InvariantCulture)}; ignored");
+                    return false;
+                }
+                value = JsonValue.Create(text);
+                return true;
+            case JsonValueKind.Number:
+            {
+                var raw = e.GetRawText();
+                if (!double.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) || !double.IsFinite(d))
+                {
+                    Log.Warning($"Settings: {source}: '{path}' is not a finite number; ignored");
+                    return false;
+                }
+                if (NumberRanges.TryGetValue(path, out var range) && (d < range.Min || d > range.Max))
+                {
+                    Log.Warning($"Settings: {source}: '{path}' must lie between {range.Min.ToString(CultureInfo.InvariantCulture)} and {range.Max.ToString(CultureInfo.InvariantCulture)}; ignored");
+                    return false;
+                }
+                value = JsonNode.Parse(raw);
+                return true;
+            }
+            case JsonValueKind.True: value = JsonValue.Create(true); return true;
+            case JsonValueKind.False: value = JsonValue.Create(false); return true;
+            default: return true; // null
+        }
+    }
+
+    private static bool TryText(Func<string?> read, out string text)
+    {
+        text = "";
+        try { text = read() ?? ""; }
+        catch (InvalidOperationException) { return false; }
+        catch (ArgumentException) { return false; }
+        return IsWellFormed(text);
+    }
+
+    private static bool IsWellFormed(string s)
+    {
+        for (int i = 0; i < s.Length; i++)
+        {
+            if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) i++;
+            else if (char.IsSurrogate(s[i])) return false;
+        }
+        return true;
     }
 
     private static void MergeInto(JsonObject target, JsonObject layer)
@@ -170,14 +323,22 @@ public sealed class Settings
         }
     }
 
+    /// <summary>A number; one that is not finite, or outside the setting's range (<see cref="NumberRanges"/>), gives the fallback.</summary>
     public double GetDouble(string path, double fallback = 0)
     {
-        lock (_gate) return TryNumber(Find(path), out var d) ? d : fallback;
+        lock (_gate) return TryNumber(Find(path), out var d) && InRange(path, d) ? d : fallback;
     }
 
     public float GetFloat(string path, float fallback = 0f)
     {
-        lock (_gate) return TryNumber(Find(path), out var d) ? (float)d : fallback;
+        lock (_gate) return TryNumber(Find(path), out var d) && InRange(path, d) && float.IsFinite((float)d) ? (float)d : fallback;
+    }
+
+    private static bool InRange(string path, double d)
+    {
+        if (!NumberRanges.TryGetValue(path, out var r) || (d >= r.Min && d <= r.Max)) return true;
+        Log.Warning($"Settings: '{path}' must lie between {r.Min.ToString(CultureInfo.InvariantCulture)} and {r.Max.ToString(CultureInfo.InvariantCulture)}; using the default");
+        return false;
     }
 
     /// <summary>An int value; a number with a fraction or out of range gives the fallback.</summary>
@@ -185,7 +346,7 @@ public sealed class Settings
     {
         lock (_gate)
         {
-            return TryNumber(Find(path), out var d) && d == Math.Floor(d) && d >= int.MinValue && d <= int.MaxValue
+            return TryNumber(Find(path), out var d) && d == Math.Floor(d) && d >= int.MinValue && d <= int.MaxValue && InRange(path, d)
                 ? (int)d
                 : fallback;
         }
@@ -254,13 +415,25 @@ public sealed class Settings
         if (kind == JsonValueKind.Number)
             return double.TryParse(v.ToJsonString(), NumberStyles.Float, CultureInfo.InvariantCulture, out value);
         if (kind == JsonValueKind.String)
-            return double.TryParse(v.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+            return double.TryParse(v.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
         return false;
     }
 
     // ---- writing (tests, command-line flags) ---------------------------------------------------
 
-    public void Set(string path, string value) => SetNode(path, JsonValue.Create(value));
+    /// <summary>Text that is not valid Unicode (a lone surrogate) is stored with U+FFFD in its place.</summary>
+    public void Set(string path, string value) => SetNode(path, JsonValue.Create(IsWellFormed(value) ? value : Mend(value)));
+
+    private static string Mend(string s)
+    {
+        var chars = s.ToCharArray();
+        for (int i = 0; i < chars.Length; i++)
+        {
+            if (char.IsHighSurrogate(chars[i]) && i + 1 < chars.Length && char.IsLowSurrogate(chars[i + 1])) i++;
+            else if (char.IsSurrogate(chars[i])) chars[i] = '\uFFFD';
+        }
+        return new string(chars);
+    }
     public void Set(string path, int value) => SetNode(path, JsonValue.Create(value));
     public void Set(string path, float value) => SetNode(path, JsonValue.Create(value));
     public void Set(string path, double value) => SetNode(path, JsonValue.Create(value));

@@ -5,7 +5,9 @@ namespace Twistlet.Platform;
 /// Reads and writes touch only memory; changed keys are written to the SQLite file in one
 /// transaction by <see cref="Flush"/> (the engine calls it on scene loads, pause, quit and every
 /// few seconds while something changed). A flush that fails is logged and its keys stay dirty
-/// for the next one. A damaged file is moved aside and a fresh store started.
+/// for the next one; a file that cannot be written at all is read anyway and retried at every
+/// flush. A damaged file is salvaged row by row into a fresh one, topped up from the last good
+/// copy, and kept beside it.
 /// <see cref="DefaultShared"/> is the second map, where the consent service keeps the IAB values.
 /// </summary>
 public sealed class PreferenceStore
@@ -43,42 +45,189 @@ public sealed class PreferenceStore
 
     /// <summary>
     /// Opens the database at <paramref name="path"/>, creating its folder and the file when missing.
-    /// A damaged file is moved aside as "…damaged-&lt;time&gt;" and a fresh one started; trouble
-    /// that is not the file's fault (no permission, locked) leaves a memory-only store, logged.
+    /// A damaged file is salvaged row by row into a fresh one and kept beside it as
+    /// "…damaged-&lt;time&gt;" (with its -wal). When the file cannot be written (read-only folder,
+    /// full disk, no permission) every saved value is still loaded, changes are kept in memory,
+    /// the player is told once, and every flush tries writing again.
     /// </summary>
-    public static PreferenceStore Open(string path)
+    public static PreferenceStore Open(string path) => Open(path, writable: true);
+
+    internal static PreferenceStore Open(string path, bool writable)
     {
-        const int lockTimeoutSeconds = 1; // another writer (a second copy of the game) may hold the file briefly
         path = Path.GetFullPath(path);
+        if (!writable) return OpenUnwritable(path, "opened read-only");
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            return Load(PrefsDatabase.Open(path, lockTimeoutSeconds));
+            KeepDamagedJournal(path);
+            return Load(PrefsDatabase.Open(path, LockTimeoutSeconds));
         }
         catch (PrefsDatabase.DamagedException damage)
         {
-            string aside;
-            try { aside = PrefsDatabase.MoveAside(path); }
-            catch (Exception e)
-            {
-                Log.Error($"Preferences: {path} is damaged ({damage.Message}) and could not be moved aside ({e.Message}); " +
-                          "this session keeps preferences in memory only");
-                return InMemory();
-            }
-            Log.Error($"Preferences: {path} is damaged ({damage.Message}); moved it to {aside} and started a fresh store");
-            try { return Load(PrefsDatabase.Open(path, lockTimeoutSeconds)); }
-            catch (Exception e)
-            {
-                Log.Error($"Preferences: could not start a fresh store at {path} ({e.Message}); keeping preferences in memory only");
-                return InMemory();
-            }
+            return ReplaceDamaged(path, damage.Message);
         }
         catch (Exception e)
         {
-            Log.Error($"Preferences: could not open {path} ({e.Message}); keeping preferences in memory only");
-            return InMemory();
+            return OpenUnwritable(path, e.Message);
         }
     }
+
+    /// <summary>
+    /// A -wal with a damaged frame would lose, silently, every batch flushed after the damage: say
+    /// so, and keep a copy of the files as found before SQLite reads the journal's sound part.
+    /// </summary>
+    private static void KeepDamagedJournal(string path)
+    {
+        int dropped = WalCheck.DroppedCommits(path + "-wal");
+        if (dropped == 0) return;
+        try
+        {
+            var aside = PrefsDatabase.CopyAside(path);
+            Log.Error($"Preferences: the journal {path}-wal is damaged: {dropped} flushed batches after the damage cannot be read and are lost; " +
+                      $"the files as found are kept as {aside} and {aside}-wal");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Preferences: the journal {path}-wal is damaged: {dropped} flushed batches after the damage cannot be read and are lost " +
+                      $"(no copy kept: {e.Message})");
+        }
+    }
+
+    private const int LockTimeoutSeconds = 1; // another writer (a second copy of the game) may hold the file briefly
+
+    public const string CannotSaveMessage =
+        "Progress cannot be saved right now: the save folder is read-only or full. Play on; it is saved as soon as it can be.";
+
+    private static PreferenceStore ReplaceDamaged(string path, string reason)
+    {
+        string aside;
+        try { aside = PrefsDatabase.MoveAside(path); }
+        catch (Exception e)
+        {
+            var kept = OpenUnwritable(path, $"damaged ({reason}) and could not be moved aside ({e.Message})");
+            return kept;
+        }
+        PreferenceStore store;
+        try { store = Load(PrefsDatabase.Open(path, LockTimeoutSeconds)); }
+        catch (Exception e)
+        {
+            Log.Error($"Preferences: could not start a fresh store at {path} ({e.Message}); keeping preferences in memory only");
+            store = new PreferenceStore(null) { _retryPath = path };
+            store.SayOnce(CannotSaveMessage);
+        }
+        var count = PrefsDatabase.Salvage(aside, store.Values, store.DefaultShared);
+        // rows the damage took come back from the last good copy, as they were when it was made
+        int restored = PrefsDatabase.FillFromCopy(LastGoodPath(path), store.Values, store.DefaultShared);
+        store.Values.MarkAllDirty();
+        store.DefaultShared.MarkAllDirty();
+        store.Flush();
+        Log.Error($"Preferences: {path} is damaged ({reason}); recovered {count.Recovered} values and lost {count.Lost}" +
+                  (restored > 0 ? $", {restored} of them restored from the last good copy" : "") +
+                  $"; the damaged files are kept as {aside}{(File.Exists(aside + "-wal") ? " (with its -wal)" : "")} and a fresh store started");
+        store.LastRestored = Math.Max(0, restored);
+        store.LastSalvage = count;
+        return store;
+    }
+
+    /// <summary>
+    /// The file is there but cannot be written: read it from a copy (SQLite needs to write to replay
+    /// its -wal), play on in memory and try the real file again at every flush.
+    /// </summary>
+    private static PreferenceStore OpenUnwritable(string path, string reason)
+    {
+        var store = new PreferenceStore(null) { _retryPath = path };
+        if (File.Exists(path))
+        {
+            var dir = Path.Combine(Path.GetTempPath(), "twistlet-readonly-" + Guid.NewGuid().ToString("N")[..12]);
+            try
+            {
+                Directory.CreateDirectory(dir);
+                var copy = Path.Combine(dir, "prefs.db");
+                File.Copy(path, copy);
+                foreach (var suffix in new[] { "-wal", "-shm" })
+                    if (File.Exists(path + suffix)) File.Copy(path + suffix, copy + suffix);
+                try
+                {
+                    using var db = PrefsDatabase.Open(copy, LockTimeoutSeconds);
+                    db.LoadInto(store.Values);
+                    db.LoadInto(store.DefaultShared);
+                }
+                catch (PrefsDatabase.DamagedException damage)
+                {
+                    var count = PrefsDatabase.Salvage(copy, store.Values, store.DefaultShared);
+                    store.LastSalvage = count;
+                    Log.Error($"Preferences: {path} is damaged ({damage.Message}) and cannot be moved aside; recovered {count.Recovered} values and lost {count.Lost}");
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Preferences: could not read {path} ({e.Message})");
+            }
+            finally
+            {
+                try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            }
+        }
+        Log.Error($"Preferences: cannot write {path} ({reason}); loaded {store.Values.Count} values, " +
+                  "keeping changes in memory and trying again at every flush");
+        store.SayOnce(CannotSaveMessage);
+        return store;
+    }
+
+    /// <summary>The copy kept after flushes, for restoring what a damaged file lost.</summary>
+    public static string LastGoodPath(string path) => path + ".last-good";
+
+    /// <summary>
+    /// The shortest time between two last good copies. A copy is made after a flush that wrote
+    /// something once this long has passed since the last one (the first flush of a run makes one).
+    /// </summary>
+    public TimeSpan LastGoodInterval { get; set; } = TimeSpan.FromSeconds(60);
+
+    private long _lastGoodAt = long.MinValue;
+
+    private void MaybeKeepLastGood()
+    {
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (_lastGoodAt != long.MinValue && System.Diagnostics.Stopwatch.GetElapsedTime(_lastGoodAt, now) < LastGoodInterval) return;
+        _lastGoodAt = now;
+        try { _db!.BackupTo(LastGoodPath(_db.Path)); }
+        catch (Exception e) { Log.Warning($"Preferences: no last good copy of {_db!.Path}: {e.Message}"); }
+    }
+
+    /// <summary>The open file (the bench times its copy).</summary>
+    internal PrefsDatabase? Database => _db;
+
+    /// <summary>How many values the last salvage took from the last good copy (tests and tools).</summary>
+    internal int LastRestored { get; private set; }
+
+    /// <summary>What the last salvage of a damaged file read (tests and tools).</summary>
+    internal PrefsDatabase.SalvageCount? LastSalvage { get; private set; }
+
+    /// <summary>A note for the player (saves that cannot be written); raised once per store.</summary>
+    public event Action<string>? PlayerMessage;
+    private string? _pendingMessage;
+    private bool _said;
+
+    /// <summary>The note raised before anyone listened, once.</summary>
+    public string? TakePlayerMessage()
+    {
+        var m = _pendingMessage;
+        _pendingMessage = null;
+        return m;
+    }
+
+    private void SayOnce(string message)
+    {
+        if (_said) return;
+        _said = true;
+        if (PlayerMessage != null) PlayerMessage(message);
+        else _pendingMessage = message;
+    }
+
+    /// <summary>True while the store could not write its file and keeps changes in memory.</summary>
+    public bool IsWriteBlocked => _db == null && _retryPath != null;
+
+    private string? _retryPath;
 
     private static PreferenceStore Load(PrefsDatabase db)
     {
@@ -118,6 +267,7 @@ public sealed class PreferenceStore
         if (!IsDirty) return;
         lock (_gate)
         {
+            if (_db == null && _retryPath != null && !TryReopen()) return;
             if (_db == null)
             {
                 Values.MarkClean();
@@ -129,14 +279,51 @@ public sealed class PreferenceStore
                 _db.Write(Values, DefaultShared);
                 Values.MarkClean();
                 DefaultShared.MarkClean();
+                MaybeKeepLastGood();
             }
             catch (Exception e)
             {
                 FailedFlushes++;
                 Log.Error($"Preferences: flush to {_db.Path} failed, keeping the changes for the next try: {e.Message}");
+                SayOnce(CannotSaveMessage);
             }
         }
     }
+
+    /// <summary>Tries to open the file for writing again; the keys changed since stay dirty for this flush.</summary>
+    private bool TryReopen()
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(_retryPath!)!);
+            try { _db = PrefsDatabase.Open(_retryPath!, LockTimeoutSeconds); }
+            catch (PrefsDatabase.DamagedException damage)
+            {
+                // what could be read of it is in memory already (salvaged when the store opened)
+                var aside = PrefsDatabase.MoveAside(_retryPath!);
+                Log.Error($"Preferences: {_retryPath} is damaged ({damage.Message}); kept it as {aside} and wrote a fresh one");
+                _db = PrefsDatabase.Open(_retryPath!, LockTimeoutSeconds);
+            }
+            Log.Warning($"Preferences: {_retryPath} can be written again");
+            // what was loaded from a copy is on disk already; a file made new needs every value
+            if (_db.IsEmpty())
+            {
+                Values.MarkAllDirty();
+                DefaultShared.MarkAllDirty();
+            }
+            _retryPath = null;
+            return true;
+        }
+        catch (Exception e)
+        {
+            FailedFlushes++;
+            if (!_retryLogged) Log.Warning($"Preferences: {_retryPath} still cannot be written ({e.Message}); changes stay in memory");
+            _retryLogged = true;
+            return false;
+        }
+    }
+
+    private bool _retryLogged;
 
     /// <summary>Called every frame: flushes once the store has been dirty for <paramref name="interval"/> seconds.</summary>
     public void Tick(double unscaledTime, float interval)
@@ -156,6 +343,8 @@ public sealed class PreferenceStore
     /// <summary>Flushes what is left and closes the file; the store then keeps working in memory.</summary>
     public void Close()
     {
+        if (_db == null && _retryPath != null) Flush();
+        _retryPath = null;
         if (_db == null) return;
         Flush();
         lock (_gate)

@@ -117,6 +117,13 @@ public sealed class PreferenceTable
     /// <summary>Puts a value read from disk; it is not a change.</summary>
     internal void Load(string key, PrefEntry entry) => _values[key] = entry;
 
+    /// <summary>Every key needs writing (a fresh file after a salvage, or one made anew).</summary>
+    internal void MarkAllDirty()
+    {
+        foreach (var k in _values.Keys) _dirty.Add(k);
+        _isDirty = _dirty.Count > 0 || _clearAll;
+    }
+
     /// <summary>Everything that was dirty is now on disk.</summary>
     internal void MarkClean()
     {

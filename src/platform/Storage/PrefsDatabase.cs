@@ -140,6 +140,10 @@ internal sealed class PrefsDatabase : IDisposable
         }
     }
 
+    /// <summary>True when neither table has a row.</summary>
+    public bool IsEmpty() =>
+        Convert.ToInt64(Scalar($"SELECT (SELECT count(*) FROM {MainTable}) + (SELECT count(*) FROM {SharedTable})")) == 0;
+
     /// <summary>Writes every dirty key of the tables in one transaction; throws (and rolls back) on failure.</summary>
     public void Write(PreferenceTable a, PreferenceTable b)
     {
@@ -252,16 +256,213 @@ internal sealed class PrefsDatabase : IDisposable
     /// </summary>
     public static string MoveAside(string path)
     {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var target = path + ".damaged-" + stamp;
-        for (int n = 2; File.Exists(target) || File.Exists(target + "-wal"); n++)
-            target = path + ".damaged-" + stamp + "-" + n;
+        var target = AsideName(path);
         File.Move(path, target);
         foreach (var suffix in new[] { "-wal", "-shm" })
         {
             if (File.Exists(path + suffix)) File.Move(path + suffix, target + suffix);
         }
         return target;
+    }
+
+    /// <summary>Like <see cref="MoveAside"/>, but copies: the set stays in use.</summary>
+    public static string CopyAside(string path)
+    {
+        var target = AsideName(path);
+        if (File.Exists(path)) File.Copy(path, target);
+        foreach (var suffix in new[] { "-wal", "-shm" })
+        {
+            if (File.Exists(path + suffix)) File.Copy(path + suffix, target + suffix);
+        }
+        return target;
+    }
+
+    private static string AsideName(string path)
+    {
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var target = path + ".damaged-" + stamp;
+        for (int n = 2; File.Exists(target) || File.Exists(target + "-wal"); n++)
+            target = path + ".damaged-" + stamp + "-" + n;
+        return target;
+    }
+
+    /// <summary>
+    /// Copies the whole database, as of its last commit, to <paramref name="target"/> through SQLite's
+    /// online backup: written beside as "….tmp" and renamed over the old copy, so a kill mid-copy
+    /// leaves the previous copy whole. The copy is not synced (it is a fallback, checked before use).
+    /// </summary>
+    public void BackupTo(string target)
+    {
+        var temp = target + ".tmp";
+        File.Delete(temp);
+        var cs = new SqliteConnectionStringBuilder { DataSource = temp, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString();
+        using (var destination = new SqliteConnection(cs))
+        {
+            destination.Open();
+            using (var cmd = destination.CreateCommand())
+            {
+                cmd.CommandText = "PRAGMA journal_mode=OFF; PRAGMA synchronous=OFF";
+                cmd.ExecuteNonQuery();
+            }
+            _connection.BackupDatabase(destination);
+        }
+        File.Move(temp, target, overwrite: true);
+    }
+
+    /// <summary>
+    /// Loads the rows of a copy made by <see cref="BackupTo"/> into the tables where they have no key
+    /// yet. Returns how many it added, or -1 when the copy is missing or fails its integrity check.
+    /// </summary>
+    public static int FillFromCopy(string copy, PreferenceTable main, PreferenceTable shared)
+    {
+        if (!File.Exists(copy) || !HasDatabaseHeader(copy)) return -1;
+        var cs = new SqliteConnectionStringBuilder { DataSource = copy, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString();
+        try
+        {
+            using var c = new SqliteConnection(cs);
+            c.Open();
+            using (var check = c.CreateCommand())
+            {
+                check.CommandText = "PRAGMA integrity_check";
+                if (check.ExecuteScalar() as string != "ok") return -1;
+            }
+            var found = new PreferenceTable(new object(), MainTable);
+            var foundShared = new PreferenceTable(new object(), SharedTable);
+            int added = 0;
+            foreach (var (into, from) in new[] { (main, found), (shared, foundShared) })
+            {
+                var (_, _) = SalvageTable(c, from);
+                foreach (var key in from.Keys())
+                {
+                    if (into.HasKey(key) || !from.TryGetEntry(key, out var e)) continue;
+                    into.Load(key, e);
+                    added++;
+                }
+            }
+            return added;
+        }
+        catch (SqliteException) { return -1; }
+    }
+
+    /// <summary>What a salvage read out of a damaged file.</summary>
+    internal readonly record struct SalvageCount(int Recovered, int Lost);
+
+    /// <summary>
+    /// Reads every row that can still be read out of a damaged set of files (the main file and its
+    /// -wal) into the tables, row by row, so one bad page costs only the rows on it. Works on a copy
+    /// in a temporary folder, so the damaged files stay exactly as they were. Never throws.
+    /// <see cref="SalvageCount.Lost"/> counts rows the key index knows of that could not be read,
+    /// or, when the index itself is gone, row numbers whose page could not be read.
+    /// </summary>
+    public static SalvageCount Salvage(string damagedPath, PreferenceTable main, PreferenceTable shared)
+    {
+        var dir = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "twistlet-salvage-" + Guid.NewGuid().ToString("N")[..12]);
+        int recovered = 0, lost = 0;
+        try
+        {
+            Directory.CreateDirectory(dir);
+            var copy = System.IO.Path.Combine(dir, "prefs.db");
+            File.Copy(damagedPath, copy);
+            foreach (var suffix in new[] { "-wal", "-shm" })
+                if (File.Exists(damagedPath + suffix)) File.Copy(damagedPath + suffix, copy + suffix);
+            RepairHeader(copy);
+            var cs = new SqliteConnectionStringBuilder { DataSource = copy, Mode = SqliteOpenMode.ReadWrite, Pooling = false }.ToString();
+            using var connection = new SqliteConnection(cs);
+            connection.Open();
+            foreach (var table in new[] { main, shared })
+            {
+                var (r, l) = SalvageTable(connection, table);
+                recovered += r;
+                lost += l;
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Preferences: salvage of {damagedPath} stopped early: {e.Message}");
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+        return new SalvageCount(recovered, lost);
+    }
+
+    /// <summary>A file whose first bytes were hit is often fine behind them: give the copy its header back.</summary>
+    private static void RepairHeader(string path)
+    {
+        if (HasDatabaseHeader(path)) return;
+        using var f = new FileStream(path, FileMode.Open, FileAccess.ReadWrite);
+        if (f.Length < 100) return;
+        f.Write(Header);
+    }
+
+    private const int MaxSalvageProbes = 2_000_000;
+
+    private static (int recovered, int lost) SalvageTable(SqliteConnection c, PreferenceTable table)
+    {
+        var name = table.TableName;
+        try
+        {
+            using var probe = c.CreateCommand();
+            probe.CommandText = $"SELECT key, type, int_value, text_value FROM {name} LIMIT 0";
+            probe.ExecuteNonQuery();
+        }
+        catch (SqliteException) { return (0, 0); } // no such table (or no schema left to say so)
+        long? indexed = TryScalar(c, $"SELECT count(*) FROM {name} INDEXED BY sqlite_autoindex_{name}_1");
+        long max = TryScalar(c, $"SELECT max(rowid) FROM {name}") ?? 0;
+        if (max <= 0)
+        {
+            // the rightmost pages are gone: the highest row number a plain scan reaches will do
+            try
+            {
+                using var scan = c.CreateCommand();
+                scan.CommandText = $"SELECT rowid FROM {name} NOT INDEXED";
+                using var r = scan.ExecuteReader();
+                while (r.Read()) max = Math.Max(max, r.GetInt64(0));
+            }
+            catch (SqliteException) { }
+            max += 1000;
+        }
+        max = Math.Min(max, MaxSalvageProbes);
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = $"SELECT key, type, int_value, text_value FROM {name} WHERE rowid = $r";
+        var rowid = cmd.Parameters.Add("$r", SqliteType.Integer);
+        int recovered = 0, unreadable = 0;
+        for (long id = 1; id <= max; id++)
+        {
+            rowid.Value = id;
+            try
+            {
+                using var r = cmd.ExecuteReader();
+                if (!r.Read()) continue;
+                var key = ReadText(r.GetValue(0));
+                var type = r.IsDBNull(1) ? 0 : r.GetInt64(1);
+                long bits = r.IsDBNull(2) ? 0 : r.GetInt64(2);
+                switch (type)
+                {
+                    case (long)PrefType.Int: table.Load(key, PrefEntry.OfInt((int)bits)); break;
+                    case (long)PrefType.Float: table.Load(key, PrefEntry.OfFloat(BitConverter.Int32BitsToSingle((int)bits))); break;
+                    case (long)PrefType.String: table.Load(key, PrefEntry.OfString(ReadText(r.GetValue(3)))); break;
+                    default: unreadable++; continue;
+                }
+                recovered++;
+            }
+            catch (SqliteException) { unreadable++; }
+            catch (InvalidCastException) { unreadable++; }
+        }
+        int lost = indexed is long n ? (int)Math.Max(0, n - recovered) : unreadable;
+        return (recovered, lost);
+    }
+
+    private static long? TryScalar(SqliteConnection c, string sql)
+    {
+        try
+        {
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = sql;
+            return cmd.ExecuteScalar() is long v ? v : null;
+        }
+        catch (SqliteException) { return null; }
     }
 
     /// <summary>The three statements of one table, prepared once and reused by every flush.</summary>

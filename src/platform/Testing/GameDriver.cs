@@ -31,6 +31,7 @@ public sealed class GameDriver : IDisposable
         _sink = (level, line) => { if (level != LogLevel.Info) lock (_log) _log.Add(line); };
         Log.Line += _sink;
         Engine = new Engine(new EngineOptions { DataDir = DataDir, Settings = settings, Offline = offline });
+        Engine.Scenes.activeSceneChanged += (_, _) => _sceneLoadedAtFrame = Engine.Clock.FrameCount;
         registerScenes?.Invoke(Engine);
     }
 
@@ -65,7 +66,12 @@ public sealed class GameDriver : IDisposable
     }
 
     public void WaitForScene(string name, float seconds = 10f) =>
-        RunUntil(() => SceneName == name && !Engine.Scenes.IsLoadPending, (int)(seconds / FrameTime), $"scene '{name}'");
+        RunUntil(() => SceneName == name && SceneStarted, (int)(seconds / FrameTime), $"scene '{name}'");
+
+    private long _sceneLoadedAtFrame = -1;
+
+    /// <summary>The active scene has run its first frame (its objects' Start and Update) and no other load waits.</summary>
+    public bool SceneStarted => !Engine.Scenes.IsLoadPending && Engine.Clock.FrameCount > _sceneLoadedAtFrame;
 
     public void WaitForActive(string nameOrPath, float seconds = 10f) =>
         RunUntil(() => SceneObject.Find(nameOrPath) != null, (int)(seconds / FrameTime), $"'{nameOrPath}' to be active");
@@ -219,19 +225,53 @@ public sealed class GameDriver : IDisposable
 
     public int PrefInt(string key) => Engine.Prefs.GetInt(key);
 
-    /// <summary>Every analytics line written so far (one JSON object per line, in file order).</summary>
-    public IReadOnlyList<string> AnalyticsLines()
+    /// <summary>
+    /// The analytics lines written so far (one JSON object per line, in file order). The files may be
+    /// huge or not the game's own: each is read from at most its last 64 MB, and lines over 1 MB are skipped.
+    /// </summary>
+    public IReadOnlyList<string> AnalyticsLines() => AnalyticsLinesSince(null);
+
+    /// <summary>Where each analytics file ends now, to read only what comes after (<see cref="AnalyticsLinesSince"/>).</summary>
+    public IReadOnlyDictionary<string, long> AnalyticsMarks()
     {
-        var dir = Path.Combine(DataDir, "analytics");
-        var lines = new List<string>();
-        if (!Directory.Exists(dir)) return lines;
-        foreach (var f in Directory.GetFiles(dir, "*.jsonl").OrderBy(f => f, StringComparer.Ordinal))
+        var marks = new Dictionary<string, long>(StringComparer.Ordinal);
+        foreach (var f in AnalyticsFiles())
         {
-            using var s = new FileStream(f, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            using var r = new StreamReader(s);
-            while (r.ReadLine() is { } line) if (line.Length > 0) lines.Add(line);
+            try { marks[f] = new FileInfo(f).Length; }
+            catch (IOException) { }
+        }
+        return marks;
+    }
+
+    /// <summary>The analytics lines after the marks (all of them when null), bounded as <see cref="AnalyticsLines"/>.</summary>
+    public IReadOnlyList<string> AnalyticsLinesSince(IReadOnlyDictionary<string, long>? marks)
+    {
+        var lines = new List<string>();
+        foreach (var f in AnalyticsFiles())
+        {
+            long from = marks != null && marks.TryGetValue(f, out var m) ? m : 0;
+            try
+            {
+                if (!BoundedLines.Read(f, from, lines) && _warnedPartial.Add(f))
+                    Log.Warning($"Analytics file {f} is larger than the reader takes or has overlong lines; read only part of it");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Analytics file {f} cannot be read: {e.Message}");
+            }
         }
         return lines;
+    }
+
+    private readonly HashSet<string> _warnedPartial = new(StringComparer.Ordinal);
+
+    private string[] AnalyticsFiles()
+    {
+        var dir = Path.Combine(DataDir, "analytics");
+        if (!Directory.Exists(dir)) return Array.Empty<string>();
+        var files = Directory.GetFiles(dir, "*.jsonl");
+        Array.Sort(files, StringComparer.Ordinal);
+        return files;
     }
 
     public void Dispose()

@@ -23,7 +23,10 @@ public sealed class ScriptFailure(int line, string message) : Exception($"line {
 
 /// <summary>
 /// Play scripts: one step per line, '#' starts a comment, names in double quotes are an object
-/// name or a path from the scene root. Parsing checks every line before anything runs.
+/// name or a path from the scene root. Parsing checks every line before anything runs: times
+/// (waits, time-outs, drags, rubs, sweeps) are seconds from 0 to <see cref="MaxSeconds"/>, points
+/// lie within ±<see cref="MaxCoordinate"/>, an int value is a whole number in the int range and a
+/// float value a finite number; anything else is a parse error, so every script ends in its own times.
 /// </summary>
 public static class PlayScript
 {
@@ -34,7 +37,11 @@ public static class PlayScript
         ["key"] = (1, 1), ["expect"] = (2, 5), ["set"] = (4, 4), ["dump"] = (2, 2), ["screenshot"] = (1, 1),
     };
 
-    public static IReadOnlyList<ScriptStep> ParseFile(string path) => Parse(File.ReadAllText(path), path);
+    /// <summary>A script file larger than this is refused (it is surely not a script).</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
+
+    public static IReadOnlyList<ScriptStep> ParseFile(string path) =>
+        Parse(Settings.ReadBounded(path, MaxFileBytes) ?? throw new ScriptParseException(path, 0, $"the file is larger than {MaxFileBytes / (1024 * 1024)} MB"), path);
 
     public static IReadOnlyList<ScriptStep> Parse(string text, string file = "<script>")
     {
@@ -57,30 +64,45 @@ public static class PlayScript
 
     private static string Describe((int min, int max) a) => a.min == a.max ? $"{a.min} argument(s)" : $"{a.min} to {a.max} arguments";
 
+    /// <summary>The longest time one step may take (waits, time-outs, drags, rubs, sweeps), in seconds.</summary>
+    public const float MaxSeconds = 600f;
+    /// <summary>Points lie within this distance of the screen's origin, in logical pixels.</summary>
+    public const float MaxCoordinate = 100_000f;
+
     private static void Validate(string verb, string[] a, string file, int n)
     {
         void Num(string s, string what)
         {
-            if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out _))
-                throw new ScriptParseException(file, n, $"{what} must be a number, not '{s}'");
+            if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
+                throw new ScriptParseException(file, n, $"{what} must be a finite number, not '{Clip(s)}'");
+        }
+        void Seconds(string s, string what)
+        {
+            if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v) || v < 0 || v > MaxSeconds)
+                throw new ScriptParseException(file, n, $"{what} must be a number from 0 to {MaxSeconds:0}, not '{Clip(s)}'");
+        }
+        void Coordinate(string s, string what)
+        {
+            Num(s, what);
+            if (MathF.Abs(F(s)) > MaxCoordinate) throw new ScriptParseException(file, n, $"{what} must lie within ±{MaxCoordinate:0}, not '{Clip(s)}'");
         }
         switch (verb)
         {
-            case "wait": Num(a[0], "seconds"); break;
+            case "wait": Seconds(a[0], "seconds"); break;
             case "wait-until":
                 if (a[0] != "scene" && a[0] != "active" && a[0] != "touchable")
                     throw new ScriptParseException(file, n, "wait-until takes 'scene', 'active' or 'touchable'");
-                Num(a[2], "timeout"); break;
-            case "tap-at": case "press-at": case "move-to": Num(a[0], "x"); Num(a[1], "y"); break;
+                Seconds(a[2], "the time-out in seconds"); break;
+            case "tap-at": case "press-at": case "move-to": Coordinate(a[0], "x"); Coordinate(a[1], "y"); break;
             case "drag":
                 if (a[1] != "to") throw new ScriptParseException(file, n, "expected: drag \"Obj\" to \"Other\" SECONDS");
-                Num(a[3], "seconds"); break;
+                Seconds(a[3], "the seconds"); break;
             case "sweep":
                 if (a[1] != "over") throw new ScriptParseException(file, n, "expected: sweep \"Obj\" over \"Parent\" SECONDS");
-                Num(a[3], "seconds"); break;
+                Seconds(a[3], "the seconds"); break;
             case "rub":
                 if (a[1] != "on") throw new ScriptParseException(file, n, "expected: rub \"Obj\" on \"Other\" SECONDS");
-                Num(a[3], "seconds"); break;
+                Seconds(a[3], "the seconds"); break;
             case "key":
                 if (a[0] != "back") throw new ScriptParseException(file, n, $"unknown key '{a[0]}' (only 'back')");
                 break;
@@ -97,8 +119,8 @@ public static class PlayScript
                         if (a.Length != 5) throw new ScriptParseException(file, n, "expected: expect pref int|float|string \"Key\" OP VALUE");
                         if (a[1] != "int" && a[1] != "float" && a[1] != "string") throw new ScriptParseException(file, n, $"unknown type '{a[1]}'");
                         if (!Ops.Contains(a[3])) throw new ScriptParseException(file, n, $"unknown operator '{a[3]}'");
-                        if (a[1] != "string") Num(a[4], "value");
                         if (a[1] != "string" && a[3] == "contains") throw new ScriptParseException(file, n, "'contains' needs a string");
+                        TypedValue(a[1], a[4], file, n);
                         break;
                     default: throw new ScriptParseException(file, n, $"unknown expectation '{a[0]}'");
                 }
@@ -114,8 +136,23 @@ public static class PlayScript
         {
             var t = a.Length > 1 ? a[1] : "";
             if (t != "int" && t != "float" && t != "string") throw new ScriptParseException(file, n, $"unknown type '{t}'");
+            TypedValue(t, a[3], file, n);
         }
     }
+
+    /// <summary>An int is a whole number in the int range; a float is a finite number; a string is anything.</summary>
+    private static void TypedValue(string type, string value, string file, int n)
+    {
+        if (type == "int" && !int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _))
+            throw new ScriptParseException(file, n, $"an int value must be a whole number from {int.MinValue} to {int.MaxValue}, not '{Clip(value)}'");
+        if (type == "float" && (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) || !float.IsFinite(f)))
+            throw new ScriptParseException(file, n, $"a float value must be a finite number, not '{Clip(value)}'");
+    }
+
+    private static string Clip(string s) => s.Length <= 40 ? s : s[..20] + "…" + $" ({s.Length} characters)";
+
+    /// <summary>An int value as the script wrote it (checked when parsed).</summary>
+    internal static int I(string s) => int.Parse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
 
     private static readonly HashSet<string> Ops = new() { "==", "!=", "<", "<=", ">", ">=", "contains" };
 

@@ -9,7 +9,7 @@ namespace Twistlet.Platform;
 public sealed class PlayScriptRunner
 {
     private readonly GameDriver _driver;
-    private readonly int _analyticsAtStart;
+    private readonly IReadOnlyDictionary<string, long> _analyticsAtStart;
 
     /// <summary>Writes a screenshot of the current frame to a file; null when no display is available.</summary>
     public Func<string, bool>? Screenshot { get; init; }
@@ -22,7 +22,7 @@ public sealed class PlayScriptRunner
     public PlayScriptRunner(GameDriver driver)
     {
         _driver = driver;
-        _analyticsAtStart = driver.AnalyticsLines().Count;
+        _analyticsAtStart = driver.AnalyticsMarks();
     }
 
     public void Run(IReadOnlyList<ScriptStep> steps)
@@ -47,10 +47,11 @@ public sealed class PlayScriptRunner
             case "wait": d.RunFor(PlayScript.F(a[0])); break;
             case "wait-until":
             {
-                int frames = (int)(PlayScript.F(a[2]) / GameDriver.FrameTime);
+                int frames = (int)MathF.Ceiling(PlayScript.F(a[2]) / GameDriver.FrameTime);
                 try
                 {
-                    if (a[0] == "scene") d.RunUntil(() => d.SceneName == a[1] && !d.Engine.Scenes.IsLoadPending, frames);
+                    // a scene counts as reached once its first frame (Start, Update) has run
+                    if (a[0] == "scene") d.RunUntil(() => d.SceneName == a[1] && d.SceneStarted, frames);
                     else if (a[0] == "touchable") d.RunUntil(() => d.IsTouchable(a[1]), frames);
                     else d.RunUntil(() => SceneObject.Find(a[1]) != null, frames);
                 }
@@ -77,15 +78,25 @@ public sealed class PlayScriptRunner
             case "set":
                 switch (a[1])
                 {
-                    case "int": d.Engine.Prefs.SetInt(a[2], (int)PlayScript.F(a[3])); break;
+                    case "int": d.Engine.Prefs.SetInt(a[2], PlayScript.I(a[3])); break;
                     case "float": d.Engine.Prefs.SetFloat(a[2], PlayScript.F(a[3])); break;
                     default: d.Engine.Prefs.SetString(a[2], a[3]); break;
                 }
                 break;
             case "dump":
-                if (a[0] == "prefs") DumpPrefs(Resolve(a[1]));
-                else DumpTree(Resolve(a[1]));
+            {
+                var file = Resolve(a[1]);
+                try
+                {
+                    if (a[0] == "prefs") DumpPrefs(file);
+                    else DumpTree(file);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+                {
+                    throw new ScriptFailure(s.Line, $"could not write the {a[0]} dump to {a[1]}: {e.Message}");
+                }
                 break;
+            }
             case "screenshot":
                 if (Screenshot == null) throw new ScriptFailure(s.Line, "screenshot needs a window: run with --window under a display (xvfb-run)");
                 if (!Screenshot(Resolve(a[0]))) throw new ScriptFailure(s.Line, $"could not write screenshot {a[0]}");
@@ -101,6 +112,15 @@ public sealed class PlayScriptRunner
     }
 
     private string Resolve(string file) => Path.IsPathRooted(file) ? file : Path.Combine(BaseDir, file);
+
+    private static void CreateFile(string file, Action<Utf8JsonWriter> write)
+    {
+        if (Directory.Exists(file)) throw new IOException($"{file} is a folder");
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
+        using var stream = File.Create(file);
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true })) write(w);
+        stream.Flush(flushToDisk: false);
+    }
 
     private void Expect(ScriptStep s)
     {
@@ -121,10 +141,10 @@ public sealed class PlayScriptRunner
             }
             case "event":
             {
-                var lines = d.AnalyticsLines();
-                for (int i = _analyticsAtStart; i < lines.Count; i++)
+                var lines = d.AnalyticsLinesSince(_analyticsAtStart);
+                for (int i = 0; i < lines.Count; i++)
                     if (EventName(lines[i]) == a[1]) return;
-                throw new ScriptFailure(s.Line, $"no analytics event \"{a[1]}\" since the script started ({lines.Count - _analyticsAtStart} events were sent)");
+                throw new ScriptFailure(s.Line, $"no analytics event \"{a[1]}\" since the script started ({lines.Count} events were sent)");
             }
             case "pref":
             {
@@ -142,7 +162,7 @@ public sealed class PlayScriptRunner
                 else
                 {
                     double v = a[1] == "int" ? prefs.GetInt(key) : prefs.GetFloat(key);
-                    double w = PlayScript.F(want);
+                    double w = a[1] == "int" ? PlayScript.I(want) : PlayScript.F(want);
                     found = v.ToString(System.Globalization.CultureInfo.InvariantCulture);
                     ok = op switch { "==" => v == w, "!=" => v != w, "<" => v < w, "<=" => v <= w, ">" => v > w, _ => v >= w };
                 }
@@ -162,19 +182,7 @@ public sealed class PlayScriptRunner
         catch (JsonException) { return null; }
     }
 
-    private void DumpPrefs(string file)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
-        using var stream = File.Create(file);
-        using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
-        PrefsDump.Write(_driver.Engine.Prefs, w);
-    }
+    private void DumpPrefs(string file) => CreateFile(file, w => PrefsDump.Write(_driver.Engine.Prefs, w));
 
-    private void DumpTree(string file)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
-        using var stream = File.Create(file);
-        using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
-        TreeDump.Write(_driver.Engine, w);
-    }
+    private void DumpTree(string file) => CreateFile(file, w => TreeDump.Write(_driver.Engine, w));
 }

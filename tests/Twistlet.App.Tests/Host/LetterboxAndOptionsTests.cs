@@ -29,6 +29,8 @@ public class LetterboxAndOptionsTests
     [InlineData("--headless", "--headless needs --script FILE")]
     [InlineData("--size 12", "--size takes WIDTHxHEIGHT")]
     [InlineData("--after -1 --scene A --screenshot a.png", "--after takes seconds")]
+    [InlineData("--after NaN --scene A --screenshot a.png", "--after takes seconds")]
+    [InlineData("--after Infinity --scene A --screenshot a.png", "--after takes seconds")]
     [InlineData("--data-dir", "--data-dir needs a value")]
     [InlineData("--frobnicate", "unknown option '--frobnicate'")]
     public void Bad_arguments_say_what_is_wrong(string args, string message)
@@ -45,5 +47,37 @@ public class LetterboxAndOptionsTests
         var s = CommandLine.Parse("--script walk.play --window".Split(' '));
         Assert.True(s.Headless && s.Window);
         Assert.Equal("walk.play", s.Script);
+    }
+
+    /// <summary>Arguments the program must turn away with exit 2 before it opens anything.</summary>
+    [Theory]
+    [InlineData("--script {script} --data-dir {file}")]
+    [InlineData("--script {script} --data-dir {long}")]
+    [InlineData("--script {script} --data-dir /proc/x")]
+    [InlineData("--script {dir}")]
+    [InlineData("--script {dir}/missing.play")]
+    [InlineData("--script {bad}")]
+    [InlineData("--screenshot {dir}/a.png --scene Selection --after NaN")]
+    public void Unusable_arguments_exit_2_before_anything_opens(string args)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var dir = Path.Combine(Path.GetTempPath(), "twistlet-cli-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "walk.play"), "wait 0.1\n");
+            File.WriteAllText(Path.Combine(dir, "bad.play"), "wait 1e30\n");
+            File.WriteAllText(Path.Combine(dir, "file"), "x");
+            var argv = args.Split(' ').Select(a => a
+                .Replace("{script}", Path.Combine(dir, "walk.play")).Replace("{bad}", Path.Combine(dir, "bad.play"))
+                .Replace("{file}", Path.Combine(dir, "file")).Replace("{long}", dir + "/" + new string('a', 5000))
+                .Replace("{dir}", dir)).ToArray();
+            Assert.Equal(2, Program.Main(argv));
+        }
+        finally
+        {
+            Twistlet.Platform.Log.ConsoleEcho = false;
+            Directory.Delete(dir, true);
+        }
     }
 }

@@ -32,4 +32,33 @@ public class DataFolderTests
         }
         finally { Directory.Delete(Path.GetDirectoryName(dir)!, true); }
     }
+
+    [Theory]
+    [InlineData("", "is empty")]
+    [InlineData("   ", "is empty")]
+    [InlineData("{file}", "is a file, not a folder")]
+    [InlineData("{long}", "is longer than 1024 characters")]
+    [InlineData("/proc/x", "cannot be created")]
+    [InlineData("{dir}/a\0b", "contains a NUL character")]
+    [InlineData("{dir}/new/deeper", null)]
+    public void A_data_folder_that_cannot_be_used_says_why(string given, string? problem)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var dir = Path.Combine(Path.GetTempPath(), "twistlet-tests-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var file = Path.Combine(dir, "a-file");
+            File.WriteAllText(file, "x");
+            var path = given.Replace("{file}", file).Replace("{dir}", dir).Replace("{long}", dir + "/" + new string('a', 5000));
+            var found = DataFolder.Problem(path);
+            if (problem == null)
+            {
+                Assert.Null(found);
+                Assert.True(Directory.Exists(path));
+            }
+            else Assert.StartsWith(problem, found);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
 }

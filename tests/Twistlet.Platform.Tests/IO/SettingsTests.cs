@@ -140,4 +140,55 @@ public class SettingsTests : IDisposable
         Assert.NotEqual(0f, b.GetFloat("standins.adFillRate"));
         Assert.NotEqual(0f, Settings.Defaults().GetFloat("standins.adFillRate"));
     }
+
+    /// <summary>A user layer with one bad key over the defaults: the bad key is dropped and named, the rest is used.</summary>
+    [Theory]
+    [InlineData("""{"web":{"timeoutSeconds":5},"web":{"timeoutSeconds":6}}""", "web.timeoutSeconds", 6.0, "'web' is given more than once")]
+    [InlineData("""{"web":{"timeoutSeconds":5,"timeoutSeconds":7}}""", "web.timeoutSeconds", 7.0, "'web.timeoutSeconds' is given more than once")]
+    [InlineData("""{"web":{"timeoutSeconds":1e400}}""", "web.timeoutSeconds", 10.0, "'web.timeoutSeconds' is not a finite number")]
+    [InlineData("""{"web":{"timeoutSeconds":"Infinity"}}""", "web.timeoutSeconds", 10.0, "'web.timeoutSeconds' must be a number between 0.1 and 600")]
+    [InlineData("""{"web":{"timeoutSeconds":-3}}""", "web.timeoutSeconds", 10.0, "'web.timeoutSeconds' must lie between 0.1 and 600")]
+    [InlineData("""{"web":{"maxBytes":1e300}}""", "web.maxBytes", 8.0, "'web.maxBytes' must lie between")]
+    [InlineData("""{"privacy":{"address":"\ud800"},"web":{"timeoutSeconds":4}}""", "web.timeoutSeconds", 4.0, "'privacy.address' is not valid text")]
+    [InlineData("""{"privacy":{"\udc00x":"a"},"web":{"timeoutSeconds":4}}""", "web.timeoutSeconds", 4.0, "a key in 'privacy' is not valid text")]
+    public void A_bad_key_in_a_layer_costs_only_itself_and_the_log_names_it(string userJson, string path, double expected, string? warning)
+    {
+        Write("assets/settings.json", """{ "privacy": { "address": "https://example.org/privacy" }, "web": { "timeoutSeconds": 10, "maxBytes": 8 } }""");
+        var user = Write("config/settings.json", userJson);
+        using var log = new LogCapture();
+
+        var s = Settings.Load(_dir.File("assets"), user);
+
+        Assert.Equal(expected, s.GetDouble(path, -1));
+        Assert.Equal("https://example.org/privacy", s.GetString("privacy.address"));
+        if (warning != null) Assert.Contains(log.Warnings, w => w.Contains(user) && w.Contains(warning));
+        Assert.Contains(user, s.Sources);
+        _ = s.ToJson(); // serialising never throws
+        var web = new WebClient(new MainThreadQueue(), s);
+        Assert.True(web.Timeout > TimeSpan.Zero && web.MaxBytes > 0);
+    }
+
+    [Fact]
+    public void Numbers_that_are_not_usable_read_as_the_default_and_set_text_is_always_serialisable()
+    {
+        var s = Settings.FromJson("""{"web":{"timeoutSeconds":"1e400","maxBytes":"Infinity"},"standins":{"adFillRate":2.5}}""");
+        Assert.Equal(10.0, s.GetDouble("web.timeoutSeconds", 10));
+        Assert.Equal(3, s.GetInt("web.maxBytes", 3));
+        Assert.Equal(0.5f, s.GetFloat("standins.adFillRate", 0.5f)); // dropped at load: outside 0..1
+        s.Set("privacy.address", "a\ud800b");
+        Assert.Equal("a\uFFFDb", Settings.FromJson(s.ToJson()).GetString("privacy.address"));
+    }
+
+    [Fact]
+    public void A_file_that_never_ends_is_read_in_bounds_and_refused()
+    {
+        if (!File.Exists("/dev/zero")) return;
+        Write("assets/settings.json", """{ "web": { "timeoutSeconds": 10 } }""");
+        using var log = new LogCapture();
+        var s = Settings.Load(_dir.File("assets"), "/dev/zero", "/dev/zero");
+        Assert.Equal(10.0, s.GetDouble("web.timeoutSeconds"));
+        Assert.DoesNotContain("/dev/zero", s.Sources);
+        Assert.Contains(log.Errors, e => e.Contains("/dev/zero is larger than 4 MB"));
+        Assert.Throws<ScriptParseException>(() => PlayScript.ParseFile("/dev/zero"));
+    }
 }

@@ -281,11 +281,169 @@ public class PreferenceStoreTests : IDisposable
         Assert.Contains(moved, error);
 
         Assert.True(s.IsPersistent);
-        Assert.Equal(0, s.Values.Count);
+        if (kind == "corrupt-page") Assert.InRange(s.Values.Count, 300, 400); // rows off the damaged page come back (an index page costs none)
+        else Assert.Equal(0, s.Values.Count);
         s.SetInt("fresh", 1);
         s = Reopen(s);
         Assert.Equal(1, s.GetInt("fresh"));
         s.Close();
+    }
+
+    [Theory]
+    [InlineData(4096 * 3, 4096, false)] // one b-tree page of the table
+    [InlineData(4096 * 7, 30, false)]   // 30 random bytes inside a page
+    [InlineData(0, 16, false)]          // the file's header
+    [InlineData(4096 * 3, 4096, true)]  // … and the rows on the page come back from the last good copy
+    [InlineData(4096 * 7, 30, true)]
+    public void A_damaged_file_gives_back_every_row_off_the_damaged_page_and_they_are_saved_again(int offset, int length, bool lastGood)
+    {
+        var s0 = PreferenceStore.Open(Db);
+        for (int i = 0; i < 400; i++) s0.SetString("key" + i, "value-" + i + new string('v', 150));
+        s0.SetInt("coins", 1234);
+        s0.DefaultShared.SetString("IABTCF_PurposeConsents", "11111");
+        s0.Close();
+        Assert.True(File.Exists(PreferenceStore.LastGoodPath(Db)));
+        if (!lastGood) File.Delete(PreferenceStore.LastGoodPath(Db));
+        PrefsDisk.Execute(Db, "PRAGMA wal_checkpoint(TRUNCATE)");
+        var rng = new Random(offset + length);
+        var junk = new byte[length];
+        rng.NextBytes(junk);
+        using (var f = new FileStream(Db, FileMode.Open, FileAccess.Write))
+        {
+            f.Position = offset;
+            f.Write(junk);
+        }
+
+        using var log = new LogCapture();
+        var s = PreferenceStore.Open(Db);
+
+        var count = s.LastSalvage!.Value;
+        int rowsPerPage = 4096 / 170 + 1;
+        Assert.True(count.Lost <= rowsPerPage, $"lost {count.Lost}");
+        if (offset > 0) Assert.True(count.Lost > 0, "a damaged page of the table costs its rows");
+        Assert.Equal(402 - count.Lost, count.Recovered);
+        Assert.Equal(lastGood ? count.Lost : 0, s.LastRestored);
+        for (int i = 0; i < 400; i++)
+            if (s.HasKey("key" + i)) Assert.Equal("value-" + i + new string('v', 150), s.GetString("key" + i));
+        Assert.Contains(log.Errors, e => e.Contains($"recovered {count.Recovered} values and lost {count.Lost}"));
+        // what came back is in the fresh file already, before any change of the player's
+        s.Close();
+        var again = PreferenceStore.Open(Db);
+        Assert.Equal(count.Recovered + s.LastRestored, again.Values.Count + again.DefaultShared.Count);
+        again.Close();
+    }
+
+    [Fact]
+    public void A_damaged_journal_is_kept_and_the_batches_it_loses_are_counted()
+    {
+        var live = PreferenceStore.Open(_dir.File("live.db"));
+        live.LastGoodInterval = TimeSpan.FromDays(1);
+        for (int batch = 0; batch < 6; batch++)
+        {
+            live.SetString("batch" + batch, new string((char)('a' + batch), 3000)); // about a page each
+            live.Flush();
+        }
+        // the files as a kill would leave them: every batch is in the -wal only
+        File.Copy(_dir.File("live.db"), Db);
+        File.Copy(_dir.File("live.db") + "-wal", Db + "-wal");
+        live.Close();
+        var wal = File.ReadAllBytes(Db + "-wal");
+        int frames = (wal.Length - 32) / (24 + 4096);
+        int hit = 32 + frames / 2 * (24 + 4096) + 24 + 100; // inside the page of the middle frame
+        wal[hit] ^= 0xFF;
+        File.WriteAllBytes(Db + "-wal", wal);
+        File.Delete(Db + "-shm");
+
+        using var log = new LogCapture();
+        var s = PreferenceStore.Open(Db);
+
+        var error = Assert.Single(log.Errors);
+        var m = System.Text.RegularExpressions.Regex.Match(error, @"(\d+) flushed batches after the damage cannot be read");
+        Assert.True(m.Success, error);
+        int lost = int.Parse(m.Groups[1].Value);
+        Assert.InRange(lost, 1, 5);
+        Assert.True(s.HasKey("batch0"));
+        Assert.False(s.HasKey("batch5"));
+        Assert.Equal(6 - lost, Enumerable.Range(0, 6).Count(b => s.HasKey("batch" + b)));
+        var kept = Directory.GetFiles(_dir.Path, "prefs.db.damaged-*-wal");
+        Assert.Equal(wal, File.ReadAllBytes(Assert.Single(kept)));
+        s.Close();
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_written_is_still_read_and_changes_wait_in_memory_until_writing_works()
+    {
+        var s0 = PreferenceStore.Open(Db);
+        s0.SetInt("coins", 500);
+        s0.SetString("selectedChar", "2");
+        s0.Flush(); // in the -wal only: reading must replay it
+        using (var writer = File.Open(Db + "-wal", FileMode.Open, FileAccess.Read, FileShare.ReadWrite)) Assert.True(writer.Length > 0);
+
+        using var log = new LogCapture();
+        var s = PreferenceStore.Open(Db, writable: false);
+        var said = new List<string>();
+        s.PlayerMessage += said.Add;
+        Assert.Equal(PreferenceStore.CannotSaveMessage, s.TakePlayerMessage());
+        Assert.True(s.IsWriteBlocked);
+        Assert.Equal(500, s.GetInt("coins"));
+        Assert.Equal("2", s.GetString("selectedChar"));
+        s0.Close();
+
+        s.SetInt("coins", 650);
+        s.Flush(); // writing works again here: the change lands
+        Assert.False(s.IsWriteBlocked);
+        Assert.False(s.IsDirty);
+        s.Close();
+        var again = PreferenceStore.Open(Db).AsDisposable().Store;
+        Assert.Equal((650, "2"), (again.GetInt("coins"), again.GetString("selectedChar")));
+        Assert.Empty(said); // told once, at open
+    }
+
+    [Fact]
+    public void A_damaged_file_that_cannot_be_written_is_salvaged_into_memory_and_replaced_once_writing_works()
+    {
+        var s0 = PreferenceStore.Open(Db);
+        for (int i = 0; i < 400; i++) s0.SetString("key" + i, new string('v', 150));
+        s0.Close();
+        File.Delete(PreferenceStore.LastGoodPath(Db));
+        using (var f = new FileStream(Db, FileMode.Open, FileAccess.Write))
+        {
+            f.Position = 4096 * 7;
+            f.Write(new byte[30]);
+        }
+        using var log = new LogCapture();
+
+        var s = PreferenceStore.Open(Db, writable: false);
+        var count = s.LastSalvage!.Value;
+        Assert.True(count.Lost > 0 && count.Recovered == 400 - count.Lost, $"{count}");
+        Assert.Equal(count.Recovered, s.Values.Count);
+        s.SetInt("coins", 3);
+        s.Flush();
+
+        Assert.False(s.IsWriteBlocked);
+        s.Close();
+        Assert.Single(Directory.GetFiles(_dir.Path, "prefs.db.damaged-*"), p => !p.EndsWith("-wal") && !p.EndsWith("-shm"));
+        var again = PreferenceStore.Open(Db).AsDisposable().Store;
+        Assert.Equal(count.Recovered + 1, again.Values.Count);
+    }
+
+    [Fact]
+    public void A_store_that_never_could_write_writes_every_value_once_it_can()
+    {
+        var dir = Path.Combine(_dir.Path, "later");
+        var db = Path.Combine(dir, "prefs.db");
+        File.WriteAllText(dir, "a file where the folder should be");
+        using var log = new LogCapture();
+        var s = PreferenceStore.Open(db);
+        Assert.True(s.IsWriteBlocked);
+        s.SetInt("coins", 7);
+        s.Flush();
+        Assert.True(s.IsDirty);
+        File.Delete(dir);
+        s.Flush();
+        Assert.False(s.IsDirty);
+        s.Close();
+        Assert.Equal(7, PreferenceStore.Open(db).AsDisposable().Store.GetInt("coins"));
     }
 
     [Fact]

@@ -169,6 +169,28 @@ public class PointerEventsTests
     }
 
     [Fact]
+    public void A_press_and_release_queued_within_one_frame_run_as_a_press_frame_then_a_release_frame()
+    {
+        using var e = new Engine(new EngineOptions());
+        var canvas = MakeCanvas();
+        var clicks = new List<string>();
+        var button = MakeButton("Daily", canvas.transform, Vector2.Zero, Size, clicks);
+        var log = new List<string>();
+        button.gameObject.AddComponent<EventRecorder>().log = log;
+
+        // what the window feeds for a click that came and went between two frames
+        e.Input.SetPointer(ToScreen(Vector2.Zero), true);
+        e.Input.SetPointer(ToScreen(Vector2.Zero), false);
+        e.Frame(1f / 60);
+        Assert.Equal(new[] { "Daily:Enter", "Daily:Down" }, log);
+        Assert.True(e.Input.PointerHeld && e.Input.PointerPressed);
+        e.Frame(1f / 60);
+        Assert.Equal(new[] { "Daily:Enter", "Daily:Down", "Daily:Up", "Daily:Click" }, log);
+        Assert.True(e.Input.PointerReleased);
+        Assert.Equal(new[] { "Daily" }, clicks);
+    }
+
+    [Fact]
     public void Enter_and_exit_follow_the_pointer_through_the_hierarchy()
     {
         using var e = new Engine(new EngineOptions());
