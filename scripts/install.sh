@@ -25,7 +25,7 @@ if [[ "${1:-}" == "--uninstall" ]]; then
   done
   if [[ -d "$opt" ]]; then rm -rf "$opt"; found=1; fi
   if ((found)); then refresh; echo "install: Twistlet Studio removed (your saves stay in $data_home/twistlet-studio)"
-  else echo "install: Twistlet Studio is not installed for $USER; nothing to remove"; fi
+  else echo "install: Twistlet Studio is not installed for ${USER:-$(id -un)}; nothing to remove"; fi
   exit 0
 fi
 

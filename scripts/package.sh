@@ -24,7 +24,7 @@ for rid in "${rids[@]}"; do
   rm -rf "artifacts/package/$rid"
   mkdir -p "$stage"
   echo "package: publishing $rid" >&2
-  dotnet publish src/app -c Release -r "$rid" --self-contained true -p:PublishTrimmed=true -o "$stage" -nologo -v quiet
+  dotnet publish src/app -c Release -r "$rid" --self-contained true -p:PublishTrimmed=true -p:SuppressTrimAnalysisWarnings=true -p:EnableTrimAnalyzer=false -o "$stage" -nologo -v quiet
   rm -f "$stage"/*.pdb
   cp -r assets "$stage/assets"
   cp scripts/install.sh "$stage/install.sh"
@@ -38,9 +38,18 @@ Options:          ./twistlet --help
 Saves, the log and the art cache live in ~/.local/share/twistlet-studio (or --data-dir DIR).
 TXT
 
-  # Warm the art cache once, so the first start of every scene draws at once.
-  if [[ "$rid" == linux-x64 && "$(uname -s)-$(uname -m)" == Linux-x86_64 ]]; then
-    "$stage/twistlet" --warm-art "$stage/art-cache" >/dev/null 2>&1 || echo "package: art cache not warmed (the game warms it on first start)" >&2
+  # Warm the art cache once (every scene drawn once in a hidden window), so that no scene of the
+  # first start waits for its pictures; the game copies it into the data folder on first start.
+  if [[ "${PACKAGE_WARM_ART:-1}" == 1 && "$rid" == linux-x64 && "$(uname -s)-$(uname -m)" == Linux-x86_64 ]] && command -v xvfb-run >/dev/null; then
+    warm=$(mktemp -d)
+    scenes=$(xvfb-run -a "$stage/twistlet" --screenshot "$warm/x.png" --scene "?" --data-dir "$warm/d" 2>&1 | sed -n 's/.*the scenes are: //p' | tr -d ',' || true)
+    for scene in $scenes; do
+      [[ "$scene" == Dev* ]] && continue
+      xvfb-run -a "$stage/twistlet" --screenshot "$warm/x.png" --scene "$scene" --after 0.2 --size 270x480 --data-dir "$warm/d" >/dev/null 2>&1 \
+        || echo "package: $scene did not draw while warming the art cache" >&2
+    done
+    if [[ -d "$warm/d/art-cache" ]]; then mv "$warm/d/art-cache" "$stage/art-cache"; else echo "package: art cache not warmed" >&2; fi
+    rm -rf "$warm"
   fi
 
   (

@@ -23,6 +23,11 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (cl.Version)
+        {
+            Console.WriteLine($"{Application.productName} {Application.version}");
+            return 0;
+        }
         Log.ConsoleEcho = true;
         try
         {
@@ -92,7 +97,11 @@ public static class Program
             notice = $"Progress cannot be saved on this computer: the save folder {problem.Split(':')[0]}."; // the reason without the system's detail
             dataDir = null;
         }
-        if (dataDir != null) OpenLogFile(dataDir);
+        if (dataDir != null)
+        {
+            OpenLogFile(dataDir);
+            SeedArtCache(dataDir);
+        }
         var assets = AssetPaths.FindAssetsDir();
         if (GameWindow.NoDisplay() is { } noDisplay)
         {
@@ -127,10 +136,41 @@ public static class Program
 
     private static void OpenLogFile(string dataDir)
     {
-        try { Log.OpenFile(Path.Combine(dataDir, "logs", "twistlet.log")); }
+        try
+        {
+            Log.OpenFile(Path.Combine(dataDir, "logs", "twistlet.log"));
+            Log.Info($"{Application.productName} {Application.version} ({System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier})");
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"No log file in {dataDir}: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// A player's build ships its pictures already rasterised (art-cache beside the program): the
+    /// first start copies them into the data folder, so no scene waits for its art to be drawn.
+    /// </summary>
+    private static void SeedArtCache(string dataDir)
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, "art-cache");
+        var cache = CacheDir(dataDir);
+        if (!Directory.Exists(shipped) || Directory.Exists(cache)) return;
+        try
+        {
+            var part = cache + ".part";
+            if (Directory.Exists(part)) Directory.Delete(part, true);
+            foreach (var file in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
+            {
+                var to = Path.Combine(part, Path.GetRelativePath(shipped, file));
+                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+                File.Copy(file, to);
+            }
+            Directory.Move(part, cache);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The shipped art cache was not copied ({e.Message}); pictures are drawn as they are needed");
         }
     }
 

@@ -6,6 +6,7 @@ namespace Twistlet.App.Cli;
 public sealed class CommandLine
 {
     public bool Help { get; private set; }
+    public bool Version { get; private set; }
     public bool Headless { get; private set; }
     public bool Window { get; private set; }
     public string? Script { get; private set; }
@@ -36,6 +37,7 @@ public sealed class CommandLine
           --data-dir DIR                  saves, logs and caches go here
           --offline                       behave as if there is no network
           --settings FILE                 settings that override the built-in ones
+          --version                       which version this is
           --help                          this text
 
         Exit codes: 0 success; 1 a script expectation or step failed; 2 bad arguments, a script
@@ -59,6 +61,7 @@ public sealed class CommandLine
             switch (a)
             {
                 case "--help": case "-h": c.Help = true; break;
+                case "--version": c.Version = true; break;
                 case "--headless": c.Headless = true; break;
                 case "--window": c.Window = true; break;
                 case "--script": c.Script = Value(); break;

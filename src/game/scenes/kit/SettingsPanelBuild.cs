@@ -33,7 +33,8 @@ public static class SettingsPanelBuild
         ui.VibarationImage = Row(card.transform, "Vibration", "ui/icon_vibration", -55, ui.onVibButton);
         Build.Button("SettingsRateButton", card.transform, "ui/button_pink", -190, -235, ui.RateUsFun, "Rate us", 330, 116, 44);
         Build.Button("SettingsPrivacyButton", card.transform, "ui/button_blue", 190, -235, ui.PrivacyPolicyFun, "Privacy", 330, 116, 44);
-        MoreAppsPageBuild.PromotedIcon(card.transform, 0, -415);
+        MoreAppsPageBuild.PromotedIcon(card.transform, 0, -402);
+        Build.Label("SettingsVersion", card.transform, "Version " + Application.version, 28, 0, -522, 500, 44).With(t => t.color = Palette.Text.WithAlpha(0.7f));
 
         panel.transform.localScale = new Vector3(1, 0, 1);
         panel.SetActive(false);
