@@ -28,6 +28,7 @@ public static class GameStatics
         ThreadDispatcher.ResetStatics();
         MonetizationLogger.ResetStatics();
         SelectionStatics.ResetAll();
+        Twistlet.Game.Makeover.MakeoverStatics.ResetAll();
         AsmrGame.FillImageAsmr.ResetStatics();
         Twistlet.Game.Presentation.MovingEyesWithAngle.ResetStatics();
         Twistlet.Game.Presentation.NewDrag.ResetStatics();
