@@ -27,12 +27,27 @@ public class GridObjects : Component
     public SceneObject?[] showPanals = Array.Empty<SceneObject?>();
     public string[] LogEventGamestartTool = Array.Empty<string>();
 
+    /// <summary>The tab opened by itself when the scene starts (none when negative), and which scene's tabs these are.</summary>
+    public int OpenTabOnStart = -1;
+    public bool isDressUp;
+
     // One click handler per slot, made once: it reads the open tab's category when pressed.
     private Action[] _clicks = Array.Empty<Action>();
 
     public GridObjects()
     {
         griditems = new List<griditemSprite>();
+    }
+
+    protected override void Start()
+    {
+        if (OpenTabOnStart >= 0) Invoke(nameof(OpenFirstTab), 0.05f);
+    }
+
+    public void OpenFirstTab()
+    {
+        if (isDressUp) changedGridItemsDressUp(OpenTabOnStart);
+        else changedGridItems(OpenTabOnStart);
     }
 
     // ---- makeup -----------------------------------------------------------------------------------

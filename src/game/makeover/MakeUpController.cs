@@ -64,7 +64,8 @@ public class MakeUpController : Component, IMakeupBrushState
         (new Vector2(545.85f, 275.77f), 1.79563f, 1.78f, false),
         (new Vector2(295.68f, 133.19f), 1.2808f, 1.27f, false),
     };
-    private static readonly Vector2 BrushPictureHeld = new(-170f, -3.4f), BrushPictureRest = new(-107.7f, -3.4f);
+    /// <summary>Where the brush's picture sits on its handle while painting and at rest (scene art may move them).</summary>
+    public Vector2 BrushPictureHeld = new(-170f, -3.4f), BrushPictureRest = new(-107.7f, -3.4f);
     private static readonly Vector2 BrushExit = new(-646f, -976f);
 
     // A painting is open from the brush's arrival until it completes or is filled in.
