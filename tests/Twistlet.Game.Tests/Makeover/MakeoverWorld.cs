@@ -25,13 +25,13 @@ public sealed class MakeoverWorld : IDisposable
 
     public GameManager Manager => GameManager.Instance!;
 
-    /// <summary>Opens a scene for character <paramref name="character"/> and lets its first tab open.</summary>
+    /// <summary>Opens a scene for character <paramref name="character"/> and lets its first tab open and settle.</summary>
     public void Open(string scene, int character)
     {
         Manager.SelectedChar = character;
         Manager.CurrentSeason = CharacterRig.Names[Math.Clamp(character, 0, 3)];
         D.Load(scene);
-        D.RunFor(0.6f);
+        D.RunFor(1f);
     }
 
     public MakeUpController Makeup => MakeUpController.Instance!;
@@ -41,7 +41,7 @@ public sealed class MakeoverWorld : IDisposable
     public void Tab(string icon)
     {
         D.Tap("Tab_" + icon);
-        D.RunFor(0.3f);
+        D.RunFor(0.8f);
     }
 
     /// <summary>Taps a slot of the open tab by its key, then waits for the brush to arrive when it is a painted item.</summary>
