@@ -78,6 +78,7 @@ public static class DressUpScene
         dc.CanvauseParent = grid.Parent;
         dc.PanalForIndi = (RectTransform)B.Ui("PanalForIndi", canvas, 0, -440, 10, 10).transform;
         var hand = B.Image("DressUpHint", canvas, "makeover/ui/indicator_hand", 0, -440, 160, 160);
+        MakeoverRig.PointAtFingertip((RectTransform)hand.transform);
         hand.gameObject.SetActive(false);
         dc.Indicator = (RectTransform)hand.transform;
         owner.AddComponent<IndicatorHendler>().Indicator = new[] { hand.gameObject };

@@ -208,10 +208,11 @@ public static class MakeupScene
         for (int g = 0; g < 3; g++)
         {
             var hand = B.Image("PaintHint" + g, canvas, "makeover/ui/indicator_hand", BrushWait.X, BrushWait.Y, 160, 160).gameObject;
+            MakeoverRig.PointAtFingertip((RectTransform)hand.transform);
             hand.SetActive(false);
             var glide = hand.AddComponent<IndiOff>();
-            glide.from = BrushWait + new Vector2(30, 40);
-            glide.to = HintTo[g] + new Vector2(40, -60);
+            glide.from = BrushWait + new Vector2(-10, 10);
+            glide.to = HintTo[g];
             hands[g] = hand;
         }
         mc.IndiEyeBrush = Enumerable.Repeat<SceneObject?>(hands[0], chars).ToArray();
