@@ -66,6 +66,8 @@ public static class DressUpScene
         var grid = ItemGrid.Make(canvas, owner, Items, dressUp: true, "dressup_item");
         grid.isDressUp = true;
         foreach (var t in Tabs) grid.griditems.Add(ItemGrid.Tab(t.Category, t.Icon, Items));
+        // The first tab lays its cells from the upper left: spaced to fill the row, they sit centred too.
+        grid.griditems[0].Spacing = new Vector2(170, 16);
         grid.PanalYPos = Enumerable.Repeat(ItemGrid.PanelY, Tabs.Length).ToArray();
         grid.LogEventGamestartTool = Tabs.Select(t => t.Event).ToArray();
         grid.OpenTabOnStart = 0;
