@@ -27,6 +27,7 @@ public static class GameStatics
         AnalyticsLineWriter.ResetStatics();
         ThreadDispatcher.ResetStatics();
         MonetizationLogger.ResetStatics();
+        MonetizationStatics.ResetAll();
         SelectionStatics.ResetAll();
         AsmrGame.FillImageAsmr.ResetStatics();
         Twistlet.Game.Presentation.MovingEyesWithAngle.ResetStatics();

@@ -9,7 +9,13 @@ public class FirebaseStartTests
     private static GameFixture WithServices(Settings? settings = null)
     {
         var f = new GameFixture(settings);
-        f.Scene("Startup", _ => ShellBoot.StartServices());
+        // In the game the ads start-up starts Firebase once a network is reachable (the fixture is
+        // offline); here it is started straight after the services, as that routine's step does.
+        f.Scene("Startup", _ =>
+        {
+            ShellBoot.StartServices();
+            FirebaseManager.Initialize();
+        });
         return f;
     }
 
