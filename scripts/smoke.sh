@@ -17,16 +17,20 @@ grep -q '"SmokeCounter"' "$out/prefs.json" || fail "prefs dump lacks the key the
 
 # Every walk through the game's own scenes passes.
 for walk in tests/scripts/shell_walk*.play; do
-  "${app[@]}" --headless --script "$walk" --data-dir "$data/walk-$(basename "$walk" .play)" >"$out/$(basename "$walk" .play).log" 2>&1 \
+  "${app[@]}" --headless --script "$walk" --settings tests/scripts/no_ads.json --data-dir "$data/walk-$(basename "$walk" .play)" >"$out/$(basename "$walk" .play).log" 2>&1 \
     || { cat "$out/$(basename "$walk" .play).log"; fail "$walk should pass"; }
 done
 
 # Every cleaning level played from its first tool to its completion screen.
 for level in tests/scripts/level_*.play; do
   [[ -e "$level" ]] || continue
-  "${app[@]}" --headless --script "$level" --data-dir "$data/level-$(basename "$level" .play)" >"$out/$(basename "$level" .play).log" 2>&1 \
+  "${app[@]}" --headless --script "$level" --settings tests/scripts/no_ads.json --data-dir "$data/level-$(basename "$level" .play)" >"$out/$(basename "$level" .play).log" 2>&1 \
     || { cat "$out/$(basename "$level" .play).log"; fail "$level should pass"; }
 done
+
+# The ad test panel with the stand-in networks filling every request.
+"${app[@]}" --headless --script tests/scripts/ads_panel.play --data-dir "$data/ads" >"$out/ads_panel.log" 2>&1 \
+  || { cat "$out/ads_panel.log"; fail "ads_panel.play should pass"; }
 
 # A script whose expectation fails exits 1, naming the line.
 set +e
