@@ -59,13 +59,24 @@ public sealed class AdsWorld : IDisposable
     public AdsWorld Started(float loadSeconds = 8f)
     {
         Driver.RunUntil(() => LogHas("isPersonalized = "), 900, "the end of the ads start-up");
-        // The remote settings and Firebase answer from real threads: wait for them so every run is the same.
-        Driver.RunUntil(() => AdsManager.RemortValueFatched != 0, 3000, "the remote ad settings");
+        Settle();
+        Driver.RunUntil(() => AdsManager.RemortValueFatched != 0, 600, "the remote ad settings");
         Driver.RunFor(loadSeconds);
         return this;
     }
 
     public void RunFor(float seconds) => Driver.RunFor(seconds);
+
+    /// <summary>
+    /// The remote settings (a file read) and Firebase's check answer from real threads: waits for them
+    /// in real time, then runs the frames that take their answers, so every run is the same.
+    /// </summary>
+    public void Settle()
+    {
+        Assert.True(SpinWait.SpinUntil(() => WebClient.For(Driver.Engine).Pending == 0, TimeSpan.FromSeconds(10)), "a web request did not answer");
+        FirebaseManager.PendingCheck?.Wait(TimeSpan.FromSeconds(10));
+        Driver.Step(3);
+    }
 
     public string[] MonetizationLog()
     {
