@@ -153,7 +153,11 @@ public class AdsManager : Component
             {
                 Admob?.HideBannerView();
                 if (Admob != null) Admob.BannerStatus = false;
-                if (BannerStatus) Applovin?.ShowBanner();
+                if (BannerStatus)
+                {
+                    Applovin?.ShowBanner();
+                    AdDecisions.Note("shown", AdFormat.Banner, "Applovin");
+                }
                 else Applovin?.HideBanner();
             };
             OnMaxBannerFailed = () =>
@@ -610,6 +614,7 @@ public class AdsManager : Component
         m.IsForFamily = s.GetBool("ads.isForFamily");
         m.SkipFirstAppopen = s.GetBool("ads.skipFirstAppOpen", true);
         m.NextAppOpenDelay = Math.Clamp(s.GetInt("ads.nextAppOpenDelay", 1), 0, 3600);
+        m.AppOpenFirstTime = s.GetBool("ads.appOpenFirstTime");
         return m;
     }
 

@@ -138,4 +138,18 @@ public class AdsStartupTests
         MonetizationPlugin.ResetStatics();
         Assert.Equal(id, AdsManager.GetAdvertisingID()); // the same id for the same installation
     }
+
+    [Theory]
+    [InlineData("https://twistlet.studio/privacy", null)]
+    [InlineData("", "PrivacyPolicy is missing!")]
+    public void The_privacy_policy_opens_in_the_browser_and_holds_off_the_app_open_ad(string address, string? toast)
+    {
+        using var w = new AdsWorld(reachable: false);
+        w.Ads.PrivacyPolicy = address;
+        w.RunFor(2f);
+        w.Ads.VisitPrivacyPolicy();
+        Assert.Equal(Time.time + w.Ads.NextAppOpenDelay, w.Ads.AppOpenTimer);
+        Assert.Equal(toast, MobileToast.LastMessage);
+        if (toast == null) Assert.Equal(address, UrlOpener.LastOpened);
+    }
 }

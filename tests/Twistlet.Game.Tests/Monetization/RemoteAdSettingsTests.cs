@@ -91,4 +91,38 @@ public class RemoteAdSettingsTests
         Assert.Equal(2, AdsManager.RemortValueFatched);
         Assert.Equal(1, gone.LogCount("Remote ad settings not fetched"));
     }
+
+    [Fact]
+    public void An_http_address_is_fetched_over_real_http()
+    {
+        var port = FreePort();
+        using var server = new System.Net.HttpListener();
+        server.Prefixes.Add($"http://127.0.0.1:{port}/");
+        server.Start();
+        var serving = Task.Run(async () =>
+        {
+            var ctx = await server.GetContextAsync();
+            var body = System.Text.Encoding.UTF8.GetBytes(AdsWorld.Remote("{\"NextInterstitialDelay\":41}"));
+            ctx.Response.ContentType = "application/json";
+            await ctx.Response.OutputStream.WriteAsync(body);
+            ctx.Response.Close();
+            return ctx.Request.Url!.AbsolutePath;
+        });
+
+        using var w = new AdsWorld("{\"remoteConfig\":{\"address\":\"http://127.0.0.1:" + port + "/ads/config.json\"}}", start: false);
+        new SceneObject("Remote").AddComponent<FetchAdsRemoteSettings>().Initialize();
+        w.Settle();
+        Assert.Equal("/ads/config.json", serving.GetAwaiter().GetResult());
+        Assert.Equal(41, AdsManager.RemoteSettings.NextInterstitialDelay);
+        Assert.Equal(1, AdsManager.RemortValueFatched);
+    }
+
+    private static int FreePort()
+    {
+        var l = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        l.Start();
+        int port = ((System.Net.IPEndPoint)l.LocalEndpoint).Port;
+        l.Stop();
+        return port;
+    }
 }
