@@ -31,6 +31,7 @@ public class AdsManager : Component
     public AdNetworkAdmob? Admob;
     public AdNetworkAppLovin? Applovin;
     public AdmobConsentController? ConsentSettings;
+    public InternetPanelManager? InternetPanel;
     public FetchAdsRemoteSettings? RemoteConfig;
     public string AppID = "";
     public string BannerID = "", MrecID = "", InterstitialID = "", RewardedID = "", AppOpenID = "";
@@ -97,7 +98,7 @@ public class AdsManager : Component
             return;
         }
         Initialized = true;
-        // The no-internet pop-up controller is started here once it is part of the facade.
+        InternetPanel?.Initialize();
         StartCoroutine(Initialize_Routine());
         MonetizationLogger.Log("Initializing Ads v" + Version);
     }
@@ -591,6 +592,8 @@ public class AdsManager : Component
         var m = root.AddComponent<AdsManager>();
         m.RemoteConfig = root.AddComponent<FetchAdsRemoteSettings>();
         m.ConsentSettings = root.AddComponent<AdmobConsentController>();
+        m.InternetPanel = root.AddComponent<InternetPanelManager>();
+        Twistlet.Game.Scenes.AdsInternetPanelBuild.Register();
         var admob = new SceneObject("Admob");
         admob.transform.SetParent(root.transform, false);
         m.Admob = admob.AddComponent<AdNetworkAdmob>();

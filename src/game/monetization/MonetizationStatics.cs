@@ -13,5 +13,7 @@ public static class MonetizationStatics
         RemoteConfigService.ResetStatics();
         FirebaseRemoteConfigClient.ResetStatics();
         AdNetworkAppLovin.ResetStatics();
+        AppOpenStandby.ResetStatics();
+        ConsentFormOverlay.ResetStatics();
     }
 }

@@ -31,7 +31,8 @@ public static class ShellBoot
     private static void StartAds()
     {
         var ads = AdsManager.Instance;
-        if (ads == null || ads.Initialized) return;
+        // A start-up scene with its own controller starts the ads once the privacy notice is accepted.
+        if (ads == null || ads.Initialized || SceneObject.FindObjectOfType<SplashManager>() != null) return;
         ads.SetAppOpenAutoShow(true);
         ads.Initialize_AdNetworks();
     }

@@ -124,7 +124,11 @@ public class AdsStartupTests
     [Fact]
     public void Test_mode_asks_for_the_published_test_units_and_registers_the_advertising_id()
     {
-        using var w = new AdsWorld("{\"ads\":{\"testAds\":true}}").Started();
+        using var w = new AdsWorld("{\"ads\":{\"testAds\":true}}");
+        // Test mode puts the consent service in the EEA, so its form comes up first.
+        w.Driver.RunUntil(() => w.Driver.IsActive("ConsentAcceptAll"), 600, "the consent form");
+        w.Driver.Tap("ConsentAcceptAll");
+        w.Started();
         var requests = w.Admob.Sdk!.Requests;
         Assert.Contains(requests, r => r.StartsWith("Interstitial ca-app-pub-3940256099942544/1033173712", StringComparison.Ordinal));
         Assert.Contains(requests, r => r.StartsWith("AppOpen ca-app-pub-3940256099942544/9257395921", StringComparison.Ordinal));

@@ -107,6 +107,7 @@ public sealed class AdsWorld : IDisposable
 
     public void Dispose()
     {
+        Settle(); // no answer of this game's threads may land in the next test's queue
         Network.ReachabilityOverride = null;
         Fixture.Dispose();
         if (_remoteFile != null) File.Delete(_remoteFile);

@@ -9,21 +9,25 @@ public class FirebaseStartTests
     private static GameFixture WithServices(Settings? settings = null)
     {
         var f = new GameFixture(settings);
-        // In the game the ads start-up starts Firebase once a network is reachable (the fixture is
-        // offline); here it is started straight after the services, as that routine's step does.
-        f.Scene("Startup", _ =>
-        {
-            ShellBoot.StartServices();
-            FirebaseManager.Initialize();
-        });
+        f.Scene("Startup", _ => ShellBoot.StartServices());
         return f;
+    }
+
+    /// <summary>
+    /// In the game the ads start-up starts Firebase once a network is reachable (the fixture is
+    /// offline); here it is started once the services are up, as that routine's step does.
+    /// </summary>
+    private static void Start(GameFixture f)
+    {
+        f.Load("Startup");
+        FirebaseManager.Initialize();
     }
 
     [Fact]
     public void Events_before_the_answer_are_dropped_and_the_answer_is_taken_on_the_main_thread()
     {
         using var f = WithServices();
-        f.Load("Startup");
+        Start(f);
         FirebaseInitialize.Instance!.LogEventGame("TooEarly");
 
         // The worker thread has answered, but nothing changes before the main thread takes the answer.
@@ -46,7 +50,7 @@ public class FirebaseStartTests
     public void Unavailable_dependencies_leave_firebase_off_and_the_rest_reporting()
     {
         using var f = WithServices(Settings.FromJson("{\"standins\":{\"firebaseAvailable\":false}}"));
-        f.Load("Startup");
+        Start(f);
         Assert.True(FirebaseManager.PendingCheck!.Wait(TimeSpan.FromSeconds(10)));
         f.Step(3);
 
@@ -63,7 +67,7 @@ public class FirebaseStartTests
     public void Consent_reaches_firebase_only_after_its_start()
     {
         using var f = WithServices();
-        f.Load("Startup");
+        Start(f);
         FirebaseManager.UpdateConsentStatus(); // usually before the answer at start-up: dropped
         Assert.True(FirebaseManager.PendingCheck!.Wait(TimeSpan.FromSeconds(10)));
         f.Step();

@@ -8,7 +8,7 @@ namespace Twistlet.Game.Monetization;
 /// EEA). Answers come on a worker thread after "standins.consentLatencyMs"; "standins.consentNeverAnswers"
 /// makes it silent and "standins.consentFailUpdate" makes the update fail. A choice made on the form
 /// is written as the IAB TCF values "IABTCF_PurposeConsents" and "IABTCF_gdprApplies" to the
-/// default shared preferences. The form itself is drawn by whoever sets <see cref="FormPresenter"/>.
+/// default shared preferences. The form is <see cref="ConsentFormOverlay"/> unless <see cref="FormPresenter"/> replaces it.
 /// </summary>
 public sealed class ConsentServiceStandIn
 {
@@ -85,13 +85,9 @@ public sealed class ConsentServiceStandIn
 
     private void ShowForm(bool privacyOptions, Action<string?> done)
     {
-        var presenter = FormPresenter;
-        if (presenter == null)
-        {
-            _worker.After(0, () => done("No consent form available"));
-            return;
-        }
-        presenter(privacyOptions, choice =>
+        var presenter = FormPresenter ?? ConsentFormOverlay.Present;
+        // The form is drawn on the main thread whichever thread asked for it.
+        ThreadDispatcher.Enqueue(() => presenter(privacyOptions, choice =>
         {
             if (choice == null)
             {
@@ -101,7 +97,7 @@ public sealed class ConsentServiceStandIn
             Write(choice);
             _status = ConsentStatus.Obtained;
             _worker.After(Latency, () => done(null));
-        });
+        }));
     }
 
     /// <summary>Stores a choice as the IAB TCF purpose string (one '0'/'1' per purpose) with gdpr applying.</summary>
