@@ -15,10 +15,11 @@ public sealed class GameFixture : IDisposable
 
     public GameDriver Driver { get; }
 
-    public GameFixture(Settings? settings = null, bool offline = true)
+    /// <param name="dataDir">A data folder to reuse (a second launch); a fresh temporary one when null.</param>
+    public GameFixture(Settings? settings = null, bool offline = true, string? dataDir = null)
     {
         GameStatics.ResetAll();
-        Driver = new GameDriver(null, settings: settings, offline: offline);
+        Driver = new GameDriver(null, dataDir: dataDir, settings: settings, offline: offline);
     }
 
     /// <summary>Registers a scene built by <paramref name="build"/>.</summary>

@@ -86,7 +86,7 @@ public sealed class ConsentFormOverlay : Component
         for (int i = 0; i < Purposes.Length; i++)
         {
             int n = i;
-            float y = 520 - i * 102;
+            float y = 500 - i * 100;
             B.Label("ConsentPurposeText" + (i + 1), _choose.transform, (i + 1) + ". " + Purposes[i], 32, -70, y, 700, 96, TextAnchor.MiddleLeft)
                 .With(t => t.color = Palette.Text);
             var toggle = B.Button("ConsentPurpose" + (i + 1), _choose.transform, "ui/button_round", 370, y, () => Flip(n), width: 92, height: 92);
