@@ -15,5 +15,7 @@ public static class MonetizationStatics
         AdNetworkAppLovin.ResetStatics();
         AppOpenStandby.ResetStatics();
         ConsentFormOverlay.ResetStatics();
+        ReviewSheetOverlay.ResetStatics();
+        InAppReview.ResetStatics();
     }
 }
