@@ -93,7 +93,7 @@ public class RemoteAdSettingsTests
     }
 
     [Fact]
-    public void An_http_address_is_fetched_over_real_http()
+    public async Task An_http_address_is_fetched_over_real_http()
     {
         var port = FreePort();
         using var server = new System.Net.HttpListener();
@@ -112,9 +112,9 @@ public class RemoteAdSettingsTests
         using var w = new AdsWorld("{\"remoteConfig\":{\"address\":\"http://127.0.0.1:" + port + "/ads/config.json\"}}", start: false);
         new SceneObject("Remote").AddComponent<FetchAdsRemoteSettings>().Initialize();
         w.Settle();
-        Assert.Equal("/ads/config.json", serving.GetAwaiter().GetResult());
         Assert.Equal(41, AdsManager.RemoteSettings.NextInterstitialDelay);
         Assert.Equal(1, AdsManager.RemortValueFatched);
+        Assert.Equal("/ads/config.json", await serving);
     }
 
     private static int FreePort()
