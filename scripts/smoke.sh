@@ -31,6 +31,8 @@ done
 # The ad test panel with the stand-in networks filling every request.
 "${app[@]}" --headless --script tests/scripts/ads_panel.play --data-dir "$data/ads" >"$out/ads_panel.log" 2>&1 \
   || { cat "$out/ads_panel.log"; fail "ads_panel.play should pass"; }
+"${app[@]}" --headless --script tests/scripts/ads_between_tools.play --data-dir "$data/ads-tools" >"$out/ads_between_tools.log" 2>&1 \
+  || { cat "$out/ads_between_tools.log"; fail "ads_between_tools.play should pass"; }
 
 # A script whose expectation fails exits 1, naming the line.
 set +e
