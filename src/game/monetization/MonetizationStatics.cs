@@ -16,6 +16,7 @@ public static class MonetizationStatics
         AppOpenStandby.ResetStatics();
         ConsentFormOverlay.ResetStatics();
         ReviewSheetOverlay.ResetStatics();
+        ReviewServiceStandIn.ResetStatics();
         InAppReview.ResetStatics();
     }
 }

@@ -10,7 +10,15 @@ namespace Twistlet.Game.Monetization;
 /// </summary>
 public sealed class ReviewServiceStandIn
 {
-    private readonly StandInWorker _worker = new("review");
+    private static StandInWorker? _shared;
+    private readonly StandInWorker _worker;
+
+    /// <summary>Every client of a run shares one worker.</summary>
+    public ReviewServiceStandIn()
+    {
+        if (_shared == null || !_shared.IsHostedBy(AdStandInHost.Ensure())) _shared = new StandInWorker("review");
+        _worker = _shared;
+    }
 
     private static Settings S => Engine.Current.Settings;
 
@@ -34,4 +42,6 @@ public sealed class ReviewServiceStandIn
         ReviewSheetOverlay.Show(stars => _worker.After(0, () => op.Finish(null, stars)));
         return op;
     }
+
+    internal static void ResetStatics() => _shared = null;
 }
