@@ -7,11 +7,12 @@ namespace Twistlet.Game.Tests.Monetization;
 public class StartupFlowTests
 {
     /// <summary>The game's own scenes on a headless driver, online (EEA when asked), with a data folder that can be reused.</summary>
-    private static GameFixture Game(string? dataDir = null, bool eea = false, bool reachable = true)
+    private static GameFixture Game(string? dataDir = null, bool eea = false, bool reachable = true, bool appOpenFirstTime = false)
     {
         GameStatics.ResetAll();
         var settings = Settings.Defaults();
         if (eea) settings.Set("standins.consentRegion", "eea");
+        if (appOpenFirstTime) settings.Set("ads.appOpenFirstTime", true);
         var f = new GameFixture(settings, offline: false, dataDir: dataDir);
         GameSetup.RegisterScenes(f.Driver.Engine);
         Network.ReachabilityOverride = reachable;
@@ -49,6 +50,38 @@ public class StartupFlowTests
                 Assert.Null(SceneObject.FindAnywhere("MonetizationDebugger"));
                 Assert.False(f.Driver.IsActive("ConsentAcceptAll"));
                 f.Driver.WaitForScene("Selection", 8f);
+            }
+        }
+        finally
+        {
+            Network.ReachabilityOverride = null;
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
+    public void On_a_later_launch_an_app_open_ad_shown_at_start_opens_the_selection_as_soon_as_it_is_closed()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "twistlet-launch-" + Guid.NewGuid().ToString("N")[..12]);
+        try
+        {
+            using (var f = Game(data))
+            {
+                f.Load("Splash");
+                f.Driver.Tap("AcceptBtn");
+                f.Driver.RunFor(3f);
+                Assert.False(f.Driver.IsActive("AdFullScreen")); // the very first launch arms no app-open ad
+                f.Driver.WaitForScene("Selection", 8f);
+            }
+            using (var f = Game(data, appOpenFirstTime: true))
+            {
+                f.Load("Splash");
+                f.Driver.RunUntil(() => f.Driver.IsActive("AdFullScreen"), 600, "the app-open ad");
+                Assert.Equal(AdFormat.AppOpen, SceneObject.FindAnywhere("AdFullScreen")!.GetComponent<AdFullScreenOverlay>()!.Ad!.Format);
+                f.Driver.RunUntil(() => f.Driver.IsActive("AdCloseButton"), 600, "its close button");
+                f.Driver.Tap("AdCloseButton");
+                f.Driver.WaitForScene("Selection", 0.5f);
+                Assert.True(Time.time < 7f);
             }
         }
         finally
