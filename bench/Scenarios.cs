@@ -8,9 +8,11 @@ public static class Scenarios
         new Scenario("prefs_flush", false, PrefsFlushScenario.Run),
         new Scenario("render", true, RenderScenario.Run),
         new Scenario("startup", true, StartupScenario.Run),
+        new Scenario("startup_services", true, StartupServicesScenario.Run),
         new Scenario("shell_scenes", false, ShellScenes.Run),
         new Scenario("selection_scenes", false, SelectionScenes.Run),
         new Scenario("cleaning_levels", false, CleaningScenes.Run),
         new Scenario("makeover_scenes", false, MakeoverScenes.Run),
+        new Scenario("ads_overlays", false, AdsScenario.Run),
     };
 }

@@ -17,14 +17,14 @@ grep -q '"SmokeCounter"' "$out/prefs.json" || fail "prefs dump lacks the key the
 
 # Every walk through the game's own scenes passes.
 for walk in tests/scripts/shell_walk*.play; do
-  "${app[@]}" --headless --script "$walk" --data-dir "$data/walk-$(basename "$walk" .play)" >"$out/$(basename "$walk" .play).log" 2>&1 \
+  "${app[@]}" --headless --script "$walk" --settings tests/scripts/no_ads.json --data-dir "$data/walk-$(basename "$walk" .play)" >"$out/$(basename "$walk" .play).log" 2>&1 \
     || { cat "$out/$(basename "$walk" .play).log"; fail "$walk should pass"; }
 done
 
 # Every cleaning level played from its first tool to its completion screen.
 for level in tests/scripts/level_*.play; do
   [[ -e "$level" ]] || continue
-  "${app[@]}" --headless --script "$level" --data-dir "$data/level-$(basename "$level" .play)" >"$out/$(basename "$level" .play).log" 2>&1 \
+  "${app[@]}" --headless --script "$level" --settings tests/scripts/no_ads.json --data-dir "$data/level-$(basename "$level" .play)" >"$out/$(basename "$level" .play).log" 2>&1 \
     || { cat "$out/$(basename "$level" .play).log"; fail "$level should pass"; }
 done
 
@@ -34,6 +34,11 @@ for studio in tests/scripts/makeup_*.play tests/scripts/dressup_*.play; do
   "${app[@]}" --headless --script "$studio" --data-dir "$data/studio-$(basename "$studio" .play)" >"$out/$(basename "$studio" .play).log" 2>&1 \
     || { cat "$out/$(basename "$studio" .play).log"; fail "$studio should pass"; }
 done
+# The ad test panel with the stand-in networks filling every request.
+"${app[@]}" --headless --script tests/scripts/ads_panel.play --data-dir "$data/ads" >"$out/ads_panel.log" 2>&1 \
+  || { cat "$out/ads_panel.log"; fail "ads_panel.play should pass"; }
+"${app[@]}" --headless --script tests/scripts/ads_between_tools.play --data-dir "$data/ads-tools" >"$out/ads_between_tools.log" 2>&1 \
+  || { cat "$out/ads_between_tools.log"; fail "ads_between_tools.play should pass"; }
 
 # A script whose expectation fails exits 1, naming the line.
 set +e

@@ -282,6 +282,8 @@ public static class Program
         try
         {
             using var driver = new GameDriver(GameSetup.RegisterScenes, dataDir, LoadSettings(cl, assets), offline: cl.Offline);
+            // A script sees the network as up unless --offline says otherwise, whatever the machine has.
+            Network.ReachabilityOverride ??= !cl.Offline;
             if (window != null)
             {
                 window.StartAudio(driver.Engine, enabled: true);

@@ -6,7 +6,7 @@ namespace Twistlet.Game.Tests;
 public class FlowTests
 {
     [Fact]
-    public void The_launch_screen_turns_sound_back_on_and_opens_the_selection_after_its_eight_second_fill()
+    public void The_launch_screen_turns_sound_back_on_and_opens_the_selection_after_its_seven_second_fill()
     {
         using var f = FlowWorld.Make("Selection");
         f.Driver.Engine.Prefs.SetInt(PrefKeys.soundSfx, 1);
@@ -18,7 +18,7 @@ public class FlowTests
         Assert.NotNull(GameManager.Instance);
         Assert.NotNull(SoundManager.Instance);
 
-        f.Driver.RunFor(7.5f);
+        f.Driver.RunFor(6.5f);
         Assert.Equal("Splash", f.Driver.SceneName);
         f.Driver.RunFor(0.7f);
         Assert.Equal("Selection", f.Driver.SceneName);

@@ -12,6 +12,7 @@ internal static class FlowWorld
     public static GameFixture Make(params string[] rooms)
     {
         var f = new GameFixture();
+        f.Driver.Engine.Prefs.SetInt(PrefKeys.PrivacyPolicy, 1); // a player who accepted the privacy notice before
         GameSetup.RegisterScenes(f.Driver.Engine);
         foreach (var name in rooms)
         {

@@ -15,6 +15,7 @@ public sealed class GameFixture : IDisposable
 
     public GameDriver Driver { get; }
 
+    /// <param name="dataDir">A data folder to reuse (a second launch); a fresh temporary one when null.</param>
     public GameFixture(Settings? settings = null, bool offline = true, string? dataDir = null)
     {
         GameStatics.ResetAll();

@@ -36,43 +36,60 @@ public class AdsRemoteSettings
         return Encoding.UTF8.GetString(ms.ToArray());
     }
 
-    /// <summary>Reads a JSON object; false (and nothing read) when the text is not one.</summary>
+    /// <summary>Longest text read, and deepest nesting allowed.</summary>
+    public const int MaxChars = 1024 * 1024, MaxDepth = 8;
+
+    private static readonly JsonDocumentOptions ParseOptions = new() { MaxDepth = MaxDepth };
+
+    /// <summary>
+    /// Reads a JSON object; false (and nothing read) when the text is not one, is longer than
+    /// <see cref="MaxChars"/>, nests deeper than <see cref="MaxDepth"/> or gives a known member a value
+    /// of the wrong type. Unknown members are skipped.
+    /// </summary>
     public static bool TryParse(string? json, out AdsRemoteSettings settings)
     {
         settings = new AdsRemoteSettings();
-        if (string.IsNullOrWhiteSpace(json) || json.Length > 64 * 1024) return false;
+        if (string.IsNullOrWhiteSpace(json) || json.Length > MaxChars) return false;
+        var read = new AdsRemoteSettings();
         try
         {
-            using var doc = JsonDocument.Parse(json);
+            using var doc = JsonDocument.Parse(json, ParseOptions);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return false;
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                switch (p.Name)
+                bool ok = p.Name switch
                 {
-                    case nameof(ShowInternetPopup): settings.ShowInternetPopup = Bool(p.Value, settings.ShowInternetPopup); break;
-                    case nameof(ShowMediationOn2GB): settings.ShowMediationOn2GB = Bool(p.Value, settings.ShowMediationOn2GB); break;
-                    case nameof(NextInterstitialDelay): settings.NextInterstitialDelay = Int(p.Value, settings.NextInterstitialDelay); break;
-                    case nameof(BannerZeroMeanxMax): settings.BannerZeroMeanxMax = Int(p.Value, settings.BannerZeroMeanxMax); break;
-                    case nameof(VariableOrFixedAds): settings.VariableOrFixedAds = Int(p.Value, settings.VariableOrFixedAds); break;
-                    case nameof(InGameAdsboolFalseMeanOn): settings.InGameAdsboolFalseMeanOn = Bool(p.Value, settings.InGameAdsboolFalseMeanOn); break;
-                    case nameof(NextInterstitialDelayForVariableAds): settings.NextInterstitialDelayForVariableAds = Int(p.Value, settings.NextInterstitialDelayForVariableAds); break;
-                }
+                    nameof(ShowInternetPopup) => Bool(p.Value, ref read.ShowInternetPopup),
+                    nameof(ShowMediationOn2GB) => Bool(p.Value, ref read.ShowMediationOn2GB),
+                    nameof(NextInterstitialDelay) => Int(p.Value, ref read.NextInterstitialDelay),
+                    nameof(BannerZeroMeanxMax) => Int(p.Value, ref read.BannerZeroMeanxMax),
+                    nameof(VariableOrFixedAds) => Int(p.Value, ref read.VariableOrFixedAds),
+                    nameof(InGameAdsboolFalseMeanOn) => Bool(p.Value, ref read.InGameAdsboolFalseMeanOn),
+                    nameof(NextInterstitialDelayForVariableAds) => Int(p.Value, ref read.NextInterstitialDelayForVariableAds),
+                    _ => true,
+                };
+                if (!ok) return false;
             }
-            return true;
         }
         catch (JsonException)
         {
             return false;
         }
+        settings = read;
+        return true;
     }
 
-    private static bool Bool(JsonElement e, bool fallback) => e.ValueKind switch
+    private static bool Bool(JsonElement e, ref bool value)
     {
-        JsonValueKind.True => true,
-        JsonValueKind.False => false,
-        _ => fallback,
-    };
+        if (e.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) return false;
+        value = e.ValueKind == JsonValueKind.True;
+        return true;
+    }
 
-    private static int Int(JsonElement e, int fallback) =>
-        e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var v) ? v : fallback;
+    private static bool Int(JsonElement e, ref int value)
+    {
+        if (e.ValueKind != JsonValueKind.Number || !e.TryGetInt32(out var v)) return false;
+        value = v;
+        return true;
+    }
 }

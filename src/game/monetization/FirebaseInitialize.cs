@@ -38,8 +38,59 @@ public class FirebaseInitialize : Component
         catch (Exception) { /* analytics never gets in the player's way */ }
     }
 
-    /// <summary>Reads the remote values once Firebase is ready; the remote-settings chain plugs in here.</summary>
+    /// <summary>Reads the two remote values once Firebase is ready, then starts the ad-pacing A/B set-up.</summary>
     public void GetFireBaseRemortValue()
     {
+        var defaults = new Dictionary<string, string>
+        {
+            ["VariableOrFixedAds"] = "default",
+            ["InterstitialTimer"] = "default25",
+        };
+        FirebaseRemoteConfigClient.SetDefaultsAsync(defaults)
+            .ContinueWith(_ => ThreadDispatcher.Enqueue(FetchDataAsync), TaskScheduler.Default);
+    }
+
+    private void FetchDataAsync()
+    {
+        FirebaseRemoteConfigClient.FetchAsync(TimeSpan.Zero)
+            .ContinueWith(_ => ThreadDispatcher.Enqueue(FetchComplete), TaskScheduler.Default);
+    }
+
+    private void FetchComplete()
+    {
+        switch (FirebaseRemoteConfigClient.LastFetchStatus)
+        {
+            case FirebaseRemoteConfigClient.FetchStatus.Success:
+                FirebaseRemoteConfigClient.ActivateAsync().ContinueWith(_ => ThreadDispatcher.Enqueue(() =>
+                {
+                    Log.Info(string.Format("Remote data loaded and ready (last fetch time {0}).", FirebaseRemoteConfigClient.FetchTime));
+                    GetRemoteData();
+                }), TaskScheduler.Default);
+                break;
+            case FirebaseRemoteConfigClient.FetchStatus.Failure:
+                switch (FirebaseRemoteConfigClient.LastFetchFailureReason)
+                {
+                    case FirebaseRemoteConfigClient.FailureReason.Throttled:
+                        Log.Info("Fetch throttled until " + FirebaseRemoteConfigClient.ThrottledEndTime);
+                        GetRemoteData();
+                        break;
+                    case FirebaseRemoteConfigClient.FailureReason.Error:
+                        Log.Info("Fetch failed for unknown reason");
+                        GetRemoteData();
+                        break;
+                }
+                break;
+            case FirebaseRemoteConfigClient.FetchStatus.Pending:
+                Log.Info("Latest Fetch call still pending.");
+                GetRemoteData();
+                break;
+        }
+    }
+
+    private void GetRemoteData()
+    {
+        VariableOrFixedAds = FirebaseRemoteConfigClient.GetValue("VariableOrFixedAds");
+        NextInterstitialDelayStr = FirebaseRemoteConfigClient.GetValue("InterstitialTimer");
+        GameManager.Instance?.InitializedAbTest();
     }
 }

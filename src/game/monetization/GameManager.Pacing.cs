@@ -99,6 +99,78 @@ public partial class GameManager
         AdsManager.ShowInterstitials(_afterAd ??= HandleAfterAdCompletion, InterStatialStr);
     }
 
+    // ---- A/B set-up of the pacing ------------------------------------------------------------------
+
+    /// <summary>Starts the A/B set-up; it waits until the remote ad settings have been fetched (or given up on).</summary>
+    public void InitializedAbTest() => StartCoroutine(InitiazeAb());
+
+    private IEnumerator InitiazeAb()
+    {
+        yield return new WaitUntil(() => AdsManager.RemortValueFatched is 1 or 2);
+        GetRemoteConfig_TimerForVariableAds();
+        GetRemoteConfig_VariableOrFiextAds();
+        MonetizationLogger.Log("Ad pacing : interstitial delay " + AdsManager.RemoteSettings.NextInterstitialDelay + " s, "
+            + (FalseMeanVariableAdsTrueMeanFixedAds ? "fixed" : "variable") + " mode");
+    }
+
+    /// <summary>The interstitial cool-down: 25, 30 or 35 s from the remote selector, or the device's A/B group.</summary>
+    public void GetRemoteConfig_TimerForVariableAds()
+    {
+        var remote = AdsManager.RemoteSettings;
+        int s = remote.NextInterstitialDelayForVariableAds;
+        int p = PlayerPrefs.GetInt(PrefKeys.NextInterstitialDelayTimer);
+        string f = FirebaseInitialize.Instance?.NextInterstitialDelayStr ?? "";
+        (int delay, int store) = s switch
+        {
+            0 => (25, 0),
+            2 => (30, 1),
+            3 => (35, 2),
+            _ => p switch
+            {
+                1 => (30, 1),
+                2 => (35, 2),
+                3 => (25, 3),
+                _ => f switch
+                {
+                    "default25" => (25, 3),
+                    "InterstitialTimer30" => (30, 1),
+                    "InterstitialTimer35" => (35, 2),
+                    _ => (-1, -1),
+                },
+            },
+        };
+        if (delay < 0) return;
+        remote.NextInterstitialDelay = delay;
+        PlayerPrefs.SetInt(PrefKeys.NextInterstitialDelayTimer, store);
+    }
+
+    /// <summary>Fixed or variable interstitial mode from the remote selector, or the device's A/B group.</summary>
+    public void GetRemoteConfig_VariableOrFiextAds()
+    {
+        int v = AdsManager.RemoteSettings.VariableOrFixedAds;
+        int q = PlayerPrefs.GetInt(PrefKeys.VariableOrFiexdAds);
+        string g = FirebaseInitialize.Instance?.VariableOrFixedAds ?? "";
+        if (v == 0) Variable(0);
+        else if (v == 1) Fixed();
+        else if (q == 1) Fixed();
+        else if (q == 2) Variable(2);
+        else if (g == "default") Variable(2);
+        else if (g == "Fixed") Fixed();
+    }
+
+    private void Fixed()
+    {
+        PlayerPrefs.SetInt(PrefKeys.VariableOrFiexdAds, 1);
+        AdsManager.RemoteSettings.NextInterstitialDelay = 10;
+        FalseMeanVariableAdsTrueMeanFixedAds = true;
+    }
+
+    private void Variable(int store)
+    {
+        PlayerPrefs.SetInt(PrefKeys.VariableOrFiexdAds, store);
+        FalseMeanVariableAdsTrueMeanFixedAds = false;
+    }
+
     /// <summary>Ends the run once: from the ad's close or from the end of the routine, whichever is first.</summary>
     public void HandleAfterAdCompletion()
     {

@@ -44,6 +44,7 @@ public static class SelectionScene
         SelectionBuild.IconButton("RateButton", canvas, "ui/icon_rate", 440, 870, sel.gotorateus, 130);
         var settingsPanel = SettingsPanelBuild.Place(canvas, sel.settingsUI!, 290, 870);
         MoreAppsPageBuild.Place(canvas, 140, 870);
+        AdsRatePanelBuild.Place(); // offered after one full loop of the game
 
         int n = CharacterRig.Names.Length;
         sel.character = new SceneObject?[n];

@@ -1,3 +1,4 @@
+using Twistlet.Game.Monetization;
 using Twistlet.Game.Shell;
 using Twistlet.Platform;
 using B = Twistlet.Game.Scenes.Build;
@@ -54,8 +55,9 @@ public static class SplashScene
         var loading = B.Label("ProgressText", root, "Getting the salon ready…", 46, 0, -210, 900, 80);
         loading.color = Palette.Text;
 
-        var splash = new SceneObject("Splash").AddComponent<Splash>();
-        splash.spleshImageClid = fill;
+        // The launch bar is the start-up controller's: it waits for the privacy notice on a first launch.
+        new SceneObject("Splash").AddComponent<Splash>();
+        SplashManager.Place(fill);
 
         VideoPanals.Place(root);
     }

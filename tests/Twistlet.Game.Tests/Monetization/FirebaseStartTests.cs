@@ -13,17 +13,26 @@ public class FirebaseStartTests
         return f;
     }
 
+    /// <summary>
+    /// In the game the ads start-up starts Firebase once a network is reachable (the fixture is
+    /// offline); here it is started once the services are up, as that routine's step does.
+    /// </summary>
+    private static void Start(GameFixture f)
+    {
+        f.Load("Startup");
+        FirebaseManager.Initialize();
+    }
+
     [Fact]
     public async Task Events_before_the_answer_are_dropped_and_the_answer_is_taken_on_the_main_thread()
     {
         using var f = WithServices();
-        int main = Environment.CurrentManagedThreadId;
-        f.Load("Startup");
+        Start(f);
         FirebaseInitialize.Instance!.LogEventGame("TooEarly");
 
         // The worker thread has answered, but nothing changes before the main thread takes the answer.
         await FirebaseManager.PendingCheck!.WaitAsync(TimeSpan.FromSeconds(10));
-        Assert.NotEqual(main, FirebaseAnalyticsClient.LastAnswerThreadId);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, FirebaseAnalyticsClient.LastAnswerThreadId);
         Assert.False(FirebaseManager.hasInitialized);
         FirebaseInitialize.Instance.LogEventGame("StillEarly");
 
@@ -41,7 +50,7 @@ public class FirebaseStartTests
     public async Task Unavailable_dependencies_leave_firebase_off_and_the_rest_reporting()
     {
         using var f = WithServices(Settings.FromJson("{\"standins\":{\"firebaseAvailable\":false}}"));
-        f.Load("Startup");
+        Start(f);
         await FirebaseManager.PendingCheck!.WaitAsync(TimeSpan.FromSeconds(10));
         f.Step(3);
 
@@ -58,7 +67,7 @@ public class FirebaseStartTests
     public async Task Consent_reaches_firebase_only_after_its_start()
     {
         using var f = WithServices();
-        f.Load("Startup");
+        Start(f);
         FirebaseManager.UpdateConsentStatus(); // usually before the answer at start-up: dropped
         await FirebaseManager.PendingCheck!.WaitAsync(TimeSpan.FromSeconds(10));
         f.Step();

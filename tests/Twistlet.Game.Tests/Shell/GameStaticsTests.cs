@@ -174,7 +174,7 @@ public class GameStaticsTests
     {
         if (live == null || first == null) return live == null && first == null;
         var lt = live.GetType();
-        if (lt.Assembly == Game)
+        if (FromGame(lt))
         {
             // The game's own types differ between the two copies: compare them by name and contents.
             if (lt.FullName != first.GetType().FullName) return false;
@@ -191,10 +191,14 @@ public class GameStaticsTests
                 var b2 = fe.Cast<object?>().ToList();
                 return a.Count == b2.Count && a.Zip(b2).All(p => Same(p.First, p.Second));
         }
-        if (lt.IsValueType) return lt.Assembly == Game ? live.ToString() == first.ToString() : live.Equals(first);
-        if (lt.Assembly == Game && !ReferenceEquals(live, first)) return SameFields(live, first);
+        if (lt.IsValueType) return FromGame(lt) ? live.ToString() == first.ToString() : live.Equals(first);
+        if (FromGame(lt) && !ReferenceEquals(live, first)) return SameFields(live, first);
         return ReferenceEquals(live, first) || (lt.FullName == first.GetType().FullName && lt.FullName == typeof(object).FullName);
     }
+
+    // The game's types and the ones built from them (its arrays, lists and delegates of its types).
+    private static bool FromGame(Type t) =>
+        t.Assembly == Game || (t.HasElementType && FromGame(t.GetElementType()!)) || (t.IsGenericType && t.GetGenericArguments().Any(FromGame));
 
     // Plan records of the game: the same when every field is.
     private static bool SameFields(object live, object first)
