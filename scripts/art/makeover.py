@@ -315,7 +315,12 @@ def eyeshade_side(d, kind, cols, closed, seed):
     lid = LID_CLOSED if closed else LID_OPEN
     top, bot = (418, 496) if closed else (386, 440)
     out = []
-    if kind == "duo":
+    if closed:
+        # closed lids: a soft pool of colour deepest at the lash line, fading out towards the crease
+        fx = 300 if kind == "duo" else 330
+        fill = d.rad([(0, cols[2], 0.92), (0.45, cols[1], 0.78), (0.8, cols[0], 0.45), (1, cols[0], 0)],
+                     330, 500, 84, fx, 494, user=True)
+    elif kind == "duo":
         fill = d.lin([(0, cols[2], 0.95), (0.45, cols[1], 0.85), (1, cols[0], 0.75)], 262, 0, 388, 0, user=True)
     elif kind == "halo":
         fill = d.rad([(0, cols[0], 0.9), (0.45, cols[0], 0.8), (1, cols[2], 0.9)],
@@ -323,8 +328,6 @@ def eyeshade_side(d, kind, cols, closed, seed):
     elif kind == "sunset":
         fill = d.lin([(0, cols[0], 0.35), (0.35, cols[0], 0.85), (0.65, cols[1], 0.9), (1, cols[2], 0.95)],
                      0, top, 0, bot, user=True)
-    elif closed:
-        fill = d.lin([(0, cols[0], 0.12), (0.45, cols[1], 0.6), (1, cols[2], 0.9)], 0, top, 0, bot, user=True)
     else:
         fill = d.lin([(0, cols[0], 0.3), (0.4, cols[1], 0.8), (1, cols[2], 0.95)], 0, top, 0, bot, user=True)
     out.append(path(smooth(lid), fill))
@@ -899,7 +902,11 @@ def cuff_piece(colname, fur):
 
 
 def make_dress(c, i, ds):
-    d = Defs("dr")
+    body, d = make_dress_body(c, ds, Defs("dr"))
+    layer(c, "dress_%d" % i, "dress %d, replaces the default outfit and covers it" % i, body, d)
+
+
+def make_dress_body(c, ds, d):
     light, base, deep, ol = P[ds["col"]]
     fill = d.lin([(0, light), (0.45, base), (1, deep)], 0, 720, 0, 1400, user=True)
     out = []
@@ -999,7 +1006,6 @@ def make_dress(c, i, ds):
     if ds.get("bowat"):
         x, y, s, cn = ds["bowat"]
         out.append(bow(x, y, s, P[cn]))
-    layer(c, "dress_%d" % i, "dress %d, replaces the default outfit and covers it" % i, "".join(out), d)
     return "".join(out), d
 
 
@@ -1501,10 +1507,10 @@ def hair_pieces(c, i, spec, d):
         front_out.append(strands([[(520, 250), (470, 290), (420, 320)], [(480, 236), (400, 280), (330, 330)],
                                   [(430, 230), (340, 280), (280, 350)]], deep))
     elif fringe == "curtain":
-        front_out.append(strands([[(396, 214), (360, 250), (300, 320)], [(404, 214), (440, 250), (500, 320)]], deep))
+        front_out.append(strands([[(384, 224), (326, 252), (270, 312)], [(416, 224), (474, 252), (530, 312)]], deep))
     elif fringe == "slick":
-        front_out.append(strands([[(300, 300), (350, 240), (400, 222)], [(500, 300), (450, 240), (400, 222)],
-                                  [(268, 360), (300, 270), (380, 214)], [(532, 360), (500, 270), (420, 214)]], deep, 3, 0.45))
+        front_out.append(strands([[(300, 268), (350, 232), (400, 220)], [(500, 268), (450, 232), (400, 220)],
+                                  [(256, 318), (290, 262), (360, 222)], [(544, 318), (510, 262), (440, 222)]], deep, 3, 0.45))
     if back == "braids":
         braid = []
         for k in range(11):
@@ -1607,6 +1613,396 @@ def make_hair(c):
               front2, d2)
 
 
+# ================================================================ grid thumbnails
+def fit(body, bbox, size=200, pad=14):
+    x0, y0, x1, y1 = bbox
+    w, h = x1 - x0, y1 - y0
+    s = min((size - 2 * pad) / w, (size - 2 * pad) / h)
+    cx, cy = (x0 + x1) / 2, (y0 + y1) / 2
+    return g(body, "translate(%s %s) scale(%s) translate(%s %s)" % (f(size / 2), f(size / 2), ("%.4f" % s), f(-cx), f(-cy)))
+
+
+def thumb(c, cat, i, what, body, d):
+    write("%s/thumb_%s_%d.svg" % (c, cat, i), 200, 200,
+          "%s: grid thumbnail, %s %d (%s); 200x200, item centred" % (CH[c]["name"], cat, i, what), body, d)
+
+
+def soft_shadow(cx, cy, rx, ry, col=PLUM):
+    return ellipse(cx, cy, rx, ry, col, op=0.12) + ellipse(cx, cy, rx * 0.8, ry * 0.7, col, op=0.1)
+
+
+def eyeshade_pan(d, kind, cols):
+    case = P["lilac"]
+    out = [soft_shadow(100, 178, 70, 10)]
+    out.append(circle(100, 104, 80, d.lin([(0, "#FFFFFF"), (1, case[1])]), case[3], 4))
+    out.append(circle(100, 104, 68, "#FFFFFF", case[2], 3))
+    spots = [(72, 82), (128, 82), (100, 132)]
+    if kind == "duo":
+        spots = [(70, 104), (130, 104)]
+    for k, (x, y) in enumerate(spots):
+        col = cols[[1, 2, 0][k]] if len(spots) == 3 else cols[1 + k]
+        r = 30 if len(spots) == 3 else 30
+        fill = d.rad([(0, mix(col, "#FFFFFF", 0.5)), (0.6, col), (1, dark(col, 0.88))], 0.4, 0.35, 0.7)
+        out.append(circle(x, y, r, fill, dark(col, 0.7), 3))
+        out.append(ellipse(x - 10, y - 12, 9, 5, "#FFFFFF", op=0.7, rot=-30))
+    if kind in ("glitter", "sunset", "halo"):
+        for x, y in ((62, 76), (134, 90), (104, 140), (80, 90), (118, 126)):
+            out.append(circle(x, y, 2.6, "#FFFFFF", op=0.95))
+        out.append(path(sparkle_path(150, 50, 14), "#FFF6C8", "#F5B814", 2))
+    if kind == "wing":
+        out.append(path("M52 150L36 160L60 158Z", cols[2], dark(cols[2], 0.7), 2.5))
+    return "".join(out)
+
+
+def lipstick(d, kind, col):
+    gold = P["gold"]
+    light, deep, line = mix(col, "#FFFFFF", 0.35), dark(col, 0.85), dark(col, 0.62)
+    out = [soft_shadow(100, 184, 44, 8)]
+    body = []
+    body.append(rect(-30, 30, 60, 74, 12, d.lin([(0, P["berry"][1]), (0.5, P["pink"][0]), (1, P["berry"][2])], 0, 0, 1, 0),
+                     P["berry"][3], 4))
+    body.append(rect(-24, 4, 48, 32, 6, d.lin([(0, gold[2]), (0.45, gold[0]), (1, gold[1])], 0, 0, 1, 0), gold[3], 4))
+    bullet = "M-18 8L-18 -40C-18 -52 -6 -64 18 -72L18 8Z"
+    bfill = d.lin([(0, light), (0.5, col), (1, deep)], 0, 0, 1, 0)
+    body.append(path(bullet, bfill, line, 4))
+    if kind == "duo":
+        body.append(path("M0 8L0 -60C6 -64 12 -68 18 -72L18 8Z", dark(col, 0.8), line, 3))
+    if kind == "glitter":
+        for x, y in ((-8, -20), (6, -40), (-10, -44), (8, -10), (-2, -2)):
+            body.append(circle(x, y, 2.4, "#FFFFFF", op=0.9))
+    body.append(path("M-10 0L-10 -40", "none", "#FFFFFF", 5, 0.55))
+    body.append(rect(-22, 40, 8, 52, 4, "#FFFFFF", op=0.35))
+    out.append(g("".join(body), "translate(100 90) rotate(14)"))
+    if kind == "gloss":
+        out.append(path(sparkle_path(150, 46, 14), "#FFF6C8", "#F5B814", 2))
+    return "".join(out)
+
+
+def brow_card(d, kind, col):
+    out = [circle(100, 100, 80, d.lin([(0, "#FFFFFF"), (1, "#F6F0FF")]), P["lilac"][2], 4)]
+    out.append(g(brow_left(kind, col), "translate(100 104) scale(1.45) translate(-327 -376)"))
+    return "".join(out)
+
+
+def blush_compact(d, kind, col):
+    case = P["pink"]
+    out = [soft_shadow(100, 180, 70, 10)]
+    out.append(circle(100, 102, 80, d.lin([(0, case[0]), (1, case[1])]), case[3], 4))
+    out.append(circle(100, 102, 66, "#FFFFFF", case[2], 3))
+    pan = d.rad([(0, mix(col, "#FFFFFF", 0.55)), (0.7, mix(col, "#FFFFFF", 0.2)), (1, col)], 0.4, 0.35, 0.7)
+    out.append(circle(100, 102, 58, pan, dark(col, 0.8), 3))
+    emb = dark(col, 0.85)
+    if kind == "hearts":
+        out.append(path(heart_path(100, 104, 26), "none", emb, 4, 0.6))
+    elif kind == "stars":
+        out.append(path(star_path(100, 104, 30, 14), "none", emb, 4, 0.6))
+    elif kind == "lines":
+        for k in range(3):
+            out.append(path("M%d 126L%d 80" % (80 + k * 20, 92 + k * 20), "none", emb, 5, 0.6))
+    elif kind == "freckles":
+        for x, y in ((84, 88), (104, 82), (120, 96), (90, 110), (112, 116), (100, 100)):
+            out.append(circle(x, y, 4, emb, op=0.55))
+    elif kind == "sweep":
+        out.append(path("M64 124C84 92 116 80 138 80", "none", emb, 6, 0.45))
+    else:
+        out.append(circle(100, 104, 34, "none", emb, 3, 0.4))
+    out.append(ellipse(76, 78, 16, 8, "#FFFFFF", op=0.6, rot=-35))
+    return "".join(out)
+
+
+def iris_icon(d, kind, hue):
+    fill = lens_fill(d, kind, hue)
+    out = [circle(100, 100, 82, d.rad([(0, "#FFFFFF"), (0.8, "#F4F1FF"), (1, "#CFC6EA")]), P["lilac"][3], 4)]
+    out.append(g(lens_eye(d, 330, kind, hue, fill), "translate(100 100) scale(1.6) translate(-330 -473)"))
+    return "".join(out)
+
+
+def mannequin():
+    return (path("M400 246C500 246 568 312 568 428C568 512 546 566 506 608C472 642 438 662 400 662C362 662 328 642 294 608"
+                 "C254 566 232 512 232 428C232 312 300 246 400 246Z", "#F6F0FF", "#CDB2FA", 4)
+            + both(path("M552 440C570 424 594 434 594 468C594 504 574 522 552 516Z", "#F6F0FF", "#CDB2FA", 4))
+            + path("M360 600L360 700L440 700L440 600Z", "#F6F0FF"))
+
+
+def make_thumbs(c):
+    for i, (kind, cols) in enumerate(EYESHADE[c]):
+        d = Defs("t")
+        thumb(c, "eyeshade", i, kind + " eye shade palette", eyeshade_pan(d, kind, cols), d)
+    for i, (kind, col) in enumerate(LIPS[c]):
+        d = Defs("t")
+        thumb(c, "lips", i, kind + " lipstick", lipstick(d, kind, col), d)
+    for i, (kind, col) in enumerate(BROWS[c]):
+        d = Defs("t")
+        thumb(c, "brows", i, kind + " brow", brow_card(d, kind, col), d)
+    for i, (kind, col) in enumerate(BLUSH[c]):
+        d = Defs("t")
+        thumb(c, "blush", i, kind + " blush compact", blush_compact(d, kind, col), d)
+    for i, (kind, hue) in enumerate(LENSES[c]):
+        d = Defs("t")
+        thumb(c, "lenses", i, hue + " eye colour", iris_icon(d, kind, hue), d)
+    for i, ds in enumerate(DRESSES[c]):
+        d = Defs("t")
+        body, d = make_dress_body(c, ds, d)
+        thumb(c, "dress", i, "dress", fit(body, (170, 680, 630, 1410), pad=10), d)
+    for i, (kind, cn) in enumerate(NECKLACES[c]):
+        d = Defs("t")
+        thumb(c, "necklace", i, kind, fit(necklace_body(c, kind, cn, d), (336, 664, 464, 822), pad=22), d)
+    for i, (kind, cn) in enumerate(EARRINGS[c]):
+        d = Defs("t")
+        one = earring_one(c, kind, cn, d)
+        body = g(one, "translate(-26 0)") + g(one, "translate(26 0)")
+        thumb(c, "earrings", i, kind, fit(body, (-54, -16, 54, 52), pad=18), d)
+    for i, (kind, cn, tint) in enumerate(GLASSES[c]):
+        d = Defs("t")
+        thumb(c, "glasses", i, kind, fit(glasses_body(kind, cn, tint, d), (226, 390, 574, 548), pad=10), d)
+    for i, (kind, cn) in enumerate(BAGS[c]):
+        d = Defs("t")
+        thumb(c, "bag", i, kind, fit(bag_body(c, kind, cn, d), (536, 1180, 696, 1396), pad=16), d)
+    for i, spec in enumerate(HAIRS[c]):
+        d = Defs("t")
+        back, front = hair_pieces(c, i, spec, d)
+        cl = d.clip(rect(6, 6, 188, 188, 40, "#FFFFFF"))
+        body = fit(back + mannequin() + front, (100, 70, 700, 800), pad=4)
+        thumb(c, "hair", i, "%s hair" % spec[0], g(body, clip=cl), d)
+
+
+# ================================================================ scene UI
+TAB_HUE = {"eyeshade": "purple", "lips": "pink", "brows": "yellow", "blush": "coral", "lenses": "sky",
+           "dress": "pink", "necklace": "yellow", "earrings": "purple", "hair": "coral", "glasses": "sky", "bag": "mint"}
+TAB_TINT = {"pink": "#FFEFF6", "purple": "#F6F0FF", "yellow": "#FFF6D9", "coral": "#FFEDEA", "sky": "#E3F3FF",
+            "mint": "#E3FAF1"}
+
+
+def ui(name, w, h, comment, body, d):
+    write("ui/%s.svg" % name, w, h, comment, body, d)
+
+
+def tab_icon(cat):
+    """Tab tile with the category's first Summer design as its picture."""
+    hue = TAB_HUE[cat]
+    light, base, deep, ol = P[hue]
+    d = Defs("tb")
+    out = [rect(10, 16, 140, 136, 40, ol, op=0.2),
+           rect(10, 10, 140, 136, 40, d.lin([(0, TAB_TINT[hue]), (1, mix(light, "#FFFFFF", 0.35))]), light, 6)]
+    out.append(rect(10, 10, 140, 136, 40, "none", ol, 3))
+    c = "summer"
+    pic = ""
+    if cat == "eyeshade":
+        pic = eyeshade_pan(d, *EYESHADE[c][3])
+    elif cat == "lips":
+        pic = lipstick(d, "gloss", "#FF5FA2")
+    elif cat == "brows":
+        pic = brow_card(d, "arch", "#8A5A26")
+    elif cat == "blush":
+        pic = blush_compact(d, "hearts", "#FF7FAE")
+    elif cat == "lenses":
+        pic = iris_icon(d, "star", "sky")
+    elif cat == "dress":
+        body, d = make_dress_body(c, DRESSES[c][0], d)
+        pic = fit(body, (170, 680, 630, 1410), pad=10)
+    elif cat == "necklace":
+        pic = fit(necklace_body(c, "heart", "pink", d), (336, 664, 464, 822), pad=22)
+    elif cat == "earrings":
+        one = earring_one(c, "heart", "pink", d)
+        pic = fit(g(one, "translate(-26 0)") + g(one, "translate(26 0)"), (-54, -16, 54, 52), pad=18)
+    elif cat == "hair":
+        back, front = hair_pieces(c, 3, HAIRS[c][3], d)
+        pic = fit(back + mannequin() + front, (130, 150, 670, 760), pad=6)
+    elif cat == "glasses":
+        pic = fit(glasses_body("heart", "pink", "pink", d), (226, 390, 574, 548), pad=10)
+    elif cat == "bag":
+        pic = fit(bag_body(c, "heart", "pink", d), (536, 1180, 696, 1396), pad=16)
+    big = cat in ("earrings", "glasses", "bag", "necklace")
+    cl = d.clip(rect(13, 13, 134, 130, 37, "#FFFFFF"))
+    out.append(g(g(pic, "translate(80 78) scale(%s) translate(-100 -100)" % ("0.74" if big else "0.6")), clip=cl))
+    out.append(ellipse(42, 34, 14, 7, "#FFFFFF", op=0.8, rot=-30))
+    ui("tab_%s" % cat, 160, 160, "160x160 tab icon for %s on a rounded pastel tile; centre 80,78" % cat, "".join(out), d)
+
+
+def round_button(name, hue, glyph, what):
+    light, base, deep, ol = P[hue]
+    d = Defs("bt")
+    face = d.lin([(0, light), (0.6, base), (1, base)])
+    gloss = d.lin([(0, "#FFFFFF", 0.8), (1, "#FFFFFF", 0.05)])
+    out = [circle(90, 96, 80, ol, op=0.18), circle(90, 93, 79, ol, op=0.3), circle(90, 86, 79, deep, ol, 4),
+           circle(90, 80, 69, face), ellipse(90, 48, 48, 26, gloss),
+           ellipse(50, 54, 8, 5.5, "#FFFFFF", op=0.9, rot=-40)]
+    out.append(g(glyph(ol), "translate(90 80)"))
+    ui(name, 180, 180, "180x180 round glossy %s button, %s; glyph centre 90,80" % (what, hue), "".join(out), d)
+
+
+def glyph_stroke(dpath, ol, w=20):
+    return path(dpath, "none", ol, w + 9) + path(dpath, "none", "#FFFFFF", w)
+
+
+def glyph_fill(dpath, ol):
+    return path(dpath, ol, ol, 9) + path(dpath, "#FFFFFF")
+
+
+def g_next(ol):
+    return glyph_fill("M-26 -32L-26 32L34 0Z", ol)
+
+
+def g_back(ol):
+    return glyph_stroke("M20 -30L-16 0L20 30", ol, 20)
+
+
+def g_home(ol):
+    return glyph_fill("M0 -38L40 -2L28 -2L28 34L8 34L8 12L-8 12L-8 34L-28 34L-28 -2L-40 -2Z", ol)
+
+
+def g_redo(ol):
+    arc = "M24 -16A30 30 0 1 0 28 14"
+    return (glyph_stroke(arc, ol, 14) + path("M10 -28L38 -28L34 -2Z", ol, ol, 9) + path("M10 -28L38 -28L34 -2Z", "#FFFFFF"))
+
+
+def g_wand(ol):
+    stick = "M-30 32L14 -12"
+    out = path(stick, "none", ol, 22) + path(stick, "none", "#FFFFFF", 13)
+    out += path("M-30 32L-14 16", "none", P["purple"][2], 13)
+    out += path(star_path(20, -18, 26, 11), ol, ol, 9) + path(star_path(20, -18, 26, 11), "#FFEE99")
+    out += path(sparkle_path(-18, -24, 11), "#FFFFFF") + path(sparkle_path(34, 20, 8), "#FFFFFF")
+    return out
+
+
+def make_ui():
+    for cat in TAB_HUE:
+        tab_icon(cat)
+    round_button("btn_next", "mint", g_next, "next")
+    round_button("btn_autofill", "purple", g_wand, "auto-fill (magic wand)")
+    round_button("btn_back", "sky", g_back, "back")
+    round_button("btn_home", "pink", g_home, "home")
+    round_button("btn_redo", "yellow", g_redo, "redo")
+
+    # brush: bristle tip in the top 120x120, handle below
+    d = Defs("br")
+    tipd = "M60 8C84 8 100 40 98 76C96 100 88 116 84 124L36 124C32 116 24 100 22 76C20 40 36 8 60 8Z"
+    tipfill = d.lin([(0, "#FFFFFF"), (0.6, "#F4F1F7"), (1, "#DCD4E2")])
+    out = [rect(30, 124, 60, 64, 10, d.lin([(0, P["silver"][2]), (0.45, "#FFFFFF"), (1, P["silver"][1])], 0, 0, 1, 0),
+                P["silver"][3], 4),
+           path("M34 148H86M34 168H86", "none", P["silver"][3], 3, 0.5),
+           path("M36 188L84 188L76 402Q74 412 60 412Q46 412 44 402Z",
+                d.lin([(0, P["pink"][2]), (0.4, P["pink"][0]), (1, P["pink"][1])], 0, 0, 1, 0), P["pink"][3], 4),
+           path("M50 200L48 396", "none", "#FFFFFF", 6, 0.45),
+           path(tipd, tipfill, "#A697AE", 4),
+           path("M46 30C40 60 40 96 44 120M60 18L60 120M74 30C80 60 80 96 76 120", "none", "#C4B8CB", 3, 0.6),
+           ellipse(46, 44, 8, 16, "#FFFFFF", op=0.8, rot=15)]
+    ui("brush", 120, 420, "120x420 makeup brush; bristle tip fills the top 120x120 (tip centre 60,64), handle below; "
+       "the tip is drawn again as brush_tip for tinting", "".join(out), d)
+    d = Defs("bt")
+    out = [path(tipd, d.lin([(0, "#FFFFFF"), (0.7, "#F4F1F7"), (1, "#E2DCE8")]), "#D0C6D8", 3),
+           path("M46 30C40 60 40 96 44 116M60 18L60 116M74 30C80 60 80 96 76 116", "none", "#E0D8E6", 3, 0.8),
+           ellipse(46, 44, 8, 16, "#FFFFFF", op=0.9, rot=15)]
+    ui("brush_tip", 120, 120, "120x120 brush bristle tip in white and light grey, tinted with the loaded colour; "
+       "lines up with the top of brush.svg", "".join(out), d)
+
+    # grid panel and cell
+    d = Defs("gp")
+    out = [rect(14, 30, 1052, 476, 56, P["pink"][3], op=0.12), rect(14, 22, 1052, 476, 56, P["pink"][3], op=0.18),
+           rect(14, 14, 1052, 476, 56, P["pink"][0], P["pink"][3], 4),
+           rect(26, 26, 1028, 452, 46, d.lin([(0, "#FFFFFF"), (1, "#FFEFF6")]))]
+    for row, y in enumerate(range(60, 470, 46)):
+        for x in range(60 + (23 if row % 2 else 0), 1040, 46):
+            out.append(circle(x, y, 4, "#FFB3D4", op=0.25))
+    out.append(rect(60, 34, 960, 12, 6, "#FFFFFF", op=0.7))
+    ui("grid_panel", 1080, 520, "1080x520 rounded white grid panel with a pink frame and soft shadow; "
+       "inner area x 26..1054, y 26..478", "".join(out), d)
+    d = Defs("gc")
+    out = [rect(10, 16, 200, 196, 36, P["purple"][3], op=0.15),
+           rect(10, 10, 200, 196, 36, d.lin([(0, "#FFFFFF"), (1, "#F6F0FF")]), P["lilac"][2], 4),
+           rect(22, 20, 176, 20, 10, "#FFFFFF", op=0.8)]
+    ui("grid_cell", 220, 220, "220x220 grid cell; thumbnail centre 110,108", "".join(out), d)
+
+    # video lock badge
+    d = Defs("lv")
+    c_ = P["coral"]
+    out = [circle(45, 49, 38, c_[3], op=0.25), circle(45, 45, 38, d.lin([(0, c_[0]), (0.6, c_[1]), (1, c_[1])]), c_[3], 4),
+           ellipse(45, 26, 24, 12, "#FFFFFF", op=0.5),
+           rect(21, 33, 34, 26, 7, c_[3], c_[3], 6), rect(21, 33, 34, 26, 7, "#FFFFFF"),
+           path("M57 41L70 34L70 58L57 51Z", c_[3], c_[3], 6), path("M57 41L70 34L70 58L57 51Z", "#FFFFFF"),
+           path("M34 40L34 52L44 46Z", P["coral"][1])]
+    ui("lock_video", 90, 90, "90x90 video lock badge: coral disc with a white video camera; centre 45,45",
+       "".join(out), d)
+
+    d = Defs("pc")
+    pc = d.rad([(0, "#FFFFFF", 1), (0.75, "#FFFFFF", 1), (1, "#FFFFFF", 0)])
+    ui("paint_cell", 64, 64, "64x64 soft white round paint cell, used as a sprite mask; centre 32,32",
+       circle(32, 32, 31, pc), d)
+
+    d = Defs("sp")
+    glow = d.rad([(0, "#FFFFFF", 0.9), (0.5, "#FFF6C8", 0.5), (1, "#FFD84A", 0)])
+    star = d.rad([(0, "#FFFFFF"), (0.5, "#FFF6C8"), (1, "#FFD84A")])
+    ui("sparkle", 64, 64, "64x64 sparkle; centre 32,32",
+       circle(32, 32, 30, glow) + path(sparkle_path(32, 32, 26), star, "#F5B814", 1.5) + circle(32, 32, 5, "#FFFFFF"), d)
+
+    # pointing hand: the house hint hand, fitted to 160x160
+    src = open(os.path.join(ROOT, "assets", "ui", "hint_hand.svg")).read()
+    inner = src[src.index("<g transform"):src.rindex("</svg>")]
+    defs_txt = src[src.index("<defs>") + 6:src.index("</defs>")]
+    d = Defs("ih")
+    d.items.append(defs_txt)
+    body = g(inner, "translate(24 4) scale(0.7)")
+    ui("indicator_hand", 160, 160, "160x160 pointing hand, the hint hand at 70%; fingertip at (67, 15)", body, d)
+
+    make_backdrops()
+
+
+def make_backdrops():
+    # makeup: a vanity mirror with bulbs on a blush wall
+    d = Defs("bm")
+    out = [rect(0, 0, 1080, 1920, 0, d.lin([(0, "#FFE9F3"), (0.6, "#FBE6FA"), (1, "#EDE6FF")]))]
+    for row, y in enumerate(range(40, 1920, 120)):
+        for x in range(40 + (60 if row % 2 else 0), 1100, 120):
+            out.append(path(heart_path(x, y, 14), "#FFFFFF", op=0.45))
+    out.append(rect(130, 170, 820, 1080, 400, "#E89AC0", op=0.25))
+    out.append(rect(140, 160, 800, 1060, 390, d.lin([(0, "#FFD6E8"), (1, "#F7B8D4")]), "#C9789E", 6))
+    out.append(rect(200, 220, 680, 940, 330, d.lin([(0, "#F4F9FF"), (0.6, "#E6F2FC"), (1, "#D8E8F6")]), "#C9A6D8", 5))
+    out.append(path("M300 360L420 260M330 460L520 300", "none", "#FFFFFF", 34, 0.5))
+    for k in range(14):
+        a = math.radians(200 + k * (140 / 13))
+        x, y = 540 + 430 * math.cos(a), 690 + 560 * math.sin(a)
+        out.append(circle(x, y, 34, d.rad([(0, "#FFFFFF", 0.9), (1, "#FFF6C8", 0)]) if k == 0 else "#FFF6C8", op=0.4))
+        out.append(circle(x, y, 18, "#FFFDF2", "#F5B814", 3))
+    for x0 in (110, 940):
+        for k in range(6):
+            y = 760 + k * 80
+            out.append(circle(x0 + 30 * (1 if x0 < 500 else -1), y, 18, "#FFFDF2", "#F5B814", 3))
+    out.append(rect(0, 1420, 1080, 500, 0, d.lin([(0, "#F4C6DC"), (1, "#E9A8C8")])))
+    out.append(rect(0, 1420, 1080, 26, 0, "#FFFFFF", op=0.45))
+    out.append(rect(0, 1446, 1080, 10, 0, "#C9789E", op=0.35))
+    ui("bg_makeup", 1080, 1920, "1080x1920 makeup backdrop: a bulb-lit vanity mirror on a blush wall, "
+       "vanity top from y 1420", "".join(out), d)
+
+    # dress-up: a boutique wall with a clothes rail
+    d = Defs("bd")
+    out = [rect(0, 0, 1080, 1920, 0, d.lin([(0, "#EDE6FF"), (0.6, "#FBE6FA"), (1, "#FFE9F3")]))]
+    for x in range(0, 1100, 90):
+        out.append(rect(x, 0, 45, 1500, 0, "#FFFFFF", op=0.22))
+    out.append(path("M0 0L1080 0L1080 120C900 170 720 120 540 150C360 120 180 170 0 120Z", "#FF9CC8", op=0.55))
+    for k in range(7):
+        x = 80 + k * 150
+        out.append(path("M%d 0C%d 90 %d 150 %d 180" % (x, x + 10, x + 30, x + 75), "none", "#FFFFFF", 10, 0.35))
+    out.append(rect(60, 300, 960, 20, 10, "#C9A6D8", "#8E6FB8", 4))
+    for x in (80, 1000):
+        out.append(rect(x - 8, 300, 16, 1200, 8, "#C9A6D8", "#8E6FB8", 4))
+    cols = ["pink", "mint", "yellow", "sky", "purple", "coral"]
+    for k in range(6):
+        x = 170 + k * 148
+        cn = cols[k]
+        out.append(path("M%d 318C%d 296 %d 296 %d 312" % (x, x - 4, x + 16, x + 14), "none", "#8E6FB8", 5))
+        dress = "M%d 340L%d 340L%d 400L%d 420L%d 720L%d 720L%d 420L%d 400Z" % (
+            x - 34, x + 34, x + 44, x + 40, x + 90, x - 90, x - 40, x - 44)
+        out.append(path(dress, P[cn][0], P[cn][3], 4, 0.75))
+        out.append(path("M%d 340L%d 320L%d 340" % (x - 34, x, x + 34), "none", "#8E6FB8", 4, 0.75))
+    out.append(rect(0, 1500, 1080, 420, 0, d.lin([(0, "#E4D6F5"), (1, "#D3C2EE")])))
+    for k in range(8):
+        out.append(path("M%d 1500L%d 1920" % (k * 160, k * 160 - 200), "none", "#FFFFFF", 4, 0.35))
+    out.append(ellipse(540, 1640, 380, 70, "#FFFFFF", op=0.35))
+    out.append(rect(0, 1500, 1080, 14, 0, "#FFFFFF", op=0.5))
+    ui("bg_dressup", 1080, 1920, "1080x1920 dress-up backdrop: a boutique wall with a clothes rail, "
+       "floor from y 1500, a soft spotlight circle at (540, 1640)", "".join(out), d)
+
+
 def main():
     for c in CHARS:
         make_eyeshades(c)
@@ -1617,6 +2013,8 @@ def main():
         make_dresses(c)
         make_accessories(c)
         make_hair(c)
+        make_thumbs(c)
+    make_ui()
     print("wrote %d files" % len(WRITTEN))
 
 
