@@ -66,7 +66,8 @@ public class MakeUpController : Component, IMakeupBrushState
     };
     /// <summary>Where the brush's picture sits on its handle while painting and at rest (scene art may move them).</summary>
     public Vector2 BrushPictureHeld = new(-170f, -3.4f), BrushPictureRest = new(-107.7f, -3.4f);
-    private static readonly Vector2 BrushExit = new(-646f, -976f);
+    /// <summary>Where the brush leaves to after a painting (off the screen for the scene's brush art).</summary>
+    public Vector2 BrushExit = new(-646f, -976f);
 
     // A painting is open from the brush's arrival until it completes or is filled in.
     private bool _taskOpen;

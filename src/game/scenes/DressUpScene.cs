@@ -129,6 +129,12 @@ public static class DressUpScene
         MakeoverRig.Layer("HairFront", null, d.SpownObjectHair.transform, MakeoverRig.Hair);
         d.SpownObjectGlass = Template("SpawnGlasses" + name, templates, MakeoverRig.Glasses);
         d.SpownObjectBags = Template("SpawnBag" + name, templates, MakeoverRig.Bag);
+        Spot("DressSpot" + name, p.Dress, MakeoverRig.Dress);
+        Spot("NecklaceSpot" + name, p.Necklace, MakeoverRig.Necklace);
+        Spot("EarringsSpot" + name, p.Earrings, MakeoverRig.Earrings);
+        Spot("HairSpot" + name, p.HairFront, MakeoverRig.Hair);
+        Spot("GlassesSpot" + name, p.Glasses, MakeoverRig.Glasses);
+        Spot("BagSpot" + name, p.Bag, MakeoverRig.Bag);
         d.DressParticle = MakeoverBursts.Burst("DressDone", p.Rig, MakeoverRig.Local(MakeoverRig.Dress), 220, 24);
         d.NeclessParticle = MakeoverBursts.Burst("NecklaceDone", p.Rig, MakeoverRig.Local(MakeoverRig.Necklace), 120);
         d.EarningParticle = MakeoverBursts.Burst("EarringsDone", p.Rig, MakeoverRig.Local(MakeoverRig.Earrings), 190);
@@ -156,6 +162,13 @@ public static class DressUpScene
         LipsRender = p.Lips,
         EyeBallImage = new Image?[] { p.Lens },
     };
+
+    /// <summary>An empty mark on a layer's anchor: where its items are dropped (play scripts aim at it).</summary>
+    private static void Spot(string name, Image layer, Vector2 anchor)
+    {
+        var at = MakeoverRig.Local(anchor);
+        B.Ui(name, layer.transform, at.X, at.Y, 10, 10);
+    }
 
     /// <summary>A fly-in template: a full-canvas image pinned on the category's anchor, like its layer.</summary>
     private static SceneObject Template(string name, Transform templates, Vector2 anchor) =>

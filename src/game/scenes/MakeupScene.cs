@@ -41,6 +41,7 @@ public static class MakeupScene
 
     /// <summary>The brush: where it waits for the player, where it flies in from, and its picture's offsets (tip on the handle).</summary>
     private static readonly Vector2 BrushWait = new(330, -90), BrushFrom = new(720, -1150);
+    private static readonly Vector2 BrushGone = new(-800, -1250);
     private static readonly Vector2 PictureHeld = new(75, -130), PictureRest = new(95, -150);
 
     /// <summary>Where each group's hint hand glides to (world): eyes, lips, cheeks.</summary>
@@ -197,6 +198,7 @@ public static class MakeupScene
         mc.BrushIdleAnimation = idle;
         mc.BrushPictureHeld = PictureHeld;
         mc.BrushPictureRest = PictureRest;
+        mc.BrushExit = BrushGone;
     }
 
     /// <summary>One hint hand per painted group, gliding from the waiting brush to where it paints.</summary>

@@ -14,16 +14,17 @@ public static class PaintCells
     public const string Picture = "makeover/ui/paint_cell";
 
     /// <summary>Per cell group: where the cells sit and how large each one is (1 = 64 px).</summary>
-    public sealed record Group(string Name, int MaskGroup, float Scale, Vector2[] At);
+    /// <remarks>Triggers are kept inside half the spacing, so a cell is touched only where it lies.</remarks>
+    public sealed record Group(string Name, int MaskGroup, float Scale, float Radius, Vector2[] At);
 
-    public static readonly Group Eyes = new("EyeShadeCells", MakeoverRig.EyeMaskGroup, 1.0f, Both(new Vector2[]
+    public static readonly Group Eyes = new("EyeShadeCells", MakeoverRig.EyeMaskGroup, 1.0f, 16f, Both(new Vector2[]
     {
         new(-35, -20), new(0, -25), new(35, -20), new(-45, 12), new(-15, 14), new(15, 14), new(45, 12),
     }, 330, 455, 140));
 
-    public static readonly Group Lips = new("LipsCells", MakeoverRig.LipsMaskGroup, 0.75f, Row(400, 586, 5, 16).Concat(Row(400, 602, 5, 16)).ToArray());
+    public static readonly Group Lips = new("LipsCells", MakeoverRig.LipsMaskGroup, 0.75f, 10f, Row(400, 586, 5, 16).Concat(Row(400, 602, 5, 16)).ToArray());
 
-    public static readonly Group Blush = new("BlushCells", MakeoverRig.BlushMaskGroup, 1.1f, Both(new Vector2[]
+    public static readonly Group Blush = new("BlushCells", MakeoverRig.BlushMaskGroup, 1.1f, 13f, Both(new Vector2[]
     {
         new(-30, -16), new(0, -22), new(30, -16), new(-30, 16), new(0, 22), new(30, 16),
     }, 296, 552, 208));
@@ -40,7 +41,7 @@ public static class PaintCells
             var cell = B.Obj(g.Name + charName + "_" + i, holder.transform, p.X, p.Y, g.Scale);
             cell.tag = TriggerMaskCount.CellTag;
             var col = cell.AddComponent<CircleCollider2D>();
-            col.radius = 22f;
+            col.radius = g.Radius;
             col.isTrigger = true;
             var m = cell.AddComponent<SpriteMask>();
             m.sprite = mask;
