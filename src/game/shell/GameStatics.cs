@@ -29,6 +29,7 @@ public static class GameStatics
         MonetizationLogger.ResetStatics();
         SelectionStatics.ResetAll();
         Twistlet.Game.Makeover.MakeoverStatics.ResetAll();
+        Twistlet.Game.Makeover.StudioStatics.ResetAll();
         AsmrGame.FillImageAsmr.ResetStatics();
         Twistlet.Game.Presentation.MovingEyesWithAngle.ResetStatics();
         Twistlet.Game.Presentation.NewDrag.ResetStatics();
