@@ -281,6 +281,7 @@ public class ContestManager : Component
         Show(winObject, true);
         Show(LoseObject, false);
         Show(endGameparticel, true);
+        trigerAnim.PlayCheer();
         Result(true);
         if (sm != null)
         {
