@@ -91,7 +91,7 @@ public static class UrlOpener
         return prefix.StartsWith("https://", StringComparison.OrdinalIgnoreCase) ? prefix : DefaultStorePagePrefix;
     }
 
-    private static void Launch(string url)
+    private static bool Launch(string url)
     {
         try
         {
@@ -109,10 +109,12 @@ public static class UrlOpener
             }
             using var p = Process.Start(psi);
             Log.Info("Opened address: " + url);
+            return true;
         }
         catch (Exception e)
         {
             Log.Warning($"Could not open address {url}: {e.Message}");
+            return false;
         }
     }
 
@@ -143,8 +145,7 @@ public static class UrlOpener
             Log.Info("Open folder (launching is off): " + path);
             return true;
         }
-        Launch(path);
-        return true;
+        return Launch(path);
     }
 
     private static bool Refuse(string? name)
