@@ -315,6 +315,21 @@ def name_plate(name, hue):
          f'<rect x="24" y="10" width="272" height="22" rx="11" fill="#FFFFFF" opacity="0.45"/>', defs)
 
 
+def cheer():
+    # a burst of stars and hearts for the cheer that pops around the winner
+    b = []
+    for k in range(10):
+        a = math.radians(k * 36)
+        x, y = 130 + 92 * math.cos(a), 130 + 92 * math.sin(a)
+        if k % 2:
+            b.append(f'<path d="{heart_path(x, y, 16)}" fill="{HUES["pink"][1]}" stroke="{HUES["pink"][3]}" stroke-width="3"/>')
+        else:
+            b.append(f'<path d="{star_path(x, y, 22)}" fill="{HUES["sun"][1]}" stroke="{HUES["sun"][3]}" stroke-width="3" stroke-linejoin="round"/>')
+    b.append(f'<path d="{star_path(130, 130, 50)}" fill="{HUES["sun"][0]}" stroke="{HUES["sun"][3]}" stroke-width="4" stroke-linejoin="round"/>')
+    b.append('<circle cx="118" cy="112" r="9" fill="#FFFFFF" opacity="0.9"/>')
+    save("cheer", 260, 260, "\n".join(b))
+
+
 def main():
     os.makedirs(OUT, exist_ok=True)
     for i, (hue, pat) in enumerate(COVERS):
@@ -345,6 +360,7 @@ def main():
     vs_panel()
     category_card()
     trail()
+    cheer()
     name_plate("plate_player", "pink")
     name_plate("plate_rival", "sky")
 

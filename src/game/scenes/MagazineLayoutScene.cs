@@ -19,8 +19,8 @@ public static class MagazineLayoutScene
 
     private static readonly Cover[] Covers = { new(-390, false), new(-130, false), new(130, true), new(390, true) };
     private const float CardWidth = 236, StripY = -600;
-    private static readonly Vector2 HeroineAt = new(0, 150);
-    private const float HeroineScale = 0.66f;
+    private static readonly Vector2 HeroineAt = new(0, 110);
+    private const float HeroineScale = 0.62f;
 
     public static void Build(Scene scene)
     {
@@ -43,7 +43,7 @@ public static class MagazineLayoutScene
         StudioLook.Pose(shown).enabled = true;
         StudioLook.Entrance("MagazineSparkle", canvas, HeroineAt, 300).main.playOnAwake = true;
 
-        SelectionBuild.Title("MagazineTitle", canvas, "Pick your cover!", 84, 0, 830, 900, 140);
+        SelectionBuild.Title("MagazineTitle", canvas, "Pick your cover!", 84, 0, 690, 900, 140);
         B.Image("StripPanel", canvas, "studio/share_sheet", 0, StripY, 1060, 500);
         for (int i = 0; i < Covers.Length; i++)
         {

@@ -84,7 +84,7 @@ public static class RatingScreenScene
         cm.AiEmoji = ContestBoard.Emojis("AiEmoji", emojis);
         cm.winLoseEmojie = new[] { Resources.Load<Sprite>(ContestBoard.Art + "emoji_win"), Resources.Load<Sprite>(ContestBoard.Art + "emoji_lose") };
         cm.TrailsParticle = B.Image("TrailsParticle", canvas, ContestBoard.Art + "trail", 0, 0, 120, 120).Hidden().transform;
-        cm.winAwardobj = B.Image("winAwardobj", canvas, ContestBoard.Art + "badge_great", 0, 120, 420, 240).Hidden().gameObject;
+        cm.winAwardobj = B.Image("winAwardobj", canvas, ContestBoard.Art + "badge_great", 0, 165, 315, 180).Hidden().gameObject;
         cm.winAwardSp = new[] { "badge_great", "badge_amazing", "badge_nice" }.Select(n => Resources.Load<Sprite>(ContestBoard.Art + n)).ToArray();
         cm.CharParticle = StudioLook.Entrance("PlayerSparkle", canvas, PlayerAt, 220);
         cm.CharParticleAi = StudioLook.Entrance("RivalSparkle", canvas, RivalAt, 220);
@@ -98,11 +98,15 @@ public static class RatingScreenScene
     private static void Result(Transform canvas, ContestManager cm)
     {
         var panel = B.Fill("WinOrLose", canvas);
-        var win = B.Image("winObject", panel.transform, ContestBoard.Art + "win_ribbon", 0, 620, 900, 240).gameObject;
+        var win = B.Image("winObject", panel.transform, ContestBoard.Art + "win_ribbon", 0, 420, 900, 240).gameObject;
         SelectionBuild.Title("WinText", win.transform, "You win!", 76, 0, 10, 640, 110);
-        var lose = B.Image("LoseObject", panel.transform, ContestBoard.Art + "lose_ribbon", 0, 620, 900, 240).gameObject;
+        var lose = B.Image("LoseObject", panel.transform, ContestBoard.Art + "lose_ribbon", 0, 420, 900, 240).gameObject;
         SelectionBuild.Title("LoseText", lose.transform, "So close!", 76, 0, 10, 640, 110);
-        var confetti = SelectionBuild.Sparkles("endGameparticel", 0, 300, 480, order: 6, rate: 18f);
+        var confetti = SelectionBuild.Sparkles("endGameparticel", 0, 300, 480, order: 6, rate: 30f);
+        confetti.sprite = Resources.Load<Sprite>("ui/confetti");
+        confetti.main.startSpeed = new FloatRange(60f, 160f);
+        confetti.main.startLifetime = new FloatRange(1.2f, 2f);
+        confetti.main.maxParticles = 60;
         confetti.main.playOnAwake = true;
         confetti.gameObject.SetActive(false);
         var buttons = B.Ui("ResultButtons", panel.transform, 0, -430, 10, 10).transform;
@@ -110,7 +114,7 @@ public static class RatingScreenScene
         var replay = B.Button("ReplayBtn", buttons, "ui/icon_restart", 319, -305, cm.Replay, width: 190, height: 190);
         panel.SetActive(false);
         // The cheer hides itself at the start and pops up over the result panel.
-        var cheer = B.Image("Cheer", canvas, "ui/confetti", 0, 0, 260, 260).gameObject;
+        var cheer = B.Image("Cheer", canvas, ContestBoard.Art + "cheer", 0, 0, 260, 260).gameObject;
         cheer.AddComponent<trigerAnim>().positions = CheerSpots.ToList();
         ContestBoard.Cheer(cheer);
         cm.WinOrLose = panel;

@@ -21,7 +21,13 @@ public class ContestTests
     {
         using var s = new StudioWorld();
         var cm = Open(s, 0);
-        s.D.RunFor(WholeContest);
+        s.D.RunUntil(() => cm.Finished, 60 * 30, "the contest's result");
+        // The cheer pops at each of its places in turn, then hides.
+        s.D.Step(5);
+        Assert.True(s.D.IsActive("Cheer"));
+        s.D.RunFor(4f);
+        Assert.False(s.D.IsActive("Cheer"));
+        Assert.Equal(5, trigerAnim.count);
 
         Assert.Equal(new[] { 0.1f, 0.2f, 0.3f, 0.6f, 1.0f }, cm.probability.Select(p => MathF.Round(p, 4)));
         Assert.Equal(new[] { true, true, true, false, false }, Stars(cm, player: true));

@@ -132,7 +132,8 @@ public static class ContestBoard
             .Event(0.7f, "end");
         anim.runtimeAnimatorController = AnimatorController.Build("Cheer").State("Idle").State("Cheer", clip)
             .Default("Idle")
-            .Transition(AnimatorController.AnyState, "Cheer", AnimatorCondition.Trigger("start"));
+            // Each cheer starts the pop again, also straight after the last one.
+            .AddTransition(new AnimatorTransition(null, "Cheer", new[] { AnimatorCondition.Trigger("start") }, null) { canTransitionToSelf = true });
         return anim;
     }
 }
