@@ -45,6 +45,8 @@ public static class ItemGrid
             var cell = B.Image("Slot" + i, holder.transform, Art + "grid_cell", 0, 0, 220, 220, raycast: true);
             var button = cell.gameObject.AddComponent<Button>();
             button.targetGraphic = cell;
+            // Dress-up slots are dragged: no pressed tint on the empty cell the item leaves.
+            if (dressUp) button.transition = SelectionTransition.None;
             var video = cell.gameObject.AddComponent<RewardedVideoAdScript>();
             video.StrForReward = rewardPlacement;
 

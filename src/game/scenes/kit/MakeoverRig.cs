@@ -72,8 +72,8 @@ public static class MakeoverRig
         var brows = Layer("brows", k + "brows", rig, Brows);
         Layer("lips", k + "lips", rig, Mouth);
         var lips = Painted("lips_paint", rig, Mouth, painted ? LipsMaskGroup : -1);
-        var hairFront = Layer("hair_front", k + "hair_front", rig, Hair);
         var glasses = Layer("glasses", null, rig, Glasses, hidden: true);
+        var hairFront = Layer("hair_front", k + "hair_front", rig, Hair);
 
         var pupil = lens.gameObject.AddComponent<MovingEyesWithAngle>();
         pupil.InitialPos = rest.transform;
@@ -86,6 +86,9 @@ public static class MakeoverRig
         return new Parts(rt, rig, hairBack, dress, bag, necklace, earrings, hairFront, glasses,
             open, closed, openShade, closedShade, brows, lens, lips, blush, pupil, blink);
     }
+
+    /// <summary>The indicator hand's fingertip as its pivot, so the hand is placed by where it points.</summary>
+    public static void PointAtFingertip(RectTransform hand) => hand.pivot = new Vector2(67f / 160f, 1f - 15f / 160f);
 
     /// <summary>A rig point (canvas px, y down) in the rig's own space (origin at its centre, y up).</summary>
     public static Vector2 Local(Vector2 canvas) => new(canvas.X - 400f, 700f - canvas.Y);
