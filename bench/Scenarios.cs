@@ -12,6 +12,7 @@ public static class Scenarios
         new Scenario("selection_scenes", false, SelectionScenes.Run),
         new Scenario("cleaning_levels", false, CleaningScenes.Run),
         new Scenario("makeover_scenes", false, MakeoverScenes.Run),
+        new Scenario("studio_scenes", false, StudioScenes.Run),
         new Scenario("photo_capture", true, PhotoCaptureScenario.Run),
     };
 }
