@@ -24,19 +24,20 @@ public static class MagazineCards
         B.Image("Carpet", b.transform, Carpet(cover), 0, -610 * k, 1080 * k, 700 * k);
         B.Image("CarpetEdge", b.transform, CarpetEdge(cover), 0, -925 * k, 1080 * k, 110 * k);
         B.Image("Frame", b.transform, Art + "cover_frame", 0, 0, w, h);
+        // The masthead sits in the frame's top band (540 × 960 drawing: centre 105 px from the top).
+        float s = w / 540f;
+        SelectionBuild.Title("Masthead", b.transform, "TWISTLET", (int)(64 * s), 0, (480 - 105) * s, 440 * s, 110 * s);
         return b;
     }
 
     /// <summary>Locks a card behind a rewarded video: its badge asks for the video, the reward opens it for good.</summary>
     public static void VideoLock(Button card, string placement)
     {
-        var rt = (RectTransform)card.transform;
         var badge = B.Button(card.gameObject.name + "Video", card.transform, "makeover/ui/lock_video", 0, 0, null, width: 130, height: 130);
         var lockScript = card.gameObject.AddComponent<RewardedVideoAdScript>();
         lockScript.videoicon = badge.gameObject;
         lockScript.StrForReward = placement;
         badge.onClick.AddListener(lockScript.WatchRewardedVideo);
         badge.gameObject.SetActive(false);
-        _ = rt;
     }
 }
