@@ -30,7 +30,10 @@ public static class ContestBoard
     /// <summary>The heroine whose rig and wardrobe the rival of character <paramref name="c"/> wears.</summary>
     public static int RivalOf(int c) => (c + 2) % CharacterRig.Names.Length;
 
-    /// <summary>Character <paramref name="c"/>'s rival: a hidden rig dressed at set-up from the wardrobe lists.</summary>
+    /// <summary>
+    /// Character <paramref name="c"/>'s rival: a hidden rig dressed at set-up from the wardrobe lists.
+    /// She wears no glasses, so her face stays in view for the eye and lips bouts.
+    /// </summary>
     public static (charDataAi Data, MakeoverRig.Parts Rig) Rival(int c, Transform stage, Vector2 at, float scale)
     {
         int r = RivalOf(c);
@@ -59,7 +62,7 @@ public static class ContestBoard
         return (d, p);
     }
 
-    /// <summary>The looks of one wardrobe list. Glasses are left out: the rival's face stays in view.</summary>
+    /// <summary>The looks of one wardrobe list.</summary>
     private static List<Sprite?> Wardrobe(int heroine, string prefix)
     {
         var list = new List<Sprite?>(Looks);
