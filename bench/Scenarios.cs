@@ -14,5 +14,7 @@ public static class Scenarios
         new Scenario("cleaning_levels", false, CleaningScenes.Run),
         new Scenario("makeover_scenes", false, MakeoverScenes.Run),
         new Scenario("ads_overlays", false, AdsScenario.Run),
+        new Scenario("studio_scenes", false, StudioScenes.Run),
+        new Scenario("photo_capture", true, PhotoCaptureScenario.Run),
     };
 }

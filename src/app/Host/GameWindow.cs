@@ -76,7 +76,7 @@ public sealed class GameWindow : IDisposable
         }
     }
 
-    /// <summary>Lets game code capture the screen: draws the scene now and reads it back.</summary>
+    /// <summary>Lets game code capture the screen (draws the scene now and reads it back) and write the clipboard.</summary>
     public void ProvideCapture(Engine engine)
     {
         Twistlet.Platform.ScreenCapture.Reader = () =>
@@ -85,6 +85,7 @@ public sealed class GameWindow : IDisposable
             Draw(engine, 0f, box => shot = FramebufferCapture.Capture(box));
             return shot!;
         };
+        Twistlet.Platform.Clipboard.Writer = text => Raylib.SetClipboardText(text);
     }
 
     public void StartAudio(Engine engine, bool enabled)
@@ -202,6 +203,7 @@ public sealed class GameWindow : IDisposable
         Handheld.Vibrated -= _onVibrate;
         _rawClicks?.Dispose();
         Twistlet.Platform.ScreenCapture.Reader = null;
+        Twistlet.Platform.Clipboard.Writer = null;
         _audio?.Dispose();
         _renderer.Dispose();
         _fonts.Dispose();

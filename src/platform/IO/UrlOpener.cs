@@ -91,7 +91,7 @@ public static class UrlOpener
         return prefix.StartsWith("https://", StringComparison.OrdinalIgnoreCase) ? prefix : DefaultStorePagePrefix;
     }
 
-    private static void Launch(string url)
+    private static bool Launch(string url)
     {
         try
         {
@@ -109,11 +109,49 @@ public static class UrlOpener
             }
             using var p = Process.Start(psi);
             Log.Info("Opened address: " + url);
+            return true;
         }
         catch (Exception e)
         {
             Log.Warning($"Could not open address {url}: {e.Message}");
+            return false;
         }
+    }
+
+    /// <summary>The last folder handed to the file manager by <see cref="OpenDataFolder"/>, or null.</summary>
+    public static string? LastFolderOpened { get; private set; }
+
+    /// <summary>
+    /// Opens one of the game's own folders under its data folder in the desktop's file manager. The
+    /// name is a single plain folder name (letters, digits, '_' and '-'); the folder must exist. No
+    /// other path can be opened this way.
+    /// </summary>
+    public static bool OpenDataFolder(string name)
+    {
+        if (string.IsNullOrEmpty(name) || name.Length > 64) return Refuse(name);
+        foreach (var c in name)
+        {
+            if (!(char.IsAsciiLetterOrDigit(c) || c == '_' || c == '-')) return Refuse(name);
+        }
+        var path = Path.GetFullPath(Path.Combine(Application.persistentDataPath, name));
+        if (!Directory.Exists(path))
+        {
+            Log.Warning("Open folder: " + path + " does not exist");
+            return false;
+        }
+        LastFolderOpened = path;
+        if (!LaunchEnabled)
+        {
+            Log.Info("Open folder (launching is off): " + path);
+            return true;
+        }
+        return Launch(path);
+    }
+
+    private static bool Refuse(string? name)
+    {
+        Log.Warning($"Refused to open folder \"{Shorten(name)}\": only the game's own folders are opened");
+        return false;
     }
 
     private static string Shorten(string? s) => s == null ? "(null)" : s.Length <= 200 ? s : s[..200] + "…";

@@ -192,7 +192,8 @@ public class GameStaticsTests
                 return a.Count == b2.Count && a.Zip(b2).All(p => Same(p.First, p.Second));
         }
         if (lt.IsValueType) return FromGame(lt) ? live.ToString() == first.ToString() : live.Equals(first);
-        if (FromGame(lt) && !ReferenceEquals(live, first)) return SameFields(live, first);
+        // The game's plan records and the platform's fixed objects (cached waits): the same when every field is.
+        if ((FromGame(lt) || lt.Assembly == typeof(Twistlet.Platform.Engine).Assembly) && !ReferenceEquals(live, first)) return SameFields(live, first);
         return ReferenceEquals(live, first) || (lt.FullName == first.GetType().FullName && lt.FullName == typeof(object).FullName);
     }
 
