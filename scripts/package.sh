@@ -45,8 +45,11 @@ TXT
     scenes=$(xvfb-run -a "$stage/twistlet" --screenshot "$warm/x.png" --scene "?" --data-dir "$warm/d" 2>&1 | sed -n 's/.*the scenes are: //p' | tr -d ',' || true)
     for scene in $scenes; do
       [[ "$scene" == Dev* ]] && continue
-      xvfb-run -a "$stage/twistlet" --screenshot "$warm/x.png" --scene "$scene" --after 0.2 --size 270x480 --data-dir "$warm/d" >/dev/null 2>&1 \
-        || echo "package: $scene did not draw while warming the art cache" >&2
+      # (a second try: a virtual display that was just closed can refuse the next one for a moment)
+      for _try in 1 2; do
+        xvfb-run -a "$stage/twistlet" --screenshot "$warm/x.png" --scene "$scene" --after 0.2 --size 270x480 --data-dir "$warm/d" >/dev/null 2>&1 && break
+        [[ $_try == 2 ]] && echo "package: $scene did not draw while warming the art cache" >&2
+      done
     done
     if [[ -d "$warm/d/art-cache" ]]; then mv "$warm/d/art-cache" "$stage/art-cache"; else echo "package: art cache not warmed" >&2; fi
     rm -rf "$warm"
