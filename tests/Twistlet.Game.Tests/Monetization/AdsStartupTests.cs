@@ -156,4 +156,19 @@ public class AdsStartupTests
         Assert.Equal(toast, MobileToast.LastMessage);
         if (toast == null) Assert.Equal(address, UrlOpener.LastOpened);
     }
+
+    [Fact]
+    public void An_advertising_id_that_cannot_be_stored_is_logged_and_the_start_up_goes_on()
+    {
+        using var w = new AdsWorld("{\"ads\":{\"testAds\":true}}", start: false);
+        Directory.CreateDirectory(Path.Combine(w.Driver.DataDir, "advertising_id")); // a folder where the id file goes
+        w.Fixture.Load("Startup");
+        w.Driver.RunUntil(() => w.Driver.IsActive("ConsentAcceptAll"), 600, "the consent form");
+        w.Driver.Tap("ConsentAcceptAll");
+        w.Started();
+
+        Assert.Null(AdsManager.GetAdvertisingID());
+        Assert.Contains(w.Driver.LogLines, l => l.Contains("Advertising id not available", StringComparison.Ordinal));
+        Assert.NotNull(w.Max.Sdk); // MAX started all the same, without a test device
+    }
 }

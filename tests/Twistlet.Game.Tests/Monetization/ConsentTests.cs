@@ -92,4 +92,34 @@ public class ConsentTests
         Assert.True(AdNetworkAppLovin.HasUserConsent);
         Assert.Equal(2, w.LogCount("Applying Consent Settings."));
     }
+
+    [Theory]
+    [InlineData("eea", true)]
+    [InlineData("other", false)]
+    public void The_settings_panel_offers_the_privacy_choices_only_where_the_region_asks_for_them(string region, bool offered)
+    {
+        using var w = new AdsWorld("{\"standins\":{\"consentRegion\":\"" + region + "\"}}");
+        if (offered)
+        {
+            w.Driver.RunUntil(() => w.Driver.IsActive("ConsentRejectAll"), 600, "the consent form");
+            w.Driver.Tap("ConsentRejectAll");
+        }
+        w.Started();
+        w.Fixture.Scene("WithSettings", _ =>
+        {
+            var ui = new SceneObject("Settings").AddComponent<SettingsUI>();
+            Twistlet.Game.Scenes.SettingsPanelBuild.Place(Twistlet.Game.Scenes.Build.Canvas().transform, ui, 0, 800);
+        });
+        w.Fixture.Load("WithSettings");
+        w.Driver.Tap("SettingsButton");
+        w.RunFor(1f);
+
+        Assert.Equal(offered, w.Driver.IsActive("SettingsPrivacyChoices"));
+        if (!offered) return;
+        w.Driver.Tap("SettingsPrivacyChoices");
+        w.Driver.RunUntil(() => w.Driver.IsActive("ConsentAcceptAll"), 120, "the privacy-options form");
+        w.Driver.Tap("ConsentAcceptAll");
+        w.RunFor(1f);
+        Assert.True(AdmobConsentController.isPersonalized);
+    }
 }

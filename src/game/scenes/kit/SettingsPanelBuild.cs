@@ -36,6 +36,10 @@ public static class SettingsPanelBuild
         MoreAppsPageBuild.PromotedIcon(card.transform, 0, -402);
         Build.Label("SettingsVersion", card.transform, "Version " + Application.version, 28, 0, -522, 500, 44).With(t => t.color = Palette.Text.WithAlpha(0.7f));
 
+        // Privacy choices: shown only where the consent service asks for an entry point (the EEA).
+        var choices = card.gameObject.AddComponent<Twistlet.Game.Monetization.ConsentPreferences>();
+        choices.SettingsBtn = Build.Button("SettingsPrivacyChoices", card.transform, "ui/icon_privacy", 330, -515, choices.OpenSettings, width: 84, height: 84);
+
         panel.transform.localScale = new Vector3(1, 0, 1);
         panel.SetActive(false);
         ui.settingPanal = panel;
