@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Builds a player's package of Twistlet Studio: self-contained (no .NET SDK needed to run it), the
-# framework trimmed, the assets beside the program, packed as twistlet-studio-<version>-<rid>.tar.gz
+# framework trimmed and compiled ahead (ReadyToRun: trimming drops the framework's own precompiled code), the assets beside the program, packed as twistlet-studio-<version>-<rid>.tar.gz
 # (.zip for Windows) under artifacts/package/.
 #   scripts/package.sh                 linux-x64 (built and tried here)
 #   scripts/package.sh win-x64 osx-arm64 linux-x64
@@ -24,7 +24,7 @@ for rid in "${rids[@]}"; do
   rm -rf "artifacts/package/$rid"
   mkdir -p "$stage"
   echo "package: publishing $rid" >&2
-  dotnet publish src/app -c Release -r "$rid" --self-contained true -p:PublishTrimmed=true -p:SuppressTrimAnalysisWarnings=true -p:EnableTrimAnalyzer=false -o "$stage" -nologo -v quiet
+  dotnet publish src/app -c Release -r "$rid" --self-contained true -p:PublishTrimmed=true -p:PublishReadyToRun=true -p:SuppressTrimAnalysisWarnings=true -p:EnableTrimAnalyzer=false -o "$stage" -nologo -v quiet
   rm -f "$stage"/*.pdb
   cp -r assets "$stage/assets"
   cp scripts/install.sh "$stage/install.sh"
