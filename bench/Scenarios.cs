@@ -11,5 +11,8 @@ public static class Scenarios
         new Scenario("shell_scenes", false, ShellScenes.Run),
         new Scenario("selection_scenes", false, SelectionScenes.Run),
         new Scenario("cleaning_levels", false, CleaningScenes.Run),
+        new Scenario("all_scenes", false, AllScenes.Run),
+        new Scenario("window_scenes", true, WindowScenes.RunWarm),
+        new Scenario("window_scenes_cold", true, WindowScenes.RunCold),
     };
 }

@@ -25,6 +25,13 @@ public sealed class GameWindow : IDisposable
     public ArtLibrary Art { get; }
     public Letterbox Box => Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     public TimeSpan ArtLoadTime { get; }
+    /// <summary>Bytes of the live GPU textures.</summary>
+    public long TextureBytes => _textures.GpuBytes;
+    /// <summary>Milliseconds the last drawn frame spent getting its scene's art ready (0 when nothing was new).</summary>
+    public double LastArtMs { get; private set; }
+
+    /// <summary>Frames per second the window waits for (0: no wait, for measuring the work alone).</summary>
+    public static void SetFrameCap(int fps) => Raylib.SetTargetFPS(fps);
 
     private GameWindow(ArtLibrary art, TimeSpan artTime)
     {
@@ -119,7 +126,13 @@ public sealed class GameWindow : IDisposable
     /// <summary>Draws the engine's scene; <paramref name="beforePresent"/> runs after drawing, before the frame is shown.</summary>
     public void Draw(Engine engine, float realSeconds, Action<Letterbox>? beforePresent = null)
     {
-        if (!ReferenceEquals(engine.Scenes.activeScene, _preparedScene)) PrepareScene(engine);
+        LastArtMs = 0;
+        if (!ReferenceEquals(engine.Scenes.activeScene, _preparedScene))
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            PrepareScene(engine);
+            LastArtMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
         var box = Box;
         if (_shake > 0)
         {

@@ -57,6 +57,18 @@ public sealed class TextureStore : IDisposable
         return paths.Count;
     }
 
+    /// <summary>Bytes the live GPU textures hold (atlas pages and run-time pictures, 4 bytes a pixel).</summary>
+    public long GpuBytes
+    {
+        get
+        {
+            long n = 0;
+            foreach (var p in _pages) if (p.Id != 0) n += (long)p.Width * p.Height * 4;
+            foreach (var e in _runtime.Values) if (e.tex.Id != 0) n += (long)e.tex.Width * e.tex.Height * 4;
+            return n;
+        }
+    }
+
     /// <summary>The GPU texture of an atlas page (for benchmarks that draw it directly).</summary>
     public RTexture PageTexture(int page) => _pages[page];
     public uint WhiteTexture => Rlgl.GetTextureIdDefault();
