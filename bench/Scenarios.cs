@@ -14,5 +14,6 @@ public static class Scenarios
         new Scenario("all_scenes", false, AllScenes.Run),
         new Scenario("window_scenes", true, WindowScenes.RunWarm),
         new Scenario("window_scenes_cold", true, WindowScenes.RunCold),
+        new Scenario("art_prewarm", true, WindowScenes.PrewarmChild),
     };
 }

@@ -32,7 +32,7 @@ public static class WindowScenes
         var cache = cold
             ? Path.Combine(Path.GetTempPath(), "twistlet-bench-cold-art-" + Environment.ProcessId + "-" + Stopwatch.GetTimestamp())
             : Path.Combine(Path.GetTempPath(), "twistlet-bench-window-art");
-        if (!cold) Prewarm(assets, cache);
+        if (!cold) Prewarm(cache);
         var data = Path.Combine(Path.GetTempPath(), "twistlet-bench-window-" + Environment.ProcessId);
         string prefix = cold ? "window_cold_" : "window_";
         GameStatics.ResetAll();
@@ -57,7 +57,7 @@ public static class WindowScenes
                 ProcessMemory.ResetPeak();
                 loadingScene.sceneToBeLoad = name;
                 e.Scenes.Load(loadingScene.SceneName);
-                var first = EnterThroughLoading(d, window, pacer, out string shown);
+                var first = EnterThroughLoading(d, window, pacer, out string shown, out double loadingWorst);
                 if (first == null)
                 {
                     Console.WriteLine($"BENCH {prefix}{name} skipped=did_not_open");
@@ -74,7 +74,7 @@ public static class WindowScenes
                 if (stats.MedianMs > maxMedian) { maxMedian = stats.MedianMs; worstMedian = shown; }
                 string label = shown == name ? name : name + "_as_" + shown;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"BENCH {prefix}{label} median_ms={stats.MedianMs:0.00} p99_ms={stats.P99Ms:0.00} worst_ms={stats.WorstMs:0.00} first_frame_ms={first.Value.TotalMs:0.0} build_ms={first.Value.BuildMs:0.0} art_ms={first.Value.ArtMs:0.0} rss_mb={rss:0} tex_mb={tex:0.0} first_peak_mb={firstPeak:0} peak_mb={peak:0} under_17ms={stats.Under17:0.000}{(left != null ? " left_to=" + left : "")}"));
+                    $"BENCH {prefix}{label} median_ms={stats.MedianMs:0.00} p99_ms={stats.P99Ms:0.00} worst_ms={stats.WorstMs:0.00} first_frame_ms={first.Value.TotalMs:0.0} build_ms={first.Value.BuildMs:0.0} art_ms={first.Value.ArtMs:0.0} rss_mb={rss:0} tex_mb={tex:0.0} first_peak_mb={firstPeak:0} peak_mb={peak:0} under_17ms={stats.Under17:0.000} gc_mb={GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024):0} loading_compact_ms={window.LastCompactMs:0.0} loading_worst_ms={loadingWorst:0.0}{(left != null ? " left_to=" + left : "")}"));
             }
             GC.Collect();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -113,11 +113,12 @@ public static class WindowScenes
     private readonly record struct FirstFrame(double TotalMs, double BuildMs, double ArtMs);
 
     /// <summary>Steps through the loading scene until another scene is shown; its first frame's cost.</summary>
-    private static FirstFrame? EnterThroughLoading(GameDriver d, GameWindow window, Pacer pacer, out string shown)
+    private static FirstFrame? EnterThroughLoading(GameDriver d, GameWindow window, Pacer pacer, out string shown, out double loadingWorst)
     {
         var e = d.Engine;
         bool inLoading = false;
         shown = "";
+        loadingWorst = 0;
         for (int i = 0; i < 60 * 20; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
@@ -128,7 +129,12 @@ public static class WindowScenes
             window.Draw(e, 1f / 60);
             double total = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             pacer.Wait();
-            if (now == loadingScene.SceneName) { inLoading = true; continue; }
+            if (now == loadingScene.SceneName)
+            {
+                if (inLoading) loadingWorst = Math.Max(loadingWorst, total); // its own first frame is a direct load
+                inLoading = true;
+                continue;
+            }
             if (!inLoading) continue;
             shown = now;
             return new FirstFrame(total, build, window.LastArtMs);
@@ -163,20 +169,49 @@ public static class WindowScenes
         return ms;
     }
 
-    /// <summary>Fills the art cache with every picture (untimed), so the run measures a warm start.</summary>
-    private static void Prewarm(string assets, string cache)
+    /// <summary>
+    /// What a player who played before has: every picture in the art cache and every scene's pictures
+    /// remembered. Done in a child process (untimed), so none of its memory counts here.
+    /// </summary>
+    private static void Prewarm(string cache)
     {
         var sw = Stopwatch.StartNew();
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Twistlet.Bench.dll"), "art_prewarm", cache }) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var err = p.StandardError.ReadToEndAsync();
+        var output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        if (p.ExitCode != 0) throw new InvalidOperationException("art prewarm failed: " + err.Result);
+        Console.Write(output);
+        Console.WriteLine($"window scenes: warm-up took {sw.Elapsed.TotalSeconds:0.0} s");
+    }
+
+    /// <summary>The child side of <see cref="Prewarm"/>: fills the cache folder given on the command line.</summary>
+    public static void PrewarmChild()
+    {
+        var args = Environment.GetCommandLineArgs();
+        var cache = args.Length > 2 ? args[^1] : Path.Combine(Path.GetTempPath(), "twistlet-bench-window-art");
+        var assets = AssetPaths.FindAssetsDir();
         var art = new ArtCache(assets, cache);
         var files = GameWindow.ArtFiles(assets).ToList();
-        // Backdrops are cached at their own scale: load them the way the library does.
         foreach (var chunk in files.Chunk(16))
         {
             art.RasterizeMany(chunk.Where(f => !ArtLibrary.IsBackdrop(f)).ToList(), 1f);
             art.RasterizeMany(chunk.Where(ArtLibrary.IsBackdrop).ToList(), ArtLibrary.BackdropScale);
         }
-        Console.WriteLine($"window scenes: art cache warm ({files.Count} pictures, {art.Rasterized} made now) in {sw.Elapsed.TotalSeconds:0.0} s");
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        var manifests = new Twistlet.App.Render.SceneArtManifests(Path.Combine(cache, "scenes"));
+        GameStatics.ResetAll();
+        using (var d = new GameDriver(GameSetup.RegisterScenes))
+        {
+            foreach (var name in AllScenes.SceneNames(d.Engine))
+            {
+                d.Load(name);
+                manifests.Remember(d.SceneName, Twistlet.App.Render.SceneSprites.Of(d.Engine.Scenes.activeScene));
+            }
+        }
+        GameStatics.ResetAll();
+        Console.WriteLine($"window scenes: art cache warm ({files.Count} pictures, {art.Rasterized} made now), scenes remembered");
     }
 
     private static void TryDelete(string dir)

@@ -128,6 +128,14 @@ public sealed class ArtLibrary
 
     private RgbaImage Trimmed(string path, RgbaImage img)
     {
+        var cropped = TrimBorder(img, out var trim);
+        _trims[path] = trim;
+        return cropped;
+    }
+
+    /// <summary>The picture without its fully transparent border (the picture itself when that saves under a tenth).</summary>
+    private static RgbaImage TrimBorder(RgbaImage img, out Trim trim)
+    {
         int w = img.Width, h = img.Height, x0 = w, y0 = h, x1 = -1, y1 = -1;
         var px = img.Pixels;
         for (int y = 0; y < h; y++)
@@ -146,15 +154,103 @@ public sealed class ArtLibrary
         int tw = x1 - x0 + 1, th = y1 - y0 + 1;
         if ((long)tw * th > 0.9 * w * h)
         {
-            _trims[path] = new Trim(0, 0, w, h, w, h);
+            trim = new Trim(0, 0, w, h, w, h);
             return img;
         }
         var cropped = new RgbaImage(tw, th);
         for (int y = 0; y < th; y++)
             Buffer.BlockCopy(px, ((y0 + y) * w + x0) * 4, cropped.Pixels, y * tw * 4, tw * 4);
-        _trims[path] = new Trim(x0, y0, tw, th, w, h);
+        trim = new Trim(x0, y0, tw, th, w, h);
         return cropped;
     }
+
+    /// <summary>
+    /// Pictures made ready for the GPU away from the main thread: packed into pages of their own whose pixels are
+    /// already premultiplied, with each picture's region (on those pages) and trim. Hand it to
+    /// <see cref="Adopt"/> page by page once the GPU holds the page.
+    /// </summary>
+    public sealed class PreparedArt
+    {
+        public required IReadOnlyList<RgbaImage> Pages { get; init; }
+        public required IReadOnlyDictionary<string, AtlasRegion> Regions { get; init; }
+        public required IReadOnlyDictionary<string, Trim> Trims { get; init; }
+        public required IReadOnlyList<string> Failed { get; init; }
+        public required ArtLoadStats Stats { get; init; }
+        public long Bytes => Pages.Sum(p => (long)p.Pixels.Length);
+    }
+
+    /// <summary>
+    /// Rasterises (cache first), trims, packs and premultiplies pictures on the calling thread (and the thread
+    /// pool), touching nothing of this library: safe to run on a worker while the main thread draws.
+    /// </summary>
+    public PreparedArt Prepare(IEnumerable<string> assetPaths, CancellationToken cancel = default)
+    {
+        var clock = Stopwatch.StartNew();
+        var todo = assetPaths.Select(Normalize).Distinct(StringComparer.Ordinal).Where(p => p != PlaceholderKey).ToList();
+        var images = new RgbaImage[todo.Count];
+        var outcomes = new ArtCache.Outcome[todo.Count];
+        var trims = new Trim[todo.Count];
+        Parallel.For(0, todo.Count, new ParallelOptions { CancellationToken = cancel }, i =>
+        {
+            float scale = IsBackdrop(todo[i]) ? Scale * BackdropScale : Scale;
+            outcomes[i] = Cache.Produce(todo[i], scale, out var img);
+            images[i] = outcomes[i] == ArtCache.Outcome.Failed ? img : TrimBorder(img, out trims[i]);
+        });
+        var packer = new AtlasPacker(Atlas.PageSize);
+        var good = new List<KeyValuePair<string, RgbaImage>>(todo.Count);
+        var trimOf = new Dictionary<string, Trim>(StringComparer.Ordinal);
+        var failed = new List<string>();
+        int hits = 0, made = 0;
+        for (int i = 0; i < todo.Count; i++)
+        {
+            if (outcomes[i] == ArtCache.Outcome.Failed) { failed.Add(todo[i]); continue; }
+            if (outcomes[i] == ArtCache.Outcome.CacheHit) hits++; else made++;
+            good.Add(new(todo[i], images[i]));
+            trimOf[todo[i]] = trims[i];
+        }
+        packer.AddRange(good);
+        images = null!;
+        good.Clear();
+        var pages = new List<RgbaImage>(packer.Pages.Count);
+        foreach (var page in packer.Pages)
+        {
+            Pixels.Premultiply(page.Pixels, page.Pixels, page.Width, page.Height);
+            pages.Add(page);
+        }
+        return new PreparedArt
+        {
+            Pages = pages,
+            Regions = new Dictionary<string, AtlasRegion>(packer.Regions, StringComparer.Ordinal),
+            Trims = trimOf,
+            Failed = failed,
+            Stats = new ArtLoadStats(todo.Count, hits, made, failed.Count, clock.Elapsed.TotalMilliseconds),
+        };
+    }
+
+    /// <summary>Takes page <paramref name="localPage"/> of a prepared batch into the atlas (its pixels stay with the GPU); its new index.</summary>
+    public int Adopt(PreparedArt art, int localPage)
+    {
+        var page = art.Pages[localPage];
+        var regions = art.Regions.Where(kv => kv.Value.Page == localPage).ToList();
+        int index = Atlas.Adopt(page.Width, page.Height, regions);
+        foreach (var (key, _) in regions)
+        {
+            _trims[key] = art.Trims[key];
+            _failed.Remove(key);
+        }
+        return index;
+    }
+
+    /// <summary>Lets go of a page; its pictures are unloaded (see <see cref="AtlasPacker.Release"/>).</summary>
+    public List<string> ReleasePage(int page)
+    {
+        var keys = Atlas.Release(page);
+        foreach (var k in keys) _trims.Remove(k);
+        return keys;
+    }
+
+    /// <summary>The page a loaded picture sits on, or -1.</summary>
+    public int PageOf(string assetPath) => TryGetRegion(assetPath, out var r) ? r.Page : -1;
 
     /// <summary>The atlas region of a loaded asset; false when it is unknown or failed (then draw the placeholder).</summary>
     public bool TryGetRegion(string assetPath, out AtlasRegion region) => Atlas.TryGetRegion(Normalize(assetPath), out region);

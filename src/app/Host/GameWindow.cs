@@ -16,6 +16,7 @@ public sealed class GameWindow : IDisposable
     public const string Title = "Twistlet Studio";
 
     private readonly TextureStore _textures;
+    private readonly ArtResidency _residency;
     private readonly FontStore _fonts;
     private readonly SceneRenderer _renderer;
     private AudioOutput? _audio;
@@ -33,11 +34,16 @@ public sealed class GameWindow : IDisposable
     /// <summary>Frames per second the window waits for (0: no wait, for measuring the work alone).</summary>
     public static void SetFrameCap(int fps) => Raylib.SetTargetFPS(fps);
 
-    private GameWindow(ArtLibrary art, TimeSpan artTime)
+    private GameWindow(ArtLibrary art, TimeSpan artTime, string? cacheDir)
     {
         Art = art;
         ArtLoadTime = artTime;
         _textures = new TextureStore(art);
+        _textures.Sync();
+        // The GPU holds the pages now: their pixels can go (pictures loaded later open pages of their own).
+        for (int p = 0; p < art.Pages.Count; p++) art.Atlas.Seal(p);
+        _residency = new ArtResidency(_textures, cacheDir);
+        _onAnnounce = name => _residency.Announce(name);
         _fonts = new FontStore();
         _renderer = new SceneRenderer(_textures, _fonts);
         _onVibrate = s => _shake = MathF.Max(_shake, s);
@@ -47,6 +53,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Opens the window (hidden for screenshots) and loads the art; null when no display is available.</summary>
     public static GameWindow? Open(int width, int height, bool hidden, string assetsDir, string cacheDir)
     {
+        NativeHeap.ReturnLargeBlocks();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
@@ -64,11 +71,7 @@ public sealed class GameWindow : IDisposable
         // The UI kit is on almost every screen; everything else arrives with the scene that shows it.
         var art = new ArtLibrary(assetsDir, cacheDir);
         art.Load(ArtFiles(assetsDir).Where(p => p.StartsWith("ui/", StringComparison.Ordinal)));
-        var window = new GameWindow(art, sw.Elapsed);
-        window._textures.Sync();
-        // The GPU holds the pages now: their pixels can go (pictures loaded later open pages of their own).
-        for (int p = 0; p < art.Pages.Count; p++) art.Atlas.Seal(p);
-        return window;
+        return new GameWindow(art, sw.Elapsed, cacheDir);
     }
 
     /// <summary>Every picture under assets/ (SVG and PNG), as paths relative to it.</summary>
@@ -127,6 +130,7 @@ public sealed class GameWindow : IDisposable
     public void Draw(Engine engine, float realSeconds, Action<Letterbox>? beforePresent = null)
     {
         LastArtMs = 0;
+        Attach(engine);
         if (!ReferenceEquals(engine.Scenes.activeScene, _preparedScene))
         {
             long t0 = Stopwatch.GetTimestamp();
@@ -142,6 +146,7 @@ public sealed class GameWindow : IDisposable
             float t = (float)Raylib.GetTime() * 90f;
             box = box with { OffsetX = box.OffsetX + MathF.Sin(t) * a, OffsetY = box.OffsetY + MathF.Cos(t * 1.3f) * a * 0.5f };
         }
+        _residency.Tick();
         Raylib.BeginDrawing();
         _renderer.Draw(engine, box);
         beforePresent?.Invoke(box);
@@ -151,27 +156,30 @@ public sealed class GameWindow : IDisposable
 
     private Scene? _preparedScene;
 
-    /// <summary>Loads the art of the scene that just started (shown or hidden parts alike) in one batch.</summary>
+    /// <summary>Keeps the art of the scene that just started (shown or hidden parts alike) and lets the rest go.</summary>
     private void PrepareScene(Engine engine)
     {
         _preparedScene = engine.Scenes.activeScene;
-        var sprites = new List<Sprite?>();
-        foreach (var sr in SceneObject.FindObjectsOfType<SpriteRenderer>(includeInactive: true)) sprites.Add(sr.sprite);
-        foreach (var img in SceneObject.FindObjectsOfType<Twistlet.Platform.Image>(includeInactive: true)) { sprites.Add(img.sprite); sprites.Add(img.overrideSprite); }
-        foreach (var raw in SceneObject.FindObjectsOfType<RawImage>(includeInactive: true)) sprites.Add(raw.sprite);
-        foreach (var ps in SceneObject.FindObjectsOfType<ParticleSystem>(includeInactive: true)) sprites.Add(ps.sprite);
-        foreach (var m in SceneObject.FindObjectsOfType<SpriteMask>(includeInactive: true)) sprites.Add(m.sprite);
-        foreach (var b in SceneObject.FindObjectsOfType<Button>(includeInactive: true))
-        {
-            sprites.Add(b.spriteState.pressedSprite);
-            sprites.Add(b.spriteState.disabledSprite);
-        }
-        if (_textures.Prefetch(sprites) > 0)
-        {
-            // Decoding left large temporary buffers behind; give that memory back to the system now.
-            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        }
+        _residency.SceneStarted(engine);
     }
+
+    private Engine? _attached;
+    private readonly Action<string> _onAnnounce;
+
+    /// <summary>Listens to the engine's announcements of the next scene (the loading scene makes them).</summary>
+    public void Attach(Engine engine)
+    {
+        if (ReferenceEquals(engine, _attached)) return;
+        if (_attached != null) _attached.Scenes.NextSceneAnnounced -= _onAnnounce;
+        _attached = engine;
+        engine.Scenes.NextSceneAnnounced += _onAnnounce;
+    }
+
+    /// <summary>How long the loading scene's last compaction of the heap took (ms).</summary>
+    public double LastCompactMs => _residency.LastCompactMs;
+
+    /// <summary>What the last scene start did with the art.</summary>
+    public string ArtReport => _residency.LastReport;
 
     /// <summary>Plays the engine interactively until the window closes or the game quits.</summary>
     public void Run(Engine engine)
@@ -189,6 +197,8 @@ public sealed class GameWindow : IDisposable
     public void Dispose()
     {
         Handheld.Vibrated -= _onVibrate;
+        if (_attached != null) _attached.Scenes.NextSceneAnnounced -= _onAnnounce;
+        _residency.Dispose();
         Twistlet.Platform.ScreenCapture.Reader = null;
         _audio?.Dispose();
         _renderer.Dispose();

@@ -20,6 +20,19 @@ public sealed class SceneManagement
     public event Action<Scene, Scene>? activeSceneChanged;
     /// <summary>Raised after a scene is built and its objects awoken.</summary>
     public event Action<Scene>? sceneLoaded;
+    /// <summary>
+    /// Raised when the game says which scene it will open next (the loading scene does, while it shows), so
+    /// the window can make that scene's pictures ready in the meantime.
+    /// </summary>
+    public event Action<string>? NextSceneAnnounced;
+
+    /// <summary>Says which scene comes next; unknown names are ignored.</summary>
+    public void AnnounceNext(string name)
+    {
+        if (!Exists(name)) return;
+        try { NextSceneAnnounced?.Invoke(name); }
+        catch (Exception e) { Log.Exception($"Preparing scene '{name}'", e); }
+    }
 
     internal SceneManagement(Engine engine) { _engine = engine; }
 
@@ -198,6 +211,8 @@ public static class SceneManager
     public static void LoadScene(int buildIndex) => Engine.Current.Scenes.Load(buildIndex);
     public static Scene GetActiveScene() => Engine.Current.Scenes.activeScene;
     public static bool Exists(string name) => Engine.Current.Scenes.Exists(name);
+    /// <summary>Tells the host which scene will open next (see <see cref="SceneManagement.NextSceneAnnounced"/>).</summary>
+    public static void AnnounceNext(string name) => Engine.Current.Scenes.AnnounceNext(name);
 
     public static event Action<Scene, Scene> activeSceneChanged
     {
