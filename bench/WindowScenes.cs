@@ -63,18 +63,20 @@ public static class WindowScenes
                     Console.WriteLine($"BENCH {prefix}{name} skipped=did_not_open");
                     continue;
                 }
-                double firstPeak = ProcessMemory.PeakMb;
+                double firstPeak = FirstFramePeakMb;
                 var (stats, left) = Steady(d, window, pacer, shown);
                 double peak = ProcessMemory.PeakMb;
                 double rss = ProcessMemory.RssMb;
                 double tex = window.TextureBytes / (1024.0 * 1024);
+                var draws = window.LastFrameDraws;
                 visited++;
                 maxPeak = Math.Max(maxPeak, firstPeak);
                 if (first.Value.TotalMs > maxFirst) { maxFirst = first.Value.TotalMs; worstFirst = shown; }
                 if (stats.MedianMs > maxMedian) { maxMedian = stats.MedianMs; worstMedian = shown; }
                 string label = shown == name ? name : name + "_as_" + shown;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"BENCH {prefix}{label} median_ms={stats.MedianMs:0.00} p99_ms={stats.P99Ms:0.00} worst_ms={stats.WorstMs:0.00} first_frame_ms={first.Value.TotalMs:0.0} build_ms={first.Value.BuildMs:0.0} art_ms={first.Value.ArtMs:0.0} rss_mb={rss:0} tex_mb={tex:0.0} first_peak_mb={firstPeak:0} peak_mb={peak:0} under_17ms={stats.Under17:0.000} gc_mb={GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024):0} loading_compact_ms={window.LastCompactMs:0.0} loading_worst_ms={loadingWorst:0.0}{(left != null ? " left_to=" + left : "")}"));
+                    $"BENCH {prefix}{label} median_ms={stats.MedianMs:0.00} p99_ms={stats.P99Ms:0.00} worst_ms={stats.WorstMs:0.00} first_frame_ms={first.Value.TotalMs:0.0} build_ms={first.Value.BuildMs:0.0} art_ms={first.Value.ArtMs:0.0} rss_mb={rss:0} tex_mb={tex:0.0} loading_peak_mb={LoadingPeakMb:0} first_peak_mb={firstPeak:0} peak_mb={peak:0} under_17ms={stats.Under17:0.000} binds={draws.Binds} skipped={draws.Skipped} unblended={draws.Unblended} gc_mb={GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024):0} loading_compact_ms={window.LastCompactMs:0.0} loading_worst_ms={loadingWorst:0.0}{(left != null ? " left_to=" + left : "")}"));
+                if (Environment.GetEnvironmentVariable("TWISTLET_BENCH_VERBOSE") == "1") Console.WriteLine("  art: " + LastArtReport);
             }
             GC.Collect();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -110,6 +112,10 @@ public static class WindowScenes
         }
     }
 
+    /// <summary>Resident peak from the start of the loading scene to just before the scene's first frame.</summary>
+    private static double LoadingPeakMb, FirstFramePeakMb;
+    private static string LastArtReport = "";
+
     private readonly record struct FirstFrame(double TotalMs, double BuildMs, double ArtMs);
 
     /// <summary>Steps through the loading scene until another scene is shown; its first frame's cost.</summary>
@@ -119,8 +125,12 @@ public static class WindowScenes
         bool inLoading = false;
         shown = "";
         loadingWorst = 0;
+        double peakBefore = 0;
         for (int i = 0; i < 60 * 20; i++)
         {
+            // Each frame's own peak: the loading scene's frames and the scene's first frame apart.
+            peakBefore = Math.Max(peakBefore, ProcessMemory.PeakMb);
+            ProcessMemory.ResetPeak();
             long t0 = Stopwatch.GetTimestamp();
             e.MakeCurrent();
             e.Frame(1f / 60);
@@ -137,6 +147,9 @@ public static class WindowScenes
             }
             if (!inLoading) continue;
             shown = now;
+            LastArtReport = window.ArtReport;
+            LoadingPeakMb = peakBefore;
+            FirstFramePeakMb = ProcessMemory.PeakMb;
             return new FirstFrame(total, build, window.LastArtMs);
         }
         return null;

@@ -119,7 +119,8 @@ public sealed class ArtLibrary
     /// atlas (big layered drawings are mostly empty), so only the content rectangle is stored.
     /// Offsets are in pixels from the picture's top-left corner.
     /// </summary>
-    public readonly record struct Trim(int OffsetX, int OffsetY, int Width, int Height, int FullWidth, int FullHeight);
+    /// <see cref="Opaque"/>: every stored pixel is fully opaque (the renderer draws it without blending).
+    public readonly record struct Trim(int OffsetX, int OffsetY, int Width, int Height, int FullWidth, int FullHeight, bool Opaque = false);
 
     private readonly Dictionary<string, Trim> _trims = new(StringComparer.Ordinal);
 
@@ -138,12 +139,15 @@ public sealed class ArtLibrary
     {
         int w = img.Width, h = img.Height, x0 = w, y0 = h, x1 = -1, y1 = -1;
         var px = img.Pixels;
+        bool opaque = true;
         for (int y = 0; y < h; y++)
         {
             int row = y * w * 4;
             for (int x = 0; x < w; x++)
             {
-                if (px[row + x * 4 + 3] == 0) continue;
+                byte a = px[row + x * 4 + 3];
+                if (a != 255) opaque = false;
+                if (a == 0) continue;
                 if (x < x0) x0 = x;
                 if (x > x1) x1 = x;
                 if (y < y0) y0 = y;
@@ -152,6 +156,11 @@ public sealed class ArtLibrary
         }
         if (x1 < 0) { x0 = y0 = 0; x1 = y1 = 0; } // nothing visible: keep one transparent pixel
         int tw = x1 - x0 + 1, th = y1 - y0 + 1;
+        if (opaque)
+        {
+            trim = new Trim(0, 0, w, h, w, h, Opaque: true);
+            return img;
+        }
         if ((long)tw * th > 0.9 * w * h)
         {
             trim = new Trim(0, 0, w, h, w, h);
@@ -160,8 +169,14 @@ public sealed class ArtLibrary
         var cropped = new RgbaImage(tw, th);
         for (int y = 0; y < th; y++)
             Buffer.BlockCopy(px, ((y0 + y) * w + x0) * 4, cropped.Pixels, y * tw * 4, tw * 4);
-        trim = new Trim(x0, y0, tw, th, w, h);
+        trim = new Trim(x0, y0, tw, th, w, h, IsOpaque(cropped.Pixels));
         return cropped;
+    }
+
+    private static bool IsOpaque(byte[] rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4) if (rgba[i] != 255) return false;
+        return true;
     }
 
     /// <summary>

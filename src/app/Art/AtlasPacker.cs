@@ -12,7 +12,7 @@ namespace Twistlet.App.Art;
 /// </summary>
 public sealed class AtlasPacker
 {
-    public const int DefaultPageSize = 2048;
+    public const int DefaultPageSize = 4096;
     public const int Padding = 2;
 
     public int PageSize { get; }

@@ -175,6 +175,9 @@ public sealed class GameWindow : IDisposable
         engine.Scenes.NextSceneAnnounced += _onAnnounce;
     }
 
+    /// <summary>Texture changes, left-out drawables and unblended drawables of the last frame.</summary>
+    public (int Binds, int Skipped, int Unblended) LastFrameDraws => (_renderer.LastFrameBinds, _renderer.LastFrameSkipped, _renderer.LastFrameUnblended);
+
     /// <summary>How long the loading scene's last compaction of the heap took (ms).</summary>
     public double LastCompactMs => _residency.LastCompactMs;
 

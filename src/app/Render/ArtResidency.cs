@@ -63,17 +63,21 @@ public sealed class ArtResidency : IDisposable
         if (_preparingFor == active.name) FinishPrepared(wait: true);
         else CancelPrepared();
 
+        long scan0 = Stopwatch.GetTimestamp();
         var used = SceneSprites.Of(active);
         var kept = new HashSet<string>(StringComparer.Ordinal);
         SceneSprites.Collect(engine.Scenes.keptScene.GetRootGameObjects(), kept);
         _manifests.Remember(active.name, used);
+        double scanMs = Stopwatch.GetElapsedTime(scan0).TotalMilliseconds;
 
         var needed = new HashSet<string>(used, StringComparer.Ordinal);
         needed.UnionWith(kept);
         string[] nextArt = next != null ? _manifests.Recall(next) : Array.Empty<string>();
         needed.UnionWith(nextArt);
 
+        long rel0 = Stopwatch.GetTimestamp();
         int released = ReleaseUnneeded(needed);
+        double releaseMs = Stopwatch.GetElapsedTime(rel0).TotalMilliseconds;
 
         var now = new List<string>();
         var art = _textures.Art;
@@ -98,7 +102,7 @@ public sealed class ArtResidency : IDisposable
             }
         }
         if (loaded > 0 || released > 0) GiveBackMemory();
-        LastReport = $"{active.name}: {used.Count} pictures ({loaded} loaded now in {loadMs:0.0} ms), {released} pages released, {preparing} being prepared for {next ?? "-"}";
+        LastReport = $"{active.name}: {used.Count} pictures (found in {scanMs:0.0} ms; {loaded} loaded now in {loadMs:0.0} ms), {released} pages released in {releaseMs:0.0} ms, {preparing} being prepared for {next ?? "-"}";
     }
 
     /// <summary>Once a frame: moves a prepared batch on to the GPU, a slice at a time.</summary>

@@ -35,6 +35,20 @@ public sealed class SceneRenderer : IDisposable
 
     public static readonly RColor Bars = new(27, 16, 32, 255);
 
+    // A solid colour: the 1×1 white texture, opaque (a fully opaque colour needs no blending).
+    private TexturedRegion White => new(_textures.WhiteTexture, 0, 0, 1, 1, Opaque: true);
+
+    private bool _blendOff;
+    private uint _lastTexture;
+    private int _binds, _skipped, _unblended;
+
+    /// <summary>Texture changes in the last frame (each splits the batch into another draw).</summary>
+    public int LastFrameBinds { get; private set; }
+    /// <summary>Drawables left out of the last frame: covered by an opaque full-screen picture or off-screen.</summary>
+    public int LastFrameSkipped { get; private set; }
+    /// <summary>Drawables the last frame drew without blending (opaque pictures at full alpha).</summary>
+    public int LastFrameUnblended { get; private set; }
+
     public SceneRenderer(TextureStore textures, FontStore fonts)
     {
         _textures = textures;
@@ -83,10 +97,15 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling(); // mirrored objects and clockwise fills must not vanish
 
         DrawMasks(worldView);
+        _binds = _skipped = _unblended = 0;
+        _lastTexture = uint.MaxValue;
 
         var list = engine.UI.DrawList;
         list.Refresh();
-        for (int i = 0; i < list.Count; i++)
+        // Everything under the topmost opaque picture that fills the play area would be painted over.
+        int first = TopmostCover(list, worldView);
+        _skipped += first;
+        for (int i = first; i < list.Count; i++)
         {
             var d = list[i];
             if (d.IsDestroyed || !d.isActiveAndEnabled) continue;
@@ -95,7 +114,11 @@ public sealed class SceneRenderer : IDisposable
         }
         SetStencil(-1);
         SetClip(false, default);
+        SetBlend(true);
         Rlgl.DrawRenderBatchActive();
+        LastFrameBinds = _binds;
+        LastFrameSkipped = _skipped;
+        LastFrameUnblended = _unblended;
         Raylib.EndBlendMode();
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
@@ -112,6 +135,83 @@ public sealed class SceneRenderer : IDisposable
             case ParticleSystem ps: DrawParticles(ps, worldView); break;
             case TrailRenderer tr: DrawTrail(tr, worldView); break;
         }
+    }
+
+    // ---- blending and covering -------------------------------------------------------------------
+
+    /// <summary>Blending on or off; a change flushes the batch. Opaque pictures at full alpha need none.</summary>
+    private void SetBlend(bool on)
+    {
+        if (on != _blendOff) return;
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.EnableColorBlend(); else Rlgl.DisableColorBlend();
+        _blendOff = !on;
+    }
+
+    /// <summary>Blending for one drawable: off only for an opaque picture at full alpha, drawn whole with no mask.</summary>
+    private void BlendFor(in TexturedRegion t, RColor c, bool masked)
+    {
+        bool off = t.Opaque && c.A == 255 && !masked;
+        SetBlend(!off);
+        if (off) _unblended++;
+    }
+
+    /// <summary>
+    /// Index of the last drawable that is an opaque, unrotated picture (or solid colour) at full alpha with no
+    /// mask or clip covering the whole play area; 0 when none does.
+    /// </summary>
+    private int TopmostCover(DrawList list, View worldView)
+    {
+        for (int i = list.Count - 1; i > 0; i--)
+        {
+            var d = list[i];
+            if (d.IsDestroyed || !d.isActiveAndEnabled) continue;
+            if (Covers(d, worldView)) return i;
+        }
+        return 0;
+    }
+
+    private bool Covers(Drawable d, View worldView)
+    {
+        Sprite? sprite;
+        PRect rect;
+        PColor color;
+        View view;
+        Matrix3x2 m;
+        switch (d)
+        {
+            case SpriteRenderer sr:
+                if (sr.maskInteraction != SpriteMaskInteraction.None || sr.flipX || sr.flipY) return false;
+                sprite = sr.sprite;
+                if (sprite == null) return false;
+                color = sr.color;
+                var s = sr.size;
+                rect = new PRect(-sprite.pivot.X * s.X, -sprite.pivot.Y * s.Y, s.X, s.Y);
+                view = worldView;
+                m = sr.transform.localToWorld;
+                break;
+            case Image img:
+                if (img.IsHiddenMaskGraphic || (img.type == ImageType.Filled && img.fillAmount < 1f) || img.TryGetClipRect(out _)) return false;
+                sprite = img.activeSprite;
+                color = img.EffectiveColor;
+                rect = img.ComputeDrawRect();
+                view = ViewFor(img);
+                m = img.transform.localToWorld;
+                break;
+            default:
+                return false;
+        }
+        if (color.a < 1f) return false;
+        if (MathF.Abs(m.M12) > 1e-5f || MathF.Abs(m.M21) > 1e-5f) return false; // rotated
+        var t = sprite != null ? _textures.Resolve(sprite) : White;
+        if (!t.Opaque) return false;
+        // The stored content's rectangle, mapped to the play area.
+        float x0 = rect.x + t.Cx0 * rect.width, x1 = rect.x + t.Cx1 * rect.width;
+        float y0 = rect.y + t.Cy0 * rect.height, y1 = rect.y + t.Cy1 * rect.height;
+        var a = view.Map(Vector2.Transform(new Vector2(x0, y0), m));
+        var b = view.Map(Vector2.Transform(new Vector2(x1, y1), m));
+        return MathF.Min(a.X, b.X) <= 0.5f && MathF.Max(a.X, b.X) >= Screen.Width - 0.5f
+            && MathF.Min(a.Y, b.Y) <= 0.5f && MathF.Max(a.Y, b.Y) >= Screen.Height - 0.5f;
     }
 
     // ---- masks -----------------------------------------------------------------------------------
@@ -228,7 +328,10 @@ public sealed class SceneRenderer : IDisposable
         var s = sr.size;
         var pivot = sprite.pivot;
         var local = new PRect(-pivot.X * s.X, -pivot.Y * s.Y, s.X, s.Y);
-        DrawQuad(_textures.Resolve(sprite), local, sr.transform.localToWorld, view, ToRl(c), sr.flipX, sr.flipY);
+        var tex = _textures.Resolve(sprite);
+        var col = ToRl(c);
+        BlendFor(tex, col, sr.maskInteraction != SpriteMaskInteraction.None);
+        DrawQuad(tex, local, sr.transform.localToWorld, view, col, sr.flipX, sr.flipY);
     }
 
     /// <summary>A whole sprite in a local rectangle carried by a matrix into the world, then into the view.</summary>
@@ -259,11 +362,16 @@ public sealed class SceneRenderer : IDisposable
         var bl = view.Map(Vector2.Transform(new Vector2(lx0, ly0), m));
         var br = view.Map(Vector2.Transform(new Vector2(lx1, ly0), m));
         var tr = view.Map(Vector2.Transform(new Vector2(lx1, ly1), m));
+        // Wholly outside the play area: nothing to rasterise.
+        float minX = MathF.Min(MathF.Min(tl.X, bl.X), MathF.Min(br.X, tr.X)), maxX = MathF.Max(MathF.Max(tl.X, bl.X), MathF.Max(br.X, tr.X));
+        float minY = MathF.Min(MathF.Min(tl.Y, bl.Y), MathF.Min(br.Y, tr.Y)), maxY = MathF.Max(MathF.Max(tl.Y, bl.Y), MathF.Max(br.Y, tr.Y));
+        if (maxX <= 0 || maxY <= 0 || minX >= Screen.Width || minY >= Screen.Height) { _skipped++; return; }
         Quad(t.TextureId, tl, bl, br, tr, new Vector2(u0, vTop), new Vector2(u0, vBottom), new Vector2(u1, vBottom), new Vector2(u1, vTop), color);
     }
 
-    private static void Quad(uint tex, Vector2 a, Vector2 b, Vector2 c, Vector2 d, Vector2 ua, Vector2 ub, Vector2 uc, Vector2 ud, RColor col)
+    private void Quad(uint tex, Vector2 a, Vector2 b, Vector2 c, Vector2 d, Vector2 ua, Vector2 ub, Vector2 uc, Vector2 ud, RColor col)
     {
+        if (tex != _lastTexture) { _binds++; _lastTexture = tex; }
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(tex);
         Rlgl.Begin(DrawMode.Quads);
@@ -294,10 +402,11 @@ public sealed class SceneRenderer : IDisposable
         SetStencil(-1);
         ClipFor(img, view);
         var sprite = img.activeSprite;
-        var tex = sprite != null ? _textures.Resolve(sprite) : new TexturedRegion(_textures.WhiteTexture, 0, 0, 1, 1);
+        var tex = sprite != null ? _textures.Resolve(sprite) : White;
         var m = img.transform.localToWorld;
         var col = ToRl(color);
         if (img.type == ImageType.Filled && img.fillAmount <= 0f) return;
+        BlendFor(tex, col, masked: false);
         if (img.type == ImageType.Filled && (img.fillMethod == FillMethod.Horizontal || img.fillMethod == FillMethod.Vertical))
         {
             var r = img.GetLinearFillRect(out var f);
@@ -307,6 +416,7 @@ public sealed class SceneRenderer : IDisposable
         var rect = img.ComputeDrawRect();
         if (img.type == ImageType.Filled && img.fillAmount < 1f)
         {
+            SetBlend(true); // the fan's inner edges are not pixel-exact
             DrawRadial(tex, rect, m, view, col, img.fillMethod, img.fillOrigin, img.fillClockwise, img.fillAmount);
             return;
         }
@@ -320,7 +430,8 @@ public sealed class SceneRenderer : IDisposable
         var view = ViewFor(raw);
         SetStencil(-1);
         ClipFor(raw, view);
-        var tex = raw.sprite != null ? _textures.Resolve(raw.sprite) : new TexturedRegion(_textures.WhiteTexture, 0, 0, 1, 1);
+        var tex = raw.sprite != null ? _textures.Resolve(raw.sprite) : White;
+        BlendFor(tex, ToRl(color), masked: false);
         var uv = raw.uvRect;
         var r = raw.GetDrawRect();
         DrawPart(tex, uv.xMin, uv.yMin, uv.xMax, uv.yMax, r.xMin, r.yMin, r.xMax, r.yMax, raw.transform.localToWorld, view, ToRl(color));
@@ -450,6 +561,7 @@ public sealed class SceneRenderer : IDisposable
         var view = ViewFor(text);
         SetStencil(-1);
         ClipFor(text, view);
+        SetBlend(true);
         var layout = _texts.Get(text);
         var font = text.fontStyle == Twistlet.Platform.FontStyle.Bold || text.fontStyle == Twistlet.Platform.FontStyle.BoldAndItalic ? _fonts.Bold : _fonts.Regular;
         var t = text.transform;
@@ -476,8 +588,9 @@ public sealed class SceneRenderer : IDisposable
         var parts = ps.particles;
         if (parts.Length == 0) return;
         SetClip(false, default);
+        SetBlend(true);
         StencilFor(ps.maskInteraction, ps.maskGroup);
-        var tex = ps.sprite != null ? _textures.Resolve(ps.sprite) : new TexturedRegion(_textures.WhiteTexture, 0, 0, 1, 1);
+        var tex = ps.sprite != null ? _textures.Resolve(ps.sprite) : White;
         float aspect = ps.sprite != null && ps.sprite.size.X > 0 ? ps.sprite.size.Y / ps.sprite.size.X : 1f;
         var scale = ps.transform.lossyScale;
         float k = ps.main.simulationSpace == ParticleSystemSimulationSpace.World ? 1f : MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
@@ -497,6 +610,7 @@ public sealed class SceneRenderer : IDisposable
         int n = tr.positionCount;
         if (n < 2) return;
         SetClip(false, default);
+        SetBlend(true);
         StencilFor(tr.maskInteraction, tr.maskGroup);
         uint white = _textures.WhiteTexture;
         Vector2 prevL = default, prevR = default;

@@ -11,7 +11,7 @@ namespace Twistlet.App.Render;
 /// are stored without their transparent border, so the stored part may be smaller than the sprite.
 /// </summary>
 public readonly record struct TexturedRegion(uint TextureId, float U0, float V0, float U1, float V1,
-    float Cx0 = 0f, float Cy0 = 0f, float Cx1 = 1f, float Cy1 = 1f)
+    float Cx0 = 0f, float Cy0 = 0f, float Cx1 = 1f, float Cy1 = 1f, bool Opaque = false)
 {
     public bool IsEmpty => Cx1 <= Cx0 || Cy1 <= Cy0;
 }
@@ -169,7 +169,7 @@ public sealed class TextureStore : IDisposable
         float ax0 = region.X + (vx0 - cx0), ax1 = region.X + (vx1 - cx0);
         float ay0 = region.Y + (cy1 - vy1), ay1 = region.Y + (cy1 - vy0);
         return new TexturedRegion(page.Id, ax0 / page.Width, ay0 / page.Height, ax1 / page.Width, ay1 / page.Height,
-            (vx0 - sx0) / sw, (vy0 - sy0) / sh, (vx1 - sx0) / sw, (vy1 - sy0) / sh);
+            (vx0 - sx0) / sw, (vy0 - sy0) / sh, (vx1 - sx0) / sw, (vy1 - sy0) / sh, Opaque: trim.Opaque && !placeholder);
     }
 
     private AtlasRegion RegionOf(string path)

@@ -105,9 +105,28 @@ public sealed class SceneManagement
         try { e.Build(scene); }
         catch (Exception ex) { Log.Exception($"Building scene '{e.Name}'", ex); }
         finally { _engine.Lifecycle.EndDefer(); }
+        PrepareStorage(scene);
         scene.isLoaded = true;
         sceneLoaded?.Invoke(scene);
         activeSceneChanged?.Invoke(old, scene);
+    }
+
+    /// <summary>
+    /// Particle systems get their storage while the scene is built, hidden ones too, so the burst that
+    /// shows one later allocates nothing in its frame.
+    /// </summary>
+    private static void PrepareStorage(Scene scene)
+    {
+        var stack = new Stack<Transform>();
+        foreach (var r in scene.RootTransforms) stack.Push(r);
+        while (stack.Count > 0)
+        {
+            var t = stack.Pop();
+            var comps = t._object._components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is ParticleSystem ps) ps.PrepareStorage();
+            for (int i = 0; i < t._children.Count; i++) stack.Push(t._children[i]);
+        }
     }
 
     internal void KeepAcrossLoads(SceneObject root)
