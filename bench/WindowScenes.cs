@@ -46,6 +46,9 @@ public static class WindowScenes
             var e = d.Engine;
             e.MakeCurrent();
             var names = AllScenes.SceneNames(e);
+            // TWISTLET_BENCH_SCENES=A,B narrows the run to those scenes (for chasing one scene's cost).
+            var only = Environment.GetEnvironmentVariable("TWISTLET_BENCH_SCENES");
+            if (!string.IsNullOrEmpty(only)) names = names.Where(n => only.Split(',').Contains(n)).ToList();
             var pacer = new Pacer();
             double maxPeak = 0, maxFirst = 0, maxMedian = 0;
             string worstFirst = "", worstMedian = "";
@@ -75,7 +78,7 @@ public static class WindowScenes
                 if (stats.MedianMs > maxMedian) { maxMedian = stats.MedianMs; worstMedian = shown; }
                 string label = shown == name ? name : name + "_as_" + shown;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"BENCH {prefix}{label} median_ms={stats.MedianMs:0.00} p99_ms={stats.P99Ms:0.00} worst_ms={stats.WorstMs:0.00} first_frame_ms={first.Value.TotalMs:0.0} build_ms={first.Value.BuildMs:0.0} art_ms={first.Value.ArtMs:0.0} rss_mb={rss:0} tex_mb={tex:0.0} loading_peak_mb={LoadingPeakMb:0} first_peak_mb={firstPeak:0} peak_mb={peak:0} under_17ms={stats.Under17:0.000} binds={draws.Binds} skipped={draws.Skipped} unblended={draws.Unblended} gc_mb={GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024):0} loading_compact_ms={window.LastCompactMs:0.0} loading_worst_ms={loadingWorst:0.0}{(left != null ? " left_to=" + left : "")}"));
+                    $"BENCH {prefix}{label} median_ms={stats.MedianMs:0.00} p99_ms={stats.P99Ms:0.00} worst_ms={stats.WorstMs:0.00} first_frame_ms={first.Value.TotalMs:0.0} build_ms={first.Value.BuildMs:0.0} art_ms={first.Value.ArtMs:0.0} rss_mb={rss:0} tex_mb={tex:0.0} loading_peak_mb={LoadingPeakMb:0} first_peak_mb={firstPeak:0} peak_mb={peak:0} under_17ms={stats.Under17:0.000} binds={draws.Binds} skipped={draws.Skipped} unblended={draws.Unblended} overdraw={draws.Overdraw:0.0} issue_ms={IssueMs:0.00} present_ms={PresentMs:0.00} gc_mb={GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024):0} loading_compact_ms={window.LastCompactMs:0.0} loading_worst_ms={loadingWorst:0.0}{(left != null ? " left_to=" + left : "")}"));
                 if (Environment.GetEnvironmentVariable("TWISTLET_BENCH_VERBOSE") == "1") Console.WriteLine("  art: " + LastArtReport);
             }
             GC.Collect();
@@ -115,6 +118,7 @@ public static class WindowScenes
     /// <summary>Resident peak from the start of the loading scene to just before the scene's first frame.</summary>
     private static double LoadingPeakMb, FirstFramePeakMb;
     private static string LastArtReport = "";
+    private static double IssueMs, PresentMs;
 
     private readonly record struct FirstFrame(double TotalMs, double BuildMs, double ArtMs);
 
@@ -160,14 +164,20 @@ public static class WindowScenes
     private static (Steady3 stats, string? left) Steady(GameDriver d, GameWindow window, Pacer pacer, string scene)
     {
         var ms = new double[MeasuredFrames];
+        var issue = new double[MeasuredFrames];
+        var present = new double[MeasuredFrames];
         int n = 0;
         string? left = null;
         for (; n < MeasuredFrames; n++)
         {
             ms[n] = Frame(d, window, pacer);
+            issue[n] = window.LastFrameSplit.Issue;
+            present[n] = window.LastFrameSplit.Present;
             if (d.Engine.Scenes.activeScene.name != scene) { left = d.Engine.Scenes.activeScene.name; n++; break; }
         }
         var s = FrameStats.Of(ms, null, n);
+        IssueMs = FrameStats.Of(issue, null, n).MedianMs;
+        PresentMs = FrameStats.Of(present, null, n).MedianMs;
         return (new Steady3(s.MedianMs, s.P99Ms, s.WorstMs, FrameStats.ShareUnder(ms.AsSpan(0, n), 17.0)), left);
     }
 
@@ -206,12 +216,14 @@ public static class WindowScenes
         var args = Environment.GetCommandLineArgs();
         var cache = args.Length > 2 ? args[^1] : Path.Combine(Path.GetTempPath(), "twistlet-bench-window-art");
         var assets = AssetPaths.FindAssetsDir();
-        var art = new ArtCache(assets, cache);
         var files = GameWindow.ArtFiles(assets).ToList();
+        // The scale the bench's 540 × 960 window makes its art at.
+        var lib = new ArtLibrary(assets, cache, GameWindow.ArtScaleFor(540, 960));
+        var art = lib.Cache;
         foreach (var chunk in files.Chunk(16))
         {
-            art.RasterizeMany(chunk.Where(f => !ArtLibrary.IsBackdrop(f)).ToList(), 1f);
-            art.RasterizeMany(chunk.Where(ArtLibrary.IsBackdrop).ToList(), ArtLibrary.BackdropScale);
+            art.RasterizeMany(chunk.Where(f => !ArtLibrary.IsBackdrop(f)).ToList(), lib.Scale);
+            art.RasterizeMany(chunk.Where(ArtLibrary.IsBackdrop).ToList(), lib.BackdropRasterScale);
         }
         var manifests = new Twistlet.App.Render.SceneArtManifests(Path.Combine(cache, "scenes"));
         GameStatics.ResetAll();

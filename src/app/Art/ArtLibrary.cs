@@ -66,7 +66,7 @@ public sealed class ArtLibrary
         var soft = new List<int>();
         for (int i = 0; i < todo.Count; i++) (IsBackdrop(todo[i]) ? soft : sharp).Add(i);
         RasterizeGroup(sharp, Scale);
-        RasterizeGroup(soft, Scale * BackdropScale);
+        RasterizeGroup(soft, BackdropRasterScale);
 
         void RasterizeGroup(List<int> which, float scale)
         {
@@ -112,7 +112,10 @@ public sealed class ArtLibrary
     }
 
     /// <summary>The raster scale a picture was made at (pixels per logical unit).</summary>
-    public float ScaleOf(string assetPath) => IsBackdrop(Normalize(assetPath)) ? Scale * BackdropScale : Scale;
+    public float ScaleOf(string assetPath) => IsBackdrop(Normalize(assetPath)) ? BackdropRasterScale : Scale;
+
+    /// <summary>Backdrops are made at half the logical size, or at <see cref="Scale"/> when that is smaller still.</summary>
+    public float BackdropRasterScale => MathF.Min(Scale, BackdropScale);
 
     /// <summary>
     /// How a picture was trimmed before packing: its fully transparent border is left out of the
@@ -207,7 +210,7 @@ public sealed class ArtLibrary
         var trims = new Trim[todo.Count];
         Parallel.For(0, todo.Count, new ParallelOptions { CancellationToken = cancel }, i =>
         {
-            float scale = IsBackdrop(todo[i]) ? Scale * BackdropScale : Scale;
+            float scale = IsBackdrop(todo[i]) ? BackdropRasterScale : Scale;
             outcomes[i] = Cache.Produce(todo[i], scale, out var img);
             images[i] = outcomes[i] == ArtCache.Outcome.Failed ? img : TrimBorder(img, out trims[i]);
         });

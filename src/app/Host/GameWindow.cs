@@ -69,9 +69,21 @@ public sealed class GameWindow : IDisposable
         Raylib.SetTargetFPS(60);
         var sw = Stopwatch.StartNew();
         // The UI kit is on almost every screen; everything else arrives with the scene that shows it.
-        var art = new ArtLibrary(assetsDir, cacheDir);
+        var art = new ArtLibrary(assetsDir, cacheDir, ArtScaleFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         art.Load(ArtFiles(assetsDir).Where(p => p.StartsWith("ui/", StringComparison.Ordinal)));
         return new GameWindow(art, sw.Elapsed, cacheDir);
+    }
+
+    /// <summary>
+    /// Pixels per logical unit the art is made at for a window of this size: the smallest of ½, ¾ and 1 that is
+    /// not below the letterbox's zoom, so pictures are drawn about 1:1 (a 540 × 960 window draws 1080 × 1920
+    /// units at half size: art made at full size would cost four times the memory and be sampled at a stride).
+    /// </summary>
+    public static float ArtScaleFor(int width, int height)
+    {
+        float zoom = Letterbox.For(Math.Max(1, width), Math.Max(1, height)).Zoom;
+        foreach (var s in new[] { 0.5f, 0.75f }) if (zoom <= s + 0.01f) return s;
+        return 1f;
     }
 
     /// <summary>Every picture under assets/ (SVG and PNG), as paths relative to it.</summary>
@@ -133,9 +145,9 @@ public sealed class GameWindow : IDisposable
         Attach(engine);
         if (!ReferenceEquals(engine.Scenes.activeScene, _preparedScene))
         {
-            long t0 = Stopwatch.GetTimestamp();
+            long p0 = Stopwatch.GetTimestamp();
             PrepareScene(engine);
-            LastArtMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            LastArtMs = Stopwatch.GetElapsedTime(p0).TotalMilliseconds;
         }
         var box = Box;
         if (_shake > 0)
@@ -146,11 +158,16 @@ public sealed class GameWindow : IDisposable
             float t = (float)Raylib.GetTime() * 90f;
             box = box with { OffsetX = box.OffsetX + MathF.Sin(t) * a, OffsetY = box.OffsetY + MathF.Cos(t * 1.3f) * a * 0.5f };
         }
+        long t0 = Stopwatch.GetTimestamp();
         _residency.Tick();
         Raylib.BeginDrawing();
+        long t1 = Stopwatch.GetTimestamp();
         _renderer.Draw(engine, box);
         beforePresent?.Invoke(box);
+        long t2 = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        long t3 = Stopwatch.GetTimestamp();
+        LastFrameSplit = ((t1 - t0) * 1000.0 / Stopwatch.Frequency, (t2 - t1) * 1000.0 / Stopwatch.Frequency, (t3 - t2) * 1000.0 / Stopwatch.Frequency);
         _audio?.Pump();
     }
 
@@ -175,8 +192,18 @@ public sealed class GameWindow : IDisposable
         engine.Scenes.NextSceneAnnounced += _onAnnounce;
     }
 
+    /// <summary>See <see cref="SceneRenderer.UseStillLayer"/>.</summary>
+    public bool UseStillLayer { get => _renderer.UseStillLayer; set => _renderer.UseStillLayer = value; }
+
+    /// <summary>Drawables the last frame copied from the still layer, and whether it painted the layer afresh.</summary>
+    public (int Layered, bool Painted, string StoppedAt) LastFrameLayer => (_renderer.LastFrameLayered, _renderer.LastFramePaintedLayer, _renderer.LayerStop);
+
+    /// <summary>Milliseconds of the last drawn frame: art upload slice, issuing the draws, presenting (rasterising and swapping).</summary>
+    public (double Upload, double Issue, double Present) LastFrameSplit { get; private set; }
+
     /// <summary>Texture changes, left-out drawables and unblended drawables of the last frame.</summary>
-    public (int Binds, int Skipped, int Unblended) LastFrameDraws => (_renderer.LastFrameBinds, _renderer.LastFrameSkipped, _renderer.LastFrameUnblended);
+    public (int Binds, int Skipped, int Unblended, float Overdraw) LastFrameDraws =>
+        (_renderer.LastFrameBinds, _renderer.LastFrameSkipped, _renderer.LastFrameUnblended, _renderer.LastFrameOverdraw);
 
     /// <summary>How long the loading scene's last compaction of the heap took (ms).</summary>
     public double LastCompactMs => _residency.LastCompactMs;

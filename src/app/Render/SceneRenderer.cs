@@ -39,8 +39,25 @@ public sealed class SceneRenderer : IDisposable
     private TexturedRegion White => new(_textures.WhiteTexture, 0, 0, 1, 1, Opaque: true);
 
     private bool _blendOff;
+    private readonly StillLayer _still = new();
+    private readonly Func<Drawable, ulong> _look;
+
+    /// <summary>Copy the still run from a layer (on by default; off draws every drawable every frame).</summary>
+    public bool UseStillLayer { get; set; } = true;
+
+    /// <summary>Drawables the last frame copied from the still layer instead of drawing them.</summary>
+    public int LastFrameLayered { get; private set; }
+    /// <summary>Where the still run stopped last frame (for finding what keeps a scene from being layered).</summary>
+    public string LayerStop => _still.BrokenBy is { } d ? d.GetType().Name + " " + d.gameObject.Path : "";
+
+    /// <summary>Whether the last frame painted the still layer afresh.</summary>
+    public bool LastFramePaintedLayer { get; private set; }
     private uint _lastTexture;
     private int _binds, _skipped, _unblended;
+    private float _area;
+
+    /// <summary>Pixels of the play area the last frame's quads covered, over the play area's own: the overdraw.</summary>
+    public float LastFrameOverdraw { get; private set; }
 
     /// <summary>Texture changes in the last frame (each splits the batch into another draw).</summary>
     public int LastFrameBinds { get; private set; }
@@ -54,6 +71,7 @@ public sealed class SceneRenderer : IDisposable
         _textures = textures;
         _fonts = fonts;
         _texts = new TextLayouts(fonts);
+        _look = Look;
         Stencil.Load();
         _maskShader = Raylib.LoadShaderFromMemory(null, MaskFragment);
         _maskShaderOk = Raylib.IsShaderValid(_maskShader);
@@ -98,6 +116,7 @@ public sealed class SceneRenderer : IDisposable
 
         DrawMasks(worldView);
         _binds = _skipped = _unblended = 0;
+        _area = 0;
         _lastTexture = uint.MaxValue;
 
         var list = engine.UI.DrawList;
@@ -105,7 +124,19 @@ public sealed class SceneRenderer : IDisposable
         // Everything under the topmost opaque picture that fills the play area would be painted over.
         int first = TopmostCover(list, worldView);
         _skipped += first;
-        for (int i = first; i < list.Count; i++)
+        int start = first;
+        ulong frameKey = FrameKey(camera, worldView, box);
+        _still.Update(list, first, frameKey, _look, area.w, area.h);
+        LastFrameLayered = _still.Run;
+        LastFramePaintedLayer = _still.NeedsPaint;
+        if (_still.Run > 0 && UseStillLayer)
+        {
+            int end = _still.EndIndex(list, first);
+            if (_still.NeedsPaint) PaintLayer(list, first, end, worldView, camera, box, cam2d);
+            BlitLayer(area, cam2d);
+            start = end;
+        }
+        for (int i = start; i < list.Count; i++)
         {
             var d = list[i];
             if (d.IsDestroyed || !d.isActiveAndEnabled) continue;
@@ -119,6 +150,7 @@ public sealed class SceneRenderer : IDisposable
         LastFrameBinds = _binds;
         LastFrameSkipped = _skipped;
         LastFrameUnblended = _unblended;
+        LastFrameOverdraw = _area / (Screen.Width * (float)Screen.Height);
         Raylib.EndBlendMode();
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
@@ -135,6 +167,176 @@ public sealed class SceneRenderer : IDisposable
             case ParticleSystem ps: DrawParticles(ps, worldView); break;
             case TrailRenderer tr: DrawTrail(tr, worldView); break;
         }
+    }
+
+    // ---- the still layer -----------------------------------------------------------------------------
+
+    /// <summary>What the whole frame's drawing depends on besides the drawables: camera, window, textures.</summary>
+    private ulong FrameKey(Camera camera, View view, Letterbox box)
+    {
+        ulong h = StillLayer.Mix(14695981039346656037UL, view.CenterX);
+        h = StillLayer.Mix(h, view.CenterY);
+        h = StillLayer.Mix(h, view.PixelsPerUnit);
+        h = StillLayer.Mix(h, box.Zoom);
+        h = StillLayer.Mix(h, box.OffsetX);
+        h = StillLayer.Mix(h, box.OffsetY);
+        var bg = camera.backgroundColor;
+        h = StillLayer.Mix(h, bg.r); h = StillLayer.Mix(h, bg.g); h = StillLayer.Mix(h, bg.b);
+        h = StillLayer.Mix(h, (ulong)_textures.Generation);
+        // Masked sprites in the layer show through the masks as they are now.
+        for (int g = 0; g < SpriteMask.GroupCount; g++)
+        {
+            var masks = SpriteMask.ActiveMasks(g);
+            h = StillLayer.Mix(h, (ulong)(masks.Length + (g << 16)));
+            foreach (var m in masks)
+            {
+                h = SpriteLook(h, m.sprite);
+                h = StillLayer.Mix(h, (ulong)(m.isActiveAndEnabled ? 1 : 0));
+                h = StillLayer.Mix(h, m.alphaCutoff);
+                h = MatrixLook(h, m.transform.localToWorld);
+            }
+        }
+        return h;
+    }
+
+    /// <summary>A drawable's look: a hash of everything drawing it reads; 0 for what the layer cannot hold.</summary>
+    private ulong Look(Drawable d)
+    {
+        ulong h = 14695981039346656037UL;
+        switch (d)
+        {
+            case SpriteRenderer sr:
+                h = StillLayer.Mix(h, (ulong)(((int)sr.maskInteraction << 8) | SpriteMask.ClampGroup(sr.maskGroup)));
+                h = SpriteLook(h, sr.sprite);
+                h = ColorLook(h, sr.color);
+                h = StillLayer.Mix(h, (ulong)((sr.flipX ? 1 : 0) | (sr.flipY ? 2 : 0)));
+                h = StillLayer.Mix(h, sr.size.X); h = StillLayer.Mix(h, sr.size.Y);
+                h = MatrixLook(h, sr.transform.localToWorld);
+                break;
+            case Image img:
+                h = StillLayer.Mix(h, (ulong)(img.IsHiddenMaskGraphic ? 1 : 0));
+                h = SpriteLook(h, img.activeSprite);
+                h = ColorLook(h, img.EffectiveColor);
+                h = StillLayer.Mix(h, (ulong)((int)img.type | ((int)img.fillMethod << 4) | (img.fillOrigin << 8) | (img.fillClockwise ? 1 << 12 : 0)));
+                h = StillLayer.Mix(h, img.fillAmount);
+                h = RectLook(h, img.ComputeDrawRect());
+                h = MatrixLook(h, img.transform.localToWorld);
+                h = ClipLook(h, img);
+                h = ViewLook(h, ViewFor(img));
+                break;
+            case RawImage raw:
+                h = SpriteLook(h, raw.sprite);
+                h = ColorLook(h, raw.EffectiveColor);
+                h = RectLook(h, raw.uvRect);
+                h = RectLook(h, raw.GetDrawRect());
+                h = MatrixLook(h, raw.transform.localToWorld);
+                h = ClipLook(h, raw);
+                h = ViewLook(h, ViewFor(raw));
+                break;
+            case Text t:
+                h = StillLayer.Mix(h, (ulong)System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(t.text ?? ""));
+                h = StillLayer.Mix(h, (ulong)(uint)t.fontSize | ((ulong)(uint)t.fontStyle << 20) | ((ulong)(uint)t.alignment << 28)
+                    | ((ulong)(uint)t.horizontalOverflow << 36) | (t.resizeTextForBestFit ? 1UL << 44 : 0) | (t.supportRichText ? 1UL << 45 : 0));
+                h = StillLayer.Mix(h, (ulong)(t.resizeTextMinSize | (t.resizeTextMaxSize << 16)));
+                h = StillLayer.Mix(h, t.lineSpacing);
+                h = ColorLook(h, t.EffectiveColor);
+                h = RectLook(h, t.rectTransform?.rect ?? default);
+                h = MatrixLook(h, t.transform.localToWorld);
+                h = ClipLook(h, t);
+                h = ViewLook(h, ViewFor(t));
+                break;
+            case ParticleSystem ps:
+                return ps.particleCount == 0 ? 0x5EED : 0UL; // nothing to draw is a look that holds still
+            default:
+                return 0; // trails, live particles: drawn every frame
+        }
+        return h == 0 ? 1 : h;
+    }
+
+    private static ulong SpriteLook(ulong h, Sprite? s)
+    {
+        if (s == null) return StillLayer.Mix(h, 7UL);
+        h = StillLayer.Mix(h, (ulong)System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(s));
+        return s.texture != null ? StillLayer.Mix(h, (ulong)s.texture.version) : h;
+    }
+
+    private static ulong ColorLook(ulong h, PColor c) =>
+        StillLayer.Mix(StillLayer.Mix(StillLayer.Mix(StillLayer.Mix(h, c.r), c.g), c.b), c.a);
+
+    private static ulong RectLook(ulong h, PRect r) =>
+        StillLayer.Mix(StillLayer.Mix(StillLayer.Mix(StillLayer.Mix(h, r.x), r.y), r.width), r.height);
+
+    private static ulong MatrixLook(ulong h, Matrix3x2 m)
+    {
+        h = StillLayer.Mix(h, m.M11); h = StillLayer.Mix(h, m.M12); h = StillLayer.Mix(h, m.M21);
+        h = StillLayer.Mix(h, m.M22); h = StillLayer.Mix(h, m.M31); return StillLayer.Mix(h, m.M32);
+    }
+
+    private static ulong ClipLook(ulong h, Graphic g) => g.TryGetClipRect(out var r) ? RectLook(StillLayer.Mix(h, 3UL), r) : h;
+
+    private static ulong ViewLook(ulong h, View v) =>
+        StillLayer.Mix(StillLayer.Mix(StillLayer.Mix(h, v.CenterX), v.CenterY), v.PixelsPerUnit);
+
+    /// <summary>Paints the still run into the layer, in play-area pixels, as it would be drawn on screen.</summary>
+    private void PaintLayer(DrawList list, int first, int end, View worldView, Camera camera, Letterbox box, Camera2D screenCam)
+    {
+        var area = box.PlayArea;
+        SetStencil(-1);
+        SetClip(false, default);
+        SetBlend(true);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndMode2D();
+        Raylib.EndScissorMode();
+
+        var local = box with { OffsetX = box.OffsetX - area.x, OffsetY = box.OffsetY - area.y, WindowWidth = area.w, WindowHeight = area.h };
+        Raylib.BeginTextureMode(_still.Target);
+        Raylib.ClearBackground(ToRl(camera.backgroundColor));
+        Raylib.BeginMode2D(new Camera2D(new Vector2(local.OffsetX, local.OffsetY), Vector2.Zero, 0f, local.Zoom));
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        var screenBox = _box;
+        _box = local;
+        _clipOn = false;
+        Raylib.BeginScissorMode(0, 0, area.w, area.h);
+        DrawMasks(worldView, always: true); // the layer's own stencil
+        for (int i = first; i < end; i++)
+        {
+            var d = list[i];
+            if (d.IsDestroyed || !d.isActiveAndEnabled) continue;
+            try { DrawOne(d, worldView); }
+            catch (Exception e) { Log.Exception($"Drawing {d.GetType().Name} on {d.gameObject.Path}", e); }
+        }
+        SetClip(false, default);
+        SetBlend(true);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndScissorMode();
+        Raylib.EndBlendMode();
+        Raylib.EndMode2D();
+        SetStencil(-1);
+        Raylib.EndTextureMode();
+        _box = screenBox;
+        _clipOn = false;
+        _stencilMode = -1;
+
+        Raylib.BeginScissorMode(area.x, area.y, area.w, area.h);
+        Raylib.BeginMode2D(screenCam);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+    }
+
+    /// <summary>Copies the layer onto the play area, pixel for pixel, without blending.</summary>
+    private void BlitLayer((int x, int y, int w, int h) area, Camera2D screenCam)
+    {
+        SetStencil(-1);
+        SetClip(false, default);
+        SetBlend(false);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndMode2D();
+        var tex = _still.Target.Texture;
+        // Render textures are stored bottom-up: a negative height reads them the right way round.
+        Raylib.DrawTextureRec(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Vector2(area.x, area.y), RColor.White);
+        _lastTexture = tex.Id;
+        _binds++;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginMode2D(screenCam);
     }
 
     // ---- blending and covering -------------------------------------------------------------------
@@ -216,10 +418,16 @@ public sealed class SceneRenderer : IDisposable
 
     // ---- masks -----------------------------------------------------------------------------------
 
-    private void DrawMasks(View view)
+    private void DrawMasks(View view, bool always = false)
     {
         if (!Stencil.Available) return;
         bool any = false;
+        if (always)
+        {
+            // A fresh target's stencil holds nothing useful: start it clear.
+            Rlgl.DrawRenderBatchActive();
+            Stencil.ClearAll();
+        }
         for (int g = 0; g < 8; g++)
         {
             var masks = SpriteMask.ActiveMasks(g);
@@ -372,6 +580,7 @@ public sealed class SceneRenderer : IDisposable
     private void Quad(uint tex, Vector2 a, Vector2 b, Vector2 c, Vector2 d, Vector2 ua, Vector2 ub, Vector2 uc, Vector2 ud, RColor col)
     {
         if (tex != _lastTexture) { _binds++; _lastTexture = tex; }
+        _area += MathF.Abs((a.X - c.X) * (b.Y - d.Y) - (b.X - d.X) * (a.Y - c.Y)) * 0.5f;
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(tex);
         Rlgl.Begin(DrawMode.Quads);
@@ -657,6 +866,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _still.Dispose();
         if (_maskShaderOk) Raylib.UnloadShader(_maskShader);
     }
 }

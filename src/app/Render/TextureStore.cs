@@ -33,6 +33,9 @@ public sealed class TextureStore : IDisposable
 
     public TextureStore(ArtLibrary art) { _art = art; }
 
+    /// <summary>Goes up whenever a texture a sprite may resolve to changes (a page uploaded, released or adopted).</summary>
+    public int Generation { get; private set; }
+
     public ArtLibrary Art => _art;
 
     /// <summary>
@@ -94,6 +97,7 @@ public sealed class TextureStore : IDisposable
                 continue;
             }
             _resolved.Clear();
+            Generation++;
             var img = pages[i];
             if (i < _pages.Count && _pages[i].Width == img.Width && _pages[i].Height == img.Height)
             {
@@ -200,6 +204,7 @@ public sealed class TextureStore : IDisposable
             }
             entry.version = t.version;
             _runtime[t] = entry;
+            Generation++;
         }
         var tex = entry.tex;
         var rg = sprite.region ?? new Twistlet.Platform.Rect(0, 0, t.width, t.height);
@@ -213,6 +218,7 @@ public sealed class TextureStore : IDisposable
         if (page < _pages.Count && _pages[page].Id != 0) Raylib.UnloadTexture(_pages[page]);
         if (page < _pages.Count) _pages[page] = default;
         var keys = _art.ReleasePage(page);
+        Generation++;
         _regions.Clear();
         _resolved.Clear();
         foreach (var k in keys) _lateTried.Remove(k);
@@ -302,6 +308,7 @@ public sealed class TextureStore : IDisposable
         _stagedTextures.Clear();
         _regions.Clear();
         _resolved.Clear();
+        Generation++;
     }
 
     /// <summary>Drops a staged batch not uploaded yet (the scene it was for is not coming).</summary>
