@@ -259,6 +259,12 @@ public sealed class ArtLibrary
         return index;
     }
 
+    /// <summary>Records pictures a prepared batch could not make (they draw as the placeholder).</summary>
+    public void NoteFailed(IEnumerable<string> paths)
+    {
+        foreach (var p in paths) _failed.Add(p);
+    }
+
     /// <summary>Lets go of a page; its pictures are unloaded (see <see cref="AtlasPacker.Release"/>).</summary>
     public List<string> ReleasePage(int page)
     {

@@ -54,6 +54,8 @@ public sealed class GameWindow : IDisposable
     public static GameWindow? Open(int width, int height, bool hidden, string assetsDir, string cacheDir)
     {
         NativeHeap.ReturnLargeBlocks();
+        // The first visit of each scene would otherwise compile its code inside its first frame.
+        JitWarmup.Start(typeof(Engine).Assembly, typeof(SceneRenderer).Assembly, GameAssembly());
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
@@ -72,6 +74,15 @@ public sealed class GameWindow : IDisposable
         var art = new ArtLibrary(assetsDir, cacheDir, ArtScaleFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         art.Load(ArtFiles(assetsDir).Where(p => p.StartsWith("ui/", StringComparison.Ordinal)));
         return new GameWindow(art, sw.Elapsed, cacheDir);
+    }
+
+    /// <summary>The game's own assembly, found by name (the host does not name its types).</summary>
+    private static System.Reflection.Assembly GameAssembly()
+    {
+        foreach (var a in AppDomain.CurrentDomain.GetAssemblies())
+            if (a.GetName().Name == "Twistlet.Game") return a;
+        try { return System.Reflection.Assembly.Load("Twistlet.Game"); }
+        catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException) { return typeof(Engine).Assembly; }
     }
 
     /// <summary>

@@ -234,7 +234,9 @@ public sealed class SceneRenderer : IDisposable
                 h = ViewLook(h, ViewFor(raw));
                 break;
             case Text t:
-                h = StillLayer.Mix(h, (ulong)System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(t.text ?? ""));
+                // Both the string's identity (what the layout cache compares) and its content.
+                var str = t.text ?? "";
+                h = StillLayer.Mix(h, (ulong)(uint)System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(str) | ((ulong)(uint)str.GetHashCode() << 32));
                 h = StillLayer.Mix(h, (ulong)(uint)t.fontSize | ((ulong)(uint)t.fontStyle << 20) | ((ulong)(uint)t.alignment << 28)
                     | ((ulong)(uint)t.horizontalOverflow << 36) | (t.resizeTextForBestFit ? 1UL << 44 : 0) | (t.supportRichText ? 1UL << 45 : 0));
                 h = StillLayer.Mix(h, (ulong)(t.resizeTextMinSize | (t.resizeTextMaxSize << 16)));
@@ -256,7 +258,8 @@ public sealed class SceneRenderer : IDisposable
     private static ulong SpriteLook(ulong h, Sprite? s)
     {
         if (s == null) return StillLayer.Mix(h, 7UL);
-        h = StillLayer.Mix(h, (ulong)System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(s));
+        // Identity and picture path together: another sprite object showing another picture always differs.
+        h = StillLayer.Mix(h, (ulong)(uint)System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(s) | ((ulong)(uint)s.AssetPath.GetHashCode() << 32));
         return s.texture != null ? StillLayer.Mix(h, (ulong)s.texture.version) : h;
     }
 

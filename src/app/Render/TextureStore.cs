@@ -60,9 +60,10 @@ public sealed class TextureStore : IDisposable
     public int PrefetchPaths(IReadOnlyList<string> paths)
     {
         if (paths.Count == 0) return 0;
-        _art.Load(paths);
-        Sync();
-        for (int p = 0; p < _art.Pages.Count; p++) _art.Atlas.Seal(p);
+        // Decoded, trimmed, packed and premultiplied on every core, then uploaded at once.
+        if (_staged != null) FinishUpload();
+        BeginUpload(_art.Prepare(paths));
+        FinishUpload();
         return paths.Count;
     }
 
@@ -297,6 +298,7 @@ public sealed class TextureStore : IDisposable
         if (art == null) return;
         if (_stagedPage < art.Pages.Count) { ContinueUpload(double.PositiveInfinity); return; }
         Sync(); // the store's pages line up with the atlas's before new ones join
+        _art.NoteFailed(art.Failed);
         for (int i = 0; i < art.Pages.Count; i++)
         {
             int index = _art.Adopt(art, i);
