@@ -101,6 +101,7 @@ public static class WindowScenes
                 if (total > maxDirect) { maxDirect = total; worstDirect = name; }
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"BENCH {prefix}direct_{name} first_frame_ms={total:0.0} build_ms={build:0.0} art_ms={window.LastArtMs:0.0}"));
+                if (Environment.GetEnvironmentVariable("TWISTLET_BENCH_VERBOSE") == "1") Console.WriteLine("  art: " + window.ArtReport);
                 for (int i = 0; i < 30; i++) Frame(d, window, pacer); // let it settle before the next
             }
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -212,7 +212,11 @@ public sealed class ArtLibrary
         {
             float scale = IsBackdrop(todo[i]) ? BackdropRasterScale : Scale;
             outcomes[i] = Cache.Produce(todo[i], scale, out var img);
-            images[i] = outcomes[i] == ArtCache.Outcome.Failed ? img : TrimBorder(img, out trims[i]);
+            if (outcomes[i] == ArtCache.Outcome.Failed) { images[i] = img; return; }
+            // Each picture is premultiplied on its own worker: the pages then need no pass of their own.
+            var trimmed = TrimBorder(img, out trims[i]);
+            Pixels.Premultiply(trimmed.Pixels, trimmed.Pixels, trimmed.Width, trimmed.Height);
+            images[i] = trimmed;
         });
         var packer = new AtlasPacker(Atlas.PageSize);
         var good = new List<KeyValuePair<string, RgbaImage>>(todo.Count);
@@ -229,12 +233,7 @@ public sealed class ArtLibrary
         packer.AddRange(good);
         images = null!;
         good.Clear();
-        var pages = new List<RgbaImage>(packer.Pages.Count);
-        foreach (var page in packer.Pages)
-        {
-            Pixels.Premultiply(page.Pixels, page.Pixels, page.Width, page.Height);
-            pages.Add(page);
-        }
+        var pages = new List<RgbaImage>(packer.Pages);
         return new PreparedArt
         {
             Pages = pages,

@@ -102,7 +102,7 @@ public sealed class ArtResidency : IDisposable
             }
         }
         if (loaded > 0 || released > 0) GiveBackMemory();
-        LastReport = $"{active.name}: {used.Count} pictures (found in {scanMs:0.0} ms; {loaded} loaded now in {loadMs:0.0} ms), {released} pages released in {releaseMs:0.0} ms, {preparing} being prepared for {next ?? "-"}";
+        LastReport = $"{active.name}: {used.Count} pictures (found in {scanMs:0.0} ms; {loaded} loaded now in {loadMs:0.0} ms{(loaded > 0 ? ": " + _textures.LastPrefetch : "")}), {released} pages released in {releaseMs:0.0} ms, {preparing} being prepared for {next ?? "-"}";
     }
 
     /// <summary>Once a frame: moves a prepared batch on to the GPU, a slice at a time.</summary>

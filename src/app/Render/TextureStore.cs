@@ -56,14 +56,23 @@ public sealed class TextureStore : IDisposable
         return PrefetchPaths(paths);
     }
 
+    /// <summary>What the last synchronous load spent where.</summary>
+    public string LastPrefetch { get; private set; } = "";
+
     /// <summary>Like <see cref="Prefetch"/>, for asset paths.</summary>
     public int PrefetchPaths(IReadOnlyList<string> paths)
     {
         if (paths.Count == 0) return 0;
         // Decoded, trimmed, packed and premultiplied on every core, then uploaded at once.
         if (_staged != null) FinishUpload();
-        BeginUpload(_art.Prepare(paths));
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        var prepared = _art.Prepare(paths);
+        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
+        BeginUpload(prepared);
         FinishUpload();
+        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
+        double f = 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+        LastPrefetch = $"prepare {(t1 - t0) * f:0.0} ms ({prepared.Stats}; {prepared.Pages.Count} pages, {prepared.Bytes >> 20} MB), upload {(t2 - t1) * f:0.0} ms";
         return paths.Count;
     }
 
