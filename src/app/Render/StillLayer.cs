@@ -17,7 +17,7 @@ namespace Twistlet.App.Render;
 internal sealed class StillLayer : IDisposable
 {
     /// <summary>Frames a run must stay the same before it is painted into the layer (a run that changes every frame never is).</summary>
-    public const int SettleFrames = 2;
+    public const int SettleFrames = 4;
     /// <summary>Shortest run worth a layer.</summary>
     public const int MinRun = 3;
 
@@ -27,9 +27,14 @@ internal sealed class StillLayer : IDisposable
     private int _known;
     private ulong _frameKey;
 
+    /// <summary>Fewest frames between two paintings of the layer.</summary>
+    public const int RepaintGap = 20;
+
     private RenderTexture2D _target;
     private int _cachedRun;          // drawables painted into the layer (0: none)
-    private ulong _cachedKey;
+    private Drawable?[] _cachedRefs = new Drawable?[256];
+    private ulong[] _cachedLooks = new ulong[256];
+    private int _sincePaint = RepaintGap;
 
     /// <summary>Drawables the layer stands for this frame (0: draw everything as usual).</summary>
     public int Run { get; private set; }
@@ -45,7 +50,7 @@ internal sealed class StillLayer : IDisposable
     /// </summary>
     public void Update(DrawList list, int first, ulong frameKey, Func<Drawable, ulong> look, int width, int height)
     {
-        if (frameKey != _frameKey) { _known = 0; _frameKey = frameKey; Drop(); }
+        if (frameKey != _frameKey) { _known = 0; _frameKey = frameKey; _cachedRun = 0; }
         int n = list.Count;
         Ensure(n);
         int run = 0;
@@ -71,16 +76,31 @@ internal sealed class StillLayer : IDisposable
         for (int s = slot; s < _known; s++) _refs[s] = null;
         _known = slot;
 
-        if (run < MinRun) { Run = 0; NeedsPaint = false; return; }
-        ulong key = RunKey(run);
-        if (_cachedRun == run && _cachedKey == key && _target.Id != 0) { Run = run; NeedsPaint = false; return; }
+        _sincePaint++;
+        // The layer already painted still holds while its drawables look as they did then, even when the run
+        // around it grew or a drawable above it came and went: repainting for every such change would cost more
+        // than it saves, so the layer is repainted at most every few frames.
+        bool valid = _cachedRun > 0 && _target.Id != 0 && _cachedRun <= slot;
+        for (int i = 0; valid && i < _cachedRun; i++)
+            valid = ReferenceEquals(_refs[i], _cachedRefs[i]) && _looks[i] == _cachedLooks[i];
+        bool canPaint = run >= MinRun && (_sincePaint >= RepaintGap || !valid && _cachedRun == 0);
+        if (valid && !(canPaint && run >= _cachedRun + MinRun))
+        {
+            Run = _cachedRun;
+            NeedsPaint = false;
+            return;
+        }
+        if (!canPaint) { Run = 0; NeedsPaint = false; return; }
         if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
         {
             Drop();
-            if (!MakeTarget(width, height)) { Run = 0; NeedsPaint = false; _cachedRun = 0; return; }
+            if (!MakeTarget(width, height)) { Run = 0; NeedsPaint = false; return; }
         }
+        if (_cachedRefs.Length < run) { Array.Resize(ref _cachedRefs, _refs.Length); Array.Resize(ref _cachedLooks, _refs.Length); }
+        for (int i = 0; i < run; i++) { _cachedRefs[i] = _refs[i]; _cachedLooks[i] = _looks[i]; }
+        for (int i = run; i < _cachedRun; i++) _cachedRefs[i] = null;
         _cachedRun = run;
-        _cachedKey = key;
+        _sincePaint = 0;
         Run = run;
         NeedsPaint = true;
     }
@@ -97,13 +117,6 @@ internal sealed class StillLayer : IDisposable
             slot++;
         }
         return list.Count;
-    }
-
-    private ulong RunKey(int run)
-    {
-        ulong h = 1469598103934665603UL;
-        for (int i = 0; i < run; i++) h = Mix(h, _looks[i] ^ (ulong)RuntimeHelpers.GetHashCode(_refs[i]!));
-        return h;
     }
 
     public static ulong Mix(ulong h, ulong v) => (h ^ v) * 1099511628211UL + (h >> 29);
@@ -144,6 +157,7 @@ internal sealed class StillLayer : IDisposable
 
     private void Drop()
     {
+        Array.Clear(_cachedRefs);
         if (_target.Id != 0)
         {
             Rlgl.UnloadTexture(_target.Texture.Id);
