@@ -78,7 +78,7 @@ public static class WindowScenes
                 if (stats.MedianMs > maxMedian) { maxMedian = stats.MedianMs; worstMedian = shown; }
                 string label = shown == name ? name : name + "_as_" + shown;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"BENCH {prefix}{label} median_ms={stats.MedianMs:0.00} p99_ms={stats.P99Ms:0.00} worst_ms={stats.WorstMs:0.00} first_frame_ms={first.Value.TotalMs:0.0} build_ms={first.Value.BuildMs:0.0} art_ms={first.Value.ArtMs:0.0} rss_mb={rss:0} tex_mb={tex:0.0} loading_peak_mb={LoadingPeakMb:0} first_peak_mb={firstPeak:0} peak_mb={peak:0} under_17ms={stats.Under17:0.000} binds={draws.Binds} skipped={draws.Skipped} unblended={draws.Unblended} overdraw={draws.Overdraw:0.0} issue_ms={IssueMs:0.00} present_ms={PresentMs:0.00} gc_mb={GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024):0} loading_compact_ms={window.LastCompactMs:0.0} loading_worst_ms={loadingWorst:0.0}{(left != null ? " left_to=" + left : "")}"));
+                    $"BENCH {prefix}{label} median_ms={stats.MedianMs:0.00} p99_ms={stats.P99Ms:0.00} worst_ms={stats.WorstMs:0.00} first_frame_ms={first.Value.TotalMs:0.0} build_ms={first.Value.BuildMs:0.0} art_ms={first.Value.ArtMs:0.0} rss_mb={rss:0} tex_mb={tex:0.0} loading_peak_mb={LoadingPeakMb:0} first_peak_mb={firstPeak:0} peak_mb={peak:0} under_17ms={stats.Under17:0.000} binds={draws.Binds} skipped={draws.Skipped} unblended={draws.Unblended} overdraw={draws.Overdraw:0.0} issue_ms={IssueMs:0.00} present_ms={PresentMs:0.00} look_ms={LookMs:0.000} layer_paints={Paints} gc_mb={GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024):0} loading_compact_ms={window.LastCompactMs:0.0} loading_worst_ms={loadingWorst:0.0}{(left != null ? " left_to=" + left : "")}"));
                 if (Environment.GetEnvironmentVariable("TWISTLET_BENCH_VERBOSE") == "1") Console.WriteLine("  art: " + LastArtReport);
             }
             GC.Collect();
@@ -119,7 +119,8 @@ public static class WindowScenes
     /// <summary>Resident peak from the start of the loading scene to just before the scene's first frame.</summary>
     private static double LoadingPeakMb, FirstFramePeakMb;
     private static string LastArtReport = "";
-    private static double IssueMs, PresentMs;
+    private static double IssueMs, PresentMs, LookMs;
+    private static int Paints;
 
     private readonly record struct FirstFrame(double TotalMs, double BuildMs, double ArtMs);
 
@@ -167,6 +168,8 @@ public static class WindowScenes
         var ms = new double[MeasuredFrames];
         var issue = new double[MeasuredFrames];
         var present = new double[MeasuredFrames];
+        var look = new double[MeasuredFrames];
+        int painted = 0;
         int n = 0;
         string? left = null;
         for (; n < MeasuredFrames; n++)
@@ -174,11 +177,15 @@ public static class WindowScenes
             ms[n] = Frame(d, window, pacer);
             issue[n] = window.LastFrameSplit.Issue;
             present[n] = window.LastFrameSplit.Present;
+            look[n] = window.LastFrameLayer.LookMs;
+            if (window.LastFrameLayer.Painted) painted++;
             if (d.Engine.Scenes.activeScene.name != scene) { left = d.Engine.Scenes.activeScene.name; n++; break; }
         }
         var s = FrameStats.Of(ms, null, n);
         IssueMs = FrameStats.Of(issue, null, n).MedianMs;
         PresentMs = FrameStats.Of(present, null, n).MedianMs;
+        LookMs = FrameStats.Of(look, null, n).MedianMs;
+        Paints = painted;
         return (new Steady3(s.MedianMs, s.P99Ms, s.WorstMs, FrameStats.ShareUnder(ms.AsSpan(0, n), 17.0)), left);
     }
 

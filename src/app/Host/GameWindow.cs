@@ -207,7 +207,8 @@ public sealed class GameWindow : IDisposable
     public bool UseStillLayer { get => _renderer.UseStillLayer; set => _renderer.UseStillLayer = value; }
 
     /// <summary>Drawables the last frame copied from the still layer, and whether it painted the layer afresh.</summary>
-    public (int Layered, bool Painted, string StoppedAt) LastFrameLayer => (_renderer.LastFrameLayered, _renderer.LastFramePaintedLayer, _renderer.LayerStop);
+    public (int Layered, bool Painted, string StoppedAt, double LookMs) LastFrameLayer =>
+        (_renderer.LastFrameLayered, _renderer.LastFramePaintedLayer, _renderer.LayerStop, _renderer.LastFrameLookMs);
 
     /// <summary>Milliseconds of the last drawn frame: art upload slice, issuing the draws, presenting (rasterising and swapping).</summary>
     public (double Upload, double Issue, double Present) LastFrameSplit { get; private set; }

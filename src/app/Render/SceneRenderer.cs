@@ -50,6 +50,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Where the still run stopped last frame (for finding what keeps a scene from being layered).</summary>
     public string LayerStop => _still.BrokenBy is { } d ? d.GetType().Name + " " + d.gameObject.Path : "";
 
+    /// <summary>Milliseconds the last frame spent comparing drawables with the frame before.</summary>
+    public double LastFrameLookMs { get; private set; }
+
     /// <summary>Whether the last frame painted the still layer afresh.</summary>
     public bool LastFramePaintedLayer { get; private set; }
     private uint _lastTexture;
@@ -126,7 +129,9 @@ public sealed class SceneRenderer : IDisposable
         _skipped += first;
         int start = first;
         ulong frameKey = FrameKey(camera, worldView, box);
+        long look0 = System.Diagnostics.Stopwatch.GetTimestamp();
         _still.Update(list, first, frameKey, _look, area.w, area.h);
+        LastFrameLookMs = System.Diagnostics.Stopwatch.GetElapsedTime(look0).TotalMilliseconds;
         LastFrameLayered = _still.Run;
         LastFramePaintedLayer = _still.NeedsPaint;
         if (_still.Run > 0 && UseStillLayer)
