@@ -54,8 +54,6 @@ public sealed class GameWindow : IDisposable
     public static GameWindow? Open(int width, int height, bool hidden, string assetsDir, string cacheDir)
     {
         NativeHeap.ReturnLargeBlocks();
-        // The first visit of each scene would otherwise compile its code inside its first frame.
-        JitWarmup.Start(typeof(Engine).Assembly, typeof(SceneRenderer).Assembly, GameAssembly());
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
@@ -73,7 +71,11 @@ public sealed class GameWindow : IDisposable
         // The UI kit is on almost every screen; everything else arrives with the scene that shows it.
         var art = new ArtLibrary(assetsDir, cacheDir, ArtScaleFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         art.Load(ArtFiles(assetsDir).Where(p => p.StartsWith("ui/", StringComparison.Ordinal)));
-        return new GameWindow(art, sw.Elapsed, cacheDir);
+        var window = new GameWindow(art, sw.Elapsed, cacheDir);
+        // The first visit of each scene would otherwise compile its code inside its first frame; started
+        // after the art of the first screen so it does not slow the start.
+        JitWarmup.Start(typeof(Engine).Assembly, typeof(SceneRenderer).Assembly, GameAssembly());
+        return window;
     }
 
     /// <summary>The game's own assembly, found by name (the host does not name its types).</summary>
