@@ -32,12 +32,10 @@ public static class AdsScenario
                 AdsManager.ShowBanner();
                 d.RunFor(1f);
                 if (!d.IsActive("AdBanner_max") && !d.IsActive("AdBanner_admob")) throw new InvalidOperationException("no banner on screen in " + scene);
-                var shown = FrameMeter.MeasureDetailed(d.Engine, 60, 600);
-                FrameMeter.Print("ads_banner_" + scene, shown.msPerFrame, shown.steadyBytes, $"allocating_frames={shown.allocatingFrames}/600");
+                FrameMeter.Print("ads_banner_" + scene, FrameMeter.Measure(d.Engine, 60, 600));
                 AdsManager.HideBanner();
                 AdsManager.HideMREC();
-                var hidden = FrameMeter.MeasureDetailed(d.Engine, 60, 600);
-                FrameMeter.Print("ads_hidden_" + scene, hidden.msPerFrame, hidden.steadyBytes, $"allocating_frames={hidden.allocatingFrames}/600 total_bytes={hidden.totalBytes}");
+                FrameMeter.Print("ads_hidden_" + scene, FrameMeter.Measure(d.Engine, 60, 600));
             }
         }
         finally

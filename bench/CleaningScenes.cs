@@ -32,6 +32,8 @@ public static class CleaningScenes
     }
 
     // Every particle of the celebrations at once: the between-tools bursts and the end confetti.
+    internal static void BurstFor(GameDriver d) => Burst(d);
+
     private static void Burst(GameDriver d)
     {
         d.Step(2);

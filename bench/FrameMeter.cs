@@ -5,60 +5,58 @@ using Twistlet.Platform;
 namespace Twistlet.Bench;
 
 /// <summary>
-/// Steps an engine for a number of frames after a warm-up and reports the time per frame and the
-/// allocation of a steady frame (the median frame's), with how many frames allocated at all —
-/// frames where something happens (a scene change, a logged event) may allocate, steady ones must not.
+/// Steps an engine for a number of frames after a warm-up and reports each frame's time and the
+/// main thread's allocation in it: the median, p99 and worst frame, and the bytes allocated over
+/// all measured frames (a steady frame must allocate nothing, bursts included).
 /// </summary>
 public static class FrameMeter
 {
-    public static (double msPerFrame, double bytesPerFrame) Measure(Engine e, int warmup, int frames, Action? beforeFrame = null) =>
-        MeasureDetailed(e, warmup, frames, beforeFrame) is var m ? (m.msPerFrame, m.steadyBytes) : default;
-
-    public static (double msPerFrame, double steadyBytes, int allocatingFrames, long totalBytes) MeasureDetailed(Engine e, int warmup, int frames, Action? beforeFrame = null)
+    public static FrameStats Measure(Engine e, int warmup, int frames, Action? beforeFrame = null)
     {
         e.MakeCurrent();
         for (int i = 0; i < warmup; i++) { beforeFrame?.Invoke(); e.Frame(1f / 60); }
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
-        var perFrame = new long[frames];
-        var sw = new Stopwatch();
+        var ms = new double[frames];
+        var bytes = new long[frames];
+        double tick = 1000.0 / Stopwatch.Frequency;
         for (int i = 0; i < frames; i++)
         {
             beforeFrame?.Invoke();
             long b = GC.GetAllocatedBytesForCurrentThread();
-            sw.Start();
+            long t0 = Stopwatch.GetTimestamp();
             e.Frame(1f / 60);
-            sw.Stop();
-            perFrame[i] = GC.GetAllocatedBytesForCurrentThread() - b;
+            long t1 = Stopwatch.GetTimestamp();
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - b;
+            ms[i] = (t1 - t0) * tick;
         }
-        long total = 0;
-        int allocating = 0;
-        foreach (var b in perFrame) { total += b; if (b > 0) allocating++; }
-        Array.Sort(perFrame);
-        return (sw.Elapsed.TotalMilliseconds / frames, perFrame[frames / 2], allocating, total);
+        return FrameStats.Of(ms, bytes, frames);
     }
 
     /// <summary>
-    /// A warm load of a scene (after a first load that fills the art and sound caches) and its steady
-    /// frames, printed as <c>BENCH scene_&lt;Name&gt; …</c>.
+    /// A warm load of a scene (after a first load that fills the caches) and its steady frames,
+    /// printed as <c>BENCH scene_&lt;Name&gt; …</c>. <c>build_ms</c> is the warm load alone: the art of
+    /// the first drawn frame is measured by the window scenario.
     /// </summary>
     /// <param name="label">Printed after "scene_" (the scene's name when null).</param>
     /// <param name="afterLoad">Brings the scene to the moment to measure, after the load and before the warm-up.</param>
-    public static void MeasureScene(GameDriver d, string scene, int warmup, int frames, string? label = null, Action? afterLoad = null)
+    public static FrameStats MeasureScene(GameDriver d, string scene, int warmup, int frames, string? label = null, Action? afterLoad = null)
     {
         d.Load(scene);
-        var sw = Stopwatch.StartNew();
         d.Engine.MakeCurrent();
+        long t0 = Stopwatch.GetTimestamp();
         d.Engine.LoadSceneNow(scene);
-        sw.Stop();
+        double buildMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        string loaded = d.SceneName;
         afterLoad?.Invoke();
-        var (ms, bytes, allocating, total) = MeasureDetailed(d.Engine, warmup, frames);
-        if (d.SceneName != scene) throw new InvalidOperationException($"{scene} left before the measurement ended");
+        var stats = Measure(d.Engine, warmup, frames);
+        string note = d.SceneName == loaded ? "" : $" left_to={d.SceneName}";
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"BENCH scene_{label ?? scene} ms_per_frame={ms:0.0000} bytes_per_frame={bytes:0.##} load_ms={sw.Elapsed.TotalMilliseconds:0.00} allocating_frames={allocating}/{frames} total_bytes={total}"));
+            $"BENCH scene_{label ?? scene} {stats.Times} {stats.Allocations} build_ms={buildMs:0.00}{note}"));
+        return stats;
     }
 
-    public static void Print(string scenario, double ms, double bytes, string extra = "") =>
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"BENCH {scenario} ms_per_frame={ms:0.0000} bytes_per_frame={bytes:0.##}{(extra.Length > 0 ? " " + extra : "")}"));
+    public static void Print(string scenario, FrameStats s, string extra = "") =>
+        Console.WriteLine($"BENCH {scenario} {s.Times} {s.Allocations}{(extra.Length > 0 ? " " + extra : "")}");
 }

@@ -74,10 +74,10 @@ public static class MakeoverScenes
         sw.Stop();
         moment();
         _frame = 0;
-        var (ms, bytes, allocating, total) = FrameMeter.MeasureDetailed(d.Engine, 120, 600, () => Stroke(d));
+        var stats = FrameMeter.Measure(d.Engine, 120, 600, () => Stroke(d));
         if (d.SceneName != scene) throw new InvalidOperationException($"{scene} left before the measurement ended");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"BENCH scene_{scene} ms_per_frame={ms:0.0000} bytes_per_frame={bytes:0.##} load_ms={sw.Elapsed.TotalMilliseconds:0.00} allocating_frames={allocating}/600 total_bytes={total}"));
+            $"BENCH scene_{scene} {stats.Times} {stats.Allocations} build_ms={sw.Elapsed.TotalMilliseconds:0.00}"));
         d.MoveTo(_b);
         d.Release();
     }

@@ -10,7 +10,7 @@ CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
 var all = Scenarios.All;
 var wanted = args.Length == 0 ? all.Where(s => !s.NeedsDisplay).ToList() : new List<Scenario>();
-foreach (var a in args)
+foreach (var a in args.Take(args.FirstOrDefault() == "art_prewarm" ? 1 : args.Length))
 {
     var s = all.FirstOrDefault(x => x.Name == a);
     if (s == null)

@@ -10,8 +10,8 @@ using PColor = Twistlet.Platform.Color;
 namespace Twistlet.Bench;
 
 /// <summary>
-/// 300 textured, rotated, alpha-blended sprites of 64–160 px from the atlases, drawn by the
-/// renderer and then by raw raylib calls drawing the same quads, side by side in one window.
+/// 300 and 3,000 textured, rotated, alpha-blended sprites of 64–160 px from the atlases, drawn by the
+/// renderer and by raw raylib calls drawing the same quads, in alternating rounds in one window.
 /// </summary>
 public static class RenderScenario
 {
@@ -20,6 +20,8 @@ public static class RenderScenario
         "ui/icon_close.svg", "ui/icon_back.svg", "ui/icon_settings.svg", "ui/icon_home.svg", "ui/coin.svg", "ui/sparkle.svg",
         "ui/star.svg", "ui/heart.svg", "ui/lock_badge.svg", "ui/video_badge.svg", "ui/button_round.svg", "ui/icon_rate.svg",
     };
+
+    private const int Rounds = 3, FramesPerRound = 400;
 
     public static void Run()
     {
@@ -36,11 +38,23 @@ public static class RenderScenario
         textures.Sync();
         var fonts = new FontStore();
         var renderer = new SceneRenderer(textures, fonts);
+        foreach (int count in new[] { 300, 3000 }) Compare(count, art, textures, renderer, assets);
+        renderer.Dispose();
+        fonts.Dispose();
+        textures.Dispose();
+        Raylib.CloseWindow();
+    }
 
-        using var engine = new Engine(new EngineOptions { AssetsDir = assets });
+    /// <summary>
+    /// Ours and raw in alternating rounds (so drift of the machine falls on both alike); the ratio of
+    /// each round, and their median and spread.
+    /// </summary>
+    private static void Compare(int count, ArtLibrary art, TextureStore textures, SceneRenderer renderer, string assets)
+    {
+        using var engine = new Engine(new EngineOptions { AssetsDir = assets, Seed = 3 });
         var rng = new Random(3);
         var sprites = new List<SpriteRenderer>();
-        for (int i = 0; i < 300; i++)
+        for (int i = 0; i < count; i++)
         {
             var o = new SceneObject("S" + i);
             var sr = o.AddComponent<SpriteRenderer>();
@@ -61,14 +75,13 @@ public static class RenderScenario
             for (int i = 0; i < sprites.Count; i++) sprites[i].transform.localAngle = (frame * 2 + i * 7) % 360;
         }
 
-        // Renderer.
-        double ours = Time(600, f =>
+        void Ours(int f)
         {
             Spin(f);
             Raylib.BeginDrawing();
             renderer.Draw(engine, box);
             Raylib.EndDrawing();
-        });
+        }
 
         // Raw raylib: the same quads with DrawTexturePro under the same camera and blend.
         var cam = new Camera2D(new Vector2(box.OffsetX, box.OffsetY), Vector2.Zero, 0, box.Zoom);
@@ -83,7 +96,7 @@ public static class RenderScenario
             srcs[i] = (textures.PageTexture(region.Page), new Rectangle(region.X, region.Y, region.Width, region.Height),
                 trim.Width * s, trim.Height * s, SceneRenderer.ToRl(sr.color));
         }
-        double raw = Time(600, f =>
+        void Raw(int f)
         {
             Spin(f);
             Raylib.BeginDrawing();
@@ -100,21 +113,34 @@ public static class RenderScenario
             Raylib.EndBlendMode();
             Raylib.EndMode2D();
             Raylib.EndDrawing();
-        });
+        }
 
-        renderer.Dispose();
-        fonts.Dispose();
-        textures.Dispose();
-        Raylib.CloseWindow();
+        for (int i = 0; i < 60; i++) { Ours(i); Raw(i); }
+        var ratios = new double[Rounds];
+        double oursSum = 0, rawSum = 0;
+        for (int r = 0; r < Rounds; r++)
+        {
+            // Alternate which goes first, so neither always follows the other.
+            double a, b;
+            if (r % 2 == 0) { a = Time(Ours); b = Time(Raw); }
+            else { b = Time(Raw); a = Time(Ours); }
+            ratios[r] = a / b;
+            oursSum += a;
+            rawSum += b;
+        }
+        var sorted = (double[])ratios.Clone();
+        Array.Sort(sorted);
+        double ours = oursSum / Rounds, raw = rawSum / Rounds;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"BENCH render ratio_to_raw={ours / raw:0.00} fps={1000.0 / ours:0.0} ms_per_frame={ours:0.00} raw_ms_per_frame={raw:0.00}"));
+            $"BENCH render_{count} ratio_to_raw={sorted[Rounds / 2]:0.00} ratio_min={sorted[0]:0.00} ratio_max={sorted[^1]:0.00} rounds={string.Join('/', ratios.Select(x => x.ToString("0.00", CultureInfo.InvariantCulture)))} ms_per_frame={ours:0.00} raw_ms_per_frame={raw:0.00}"));
+        foreach (var sr in sprites) SceneObject.Destroy(sr.gameObject);
+        engine.Frame(1f / 60);
     }
 
-    private static double Time(int frames, Action<int> frame)
+    private static double Time(Action<int> frame)
     {
-        for (int i = 0; i < 60; i++) frame(i);
         var sw = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++) frame(i);
-        return sw.Elapsed.TotalMilliseconds / frames;
+        for (int i = 0; i < FramesPerRound; i++) frame(i);
+        return sw.Elapsed.TotalMilliseconds / FramesPerRound;
     }
 }

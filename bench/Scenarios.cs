@@ -16,5 +16,10 @@ public static class Scenarios
         new Scenario("ads_overlays", false, AdsScenario.Run),
         new Scenario("studio_scenes", false, StudioScenes.Run),
         new Scenario("photo_capture", true, PhotoCaptureScenario.Run),
+        new Scenario("all_scenes", false, AllScenes.Run),
+        new Scenario("window_scenes", true, WindowScenes.RunWarm),
+        new Scenario("window_scenes_cold", true, WindowScenes.RunCold),
+        new Scenario("art_prewarm", true, WindowScenes.PrewarmChild),
+        new Scenario("still_layer_check", true, StillLayerCheck.Run),
     };
 }

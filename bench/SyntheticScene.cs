@@ -36,9 +36,9 @@ public static class SyntheticScene
         using var e = new Engine(new EngineOptions());
         e.Scenes.Register("Synthetic", 0, Build);
         e.LoadSceneNow("Synthetic");
-        var (ms, bytes, allocating, total) = FrameMeter.MeasureDetailed(e, warmup: 3000, frames: 10_000);
-        FrameMeter.Print("synthetic", ms, bytes,
-            $"objects={e.Scenes.AllObjects().Count()} tweens={e.Tweens.ActiveCount} routines={e.Routines.Count} allocating_frames={allocating} total_bytes={total}");
+        var stats = FrameMeter.Measure(e, warmup: 3000, frames: 10_000);
+        FrameMeter.Print("synthetic", stats,
+            $"objects={e.Scenes.AllObjects().Count()} tweens={e.Tweens.ActiveCount} routines={e.Routines.Count}");
     }
 
     private static void Build(Scene scene)

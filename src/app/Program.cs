@@ -180,19 +180,23 @@ public static class Program
         engine.Frame(1f / 60);
         window.Draw(engine, 1f / 60);
         double first = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
-        var frames = System.Diagnostics.Stopwatch.StartNew();
-        for (int i = 0; i < 120; i++)
+        // The frames after it: their work alone (no wait for the frame cap), median.
+        GameWindow.SetFrameCap(0);
+        var times = new double[120];
+        for (int i = 0; i < times.Length; i++)
         {
+            long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             window.FeedInput(engine);
             engine.Frame(1f / 60);
             window.Draw(engine, 1f / 60);
+            times[i] = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
-        double frameMs = frames.Elapsed.TotalMilliseconds / 120;
-        long managed = GC.GetTotalMemory(forceFullCollection: true);
+        Array.Sort(times);
+        long managed = GC.GetTotalMemory(forceFullCollection: false);
         var p = System.Diagnostics.Process.GetCurrentProcess();
         p.Refresh();
         Console.WriteLine(System.FormattableString.Invariant(
-            $"probe first_frame_s={first:0.000} frame_ms={frameMs:0.00} art_ms={window.ArtLoadTime.TotalMilliseconds:0} rss_mb={p.WorkingSet64 / (1024.0 * 1024):0} peak_rss_mb={p.PeakWorkingSet64 / (1024.0 * 1024):0} managed_mb={managed / (1024.0 * 1024):0} pages={window.Art.Pages.Count} page_mb={window.Art.Pages.Sum(pg => (long)pg.Width * pg.Height * 4) / (1024.0 * 1024):0}"));
+            $"probe first_frame_s={first:0.000} frame_ms={times[times.Length / 2]:0.00} art_ms={window.ArtLoadTime.TotalMilliseconds:0} rss_mb={p.WorkingSet64 / (1024.0 * 1024):0} peak_rss_mb={p.PeakWorkingSet64 / (1024.0 * 1024):0} managed_mb={managed / (1024.0 * 1024):0} pages={window.Art.Pages.Count} tex_mb={window.TextureBytes / (1024.0 * 1024):0.0}"));
         engine.Shutdown();
         return 0;
     }

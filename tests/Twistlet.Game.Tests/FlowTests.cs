@@ -37,9 +37,13 @@ public class FlowTests
         using var f = FlowWorld.Make("Selection", "SceneSelection");
         f.Load("Splash");
         if (target != null) loadingScene.sceneToBeLoad = target;
+        var announced = new List<string>();
+        f.Driver.Engine.Scenes.NextSceneAnnounced += announced.Add;
         f.Load("LoadingScene");
+        Assert.Equal([expected], announced); // known from its start, so its pictures can be made ready meanwhile
         f.Driver.RunUntil(() => f.Driver.SceneName != "LoadingScene", 600, "the loading display");
         Assert.Equal(expected, f.Driver.SceneName);
+        Assert.Single(announced);
         if (expected != target && target != null)
             Assert.Contains(f.Driver.LogLines, l => l.Contains("is not in the build") && l.Contains("\"" + target + "\""));
     }

@@ -110,7 +110,7 @@ public sealed class ArtCache
         return Convert.ToHexStringLower(hash.GetHashAndReset()) + EntryExtension;
     }
 
-    private Outcome Produce(string assetPath, float scale, out RgbaImage image)
+    internal Outcome Produce(string assetPath, float scale, out RgbaImage image)
     {
         try
         {

@@ -66,7 +66,7 @@ public sealed class ArtLibrary
         var soft = new List<int>();
         for (int i = 0; i < todo.Count; i++) (IsBackdrop(todo[i]) ? soft : sharp).Add(i);
         RasterizeGroup(sharp, Scale);
-        RasterizeGroup(soft, Scale * BackdropScale);
+        RasterizeGroup(soft, BackdropRasterScale);
 
         void RasterizeGroup(List<int> which, float scale)
         {
@@ -112,14 +112,18 @@ public sealed class ArtLibrary
     }
 
     /// <summary>The raster scale a picture was made at (pixels per logical unit).</summary>
-    public float ScaleOf(string assetPath) => IsBackdrop(Normalize(assetPath)) ? Scale * BackdropScale : Scale;
+    public float ScaleOf(string assetPath) => IsBackdrop(Normalize(assetPath)) ? BackdropRasterScale : Scale;
+
+    /// <summary>Backdrops are made at half the logical size, or at <see cref="Scale"/> when that is smaller still.</summary>
+    public float BackdropRasterScale => MathF.Min(Scale, BackdropScale);
 
     /// <summary>
     /// How a picture was trimmed before packing: its fully transparent border is left out of the
     /// atlas (big layered drawings are mostly empty), so only the content rectangle is stored.
     /// Offsets are in pixels from the picture's top-left corner.
     /// </summary>
-    public readonly record struct Trim(int OffsetX, int OffsetY, int Width, int Height, int FullWidth, int FullHeight);
+    /// <see cref="Opaque"/>: every stored pixel is fully opaque (the renderer draws it without blending).
+    public readonly record struct Trim(int OffsetX, int OffsetY, int Width, int Height, int FullWidth, int FullHeight, bool Opaque = false);
 
     private readonly Dictionary<string, Trim> _trims = new(StringComparer.Ordinal);
 
@@ -128,14 +132,25 @@ public sealed class ArtLibrary
 
     private RgbaImage Trimmed(string path, RgbaImage img)
     {
+        var cropped = TrimBorder(img, out var trim);
+        _trims[path] = trim;
+        return cropped;
+    }
+
+    /// <summary>The picture without its fully transparent border (the picture itself when that saves under a tenth).</summary>
+    private static RgbaImage TrimBorder(RgbaImage img, out Trim trim)
+    {
         int w = img.Width, h = img.Height, x0 = w, y0 = h, x1 = -1, y1 = -1;
         var px = img.Pixels;
+        bool opaque = true;
         for (int y = 0; y < h; y++)
         {
             int row = y * w * 4;
             for (int x = 0; x < w; x++)
             {
-                if (px[row + x * 4 + 3] == 0) continue;
+                byte a = px[row + x * 4 + 3];
+                if (a != 255) opaque = false;
+                if (a == 0) continue;
                 if (x < x0) x0 = x;
                 if (x > x1) x1 = x;
                 if (y < y0) y0 = y;
@@ -144,17 +159,121 @@ public sealed class ArtLibrary
         }
         if (x1 < 0) { x0 = y0 = 0; x1 = y1 = 0; } // nothing visible: keep one transparent pixel
         int tw = x1 - x0 + 1, th = y1 - y0 + 1;
+        if (opaque)
+        {
+            trim = new Trim(0, 0, w, h, w, h, Opaque: true);
+            return img;
+        }
         if ((long)tw * th > 0.9 * w * h)
         {
-            _trims[path] = new Trim(0, 0, w, h, w, h);
+            trim = new Trim(0, 0, w, h, w, h);
             return img;
         }
         var cropped = new RgbaImage(tw, th);
         for (int y = 0; y < th; y++)
             Buffer.BlockCopy(px, ((y0 + y) * w + x0) * 4, cropped.Pixels, y * tw * 4, tw * 4);
-        _trims[path] = new Trim(x0, y0, tw, th, w, h);
+        trim = new Trim(x0, y0, tw, th, w, h, IsOpaque(cropped.Pixels));
         return cropped;
     }
+
+    private static bool IsOpaque(byte[] rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4) if (rgba[i] != 255) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Pictures made ready for the GPU away from the main thread: packed into pages of their own whose pixels are
+    /// already premultiplied, with each picture's region (on those pages) and trim. Hand it to
+    /// <see cref="Adopt"/> page by page once the GPU holds the page.
+    /// </summary>
+    public sealed class PreparedArt
+    {
+        public required IReadOnlyList<RgbaImage> Pages { get; init; }
+        public required IReadOnlyDictionary<string, AtlasRegion> Regions { get; init; }
+        public required IReadOnlyDictionary<string, Trim> Trims { get; init; }
+        public required IReadOnlyList<string> Failed { get; init; }
+        public required ArtLoadStats Stats { get; init; }
+        public long Bytes => Pages.Sum(p => (long)p.Pixels.Length);
+    }
+
+    /// <summary>
+    /// Rasterises (cache first), trims, packs and premultiplies pictures on the calling thread (and the thread
+    /// pool), touching nothing of this library: safe to run on a worker while the main thread draws.
+    /// </summary>
+    public PreparedArt Prepare(IEnumerable<string> assetPaths, CancellationToken cancel = default)
+    {
+        var clock = Stopwatch.StartNew();
+        var todo = assetPaths.Select(Normalize).Distinct(StringComparer.Ordinal).Where(p => p != PlaceholderKey).ToList();
+        var images = new RgbaImage[todo.Count];
+        var outcomes = new ArtCache.Outcome[todo.Count];
+        var trims = new Trim[todo.Count];
+        Parallel.For(0, todo.Count, new ParallelOptions { CancellationToken = cancel }, i =>
+        {
+            float scale = IsBackdrop(todo[i]) ? BackdropRasterScale : Scale;
+            outcomes[i] = Cache.Produce(todo[i], scale, out var img);
+            if (outcomes[i] == ArtCache.Outcome.Failed) { images[i] = img; return; }
+            // Each picture is premultiplied on its own worker: the pages then need no pass of their own.
+            var trimmed = TrimBorder(img, out trims[i]);
+            Pixels.Premultiply(trimmed.Pixels, trimmed.Pixels, trimmed.Width, trimmed.Height);
+            images[i] = trimmed;
+        });
+        var packer = new AtlasPacker(Atlas.PageSize);
+        var good = new List<KeyValuePair<string, RgbaImage>>(todo.Count);
+        var trimOf = new Dictionary<string, Trim>(StringComparer.Ordinal);
+        var failed = new List<string>();
+        int hits = 0, made = 0;
+        for (int i = 0; i < todo.Count; i++)
+        {
+            if (outcomes[i] == ArtCache.Outcome.Failed) { failed.Add(todo[i]); continue; }
+            if (outcomes[i] == ArtCache.Outcome.CacheHit) hits++; else made++;
+            good.Add(new(todo[i], images[i]));
+            trimOf[todo[i]] = trims[i];
+        }
+        packer.AddRange(good);
+        images = null!;
+        good.Clear();
+        var pages = new List<RgbaImage>(packer.Pages);
+        return new PreparedArt
+        {
+            Pages = pages,
+            Regions = new Dictionary<string, AtlasRegion>(packer.Regions, StringComparer.Ordinal),
+            Trims = trimOf,
+            Failed = failed,
+            Stats = new ArtLoadStats(todo.Count, hits, made, failed.Count, clock.Elapsed.TotalMilliseconds),
+        };
+    }
+
+    /// <summary>Takes page <paramref name="localPage"/> of a prepared batch into the atlas (its pixels stay with the GPU); its new index.</summary>
+    public int Adopt(PreparedArt art, int localPage)
+    {
+        var page = art.Pages[localPage];
+        var regions = art.Regions.Where(kv => kv.Value.Page == localPage).ToList();
+        int index = Atlas.Adopt(page.Width, page.Height, regions);
+        foreach (var (key, _) in regions)
+        {
+            _trims[key] = art.Trims[key];
+            _failed.Remove(key);
+        }
+        return index;
+    }
+
+    /// <summary>Records pictures a prepared batch could not make (they draw as the placeholder).</summary>
+    public void NoteFailed(IEnumerable<string> paths)
+    {
+        foreach (var p in paths) _failed.Add(p);
+    }
+
+    /// <summary>Lets go of a page; its pictures are unloaded (see <see cref="AtlasPacker.Release"/>).</summary>
+    public List<string> ReleasePage(int page)
+    {
+        var keys = Atlas.Release(page);
+        foreach (var k in keys) _trims.Remove(k);
+        return keys;
+    }
+
+    /// <summary>The page a loaded picture sits on, or -1.</summary>
+    public int PageOf(string assetPath) => TryGetRegion(assetPath, out var r) ? r.Page : -1;
 
     /// <summary>The atlas region of a loaded asset; false when it is unknown or failed (then draw the placeholder).</summary>
     public bool TryGetRegion(string assetPath, out AtlasRegion region) => Atlas.TryGetRegion(Normalize(assetPath), out region);

@@ -12,7 +12,7 @@ namespace Twistlet.App.Art;
 /// </summary>
 public sealed class AtlasPacker
 {
-    public const int DefaultPageSize = 2048;
+    public const int DefaultPageSize = 4096;
     public const int Padding = 2;
 
     public int PageSize { get; }
@@ -51,6 +51,47 @@ public sealed class AtlasPacker
     }
 
     public bool IsSealed(int page) => _sealed.Contains(page);
+
+    /// <summary>Pages in the list, released ones included (indices never move).</summary>
+    public int PageCount => _pages.Count;
+
+    /// <summary>True once <see cref="Release"/> let go of the page.</summary>
+    public bool IsReleased(int page) => _pages[page].Released;
+
+    /// <summary>Width × height of a page as packed (the GPU texture's size).</summary>
+    public (int Width, int Height) PageSize2D(int page) => (_pages[page].PixelWidth, _pages[page].UsedHeight);
+
+    /// <summary>
+    /// Forgets a page and every picture on it: their keys have no region any more (load them again to
+    /// draw them), nothing is placed on it again, and its index stays taken so other pages keep theirs.
+    /// Returns the keys that were on it.
+    /// </summary>
+    public List<string> Release(int page)
+    {
+        var keys = new List<string>();
+        foreach (var (key, region) in _regions) if (region.Page == page) keys.Add(key);
+        foreach (var key in keys) _regions.Remove(key);
+        _sealed.Add(page);
+        _pages[page].Sealed = true;
+        _pages[page].Released = true;
+        _pageImages[page] = new RgbaImage(_pageImages[page].Width, 0);
+        return keys;
+    }
+
+    /// <summary>
+    /// Takes over a page packed elsewhere (on a worker thread, see <see cref="ArtLibrary.Prepare"/>) whose pixels
+    /// already went to the GPU: it is added sealed, with its pictures' regions moved to its new index.
+    /// </summary>
+    public int Adopt(int width, int height, IEnumerable<KeyValuePair<string, AtlasRegion>> regions)
+    {
+        var page = new Page(width, height, full: true) { UsedHeight = height, Sealed = true };
+        _pages.Add(page);
+        _pageImages.Add(new RgbaImage(width, 0));
+        int index = _pages.Count - 1;
+        _sealed.Add(index);
+        foreach (var (key, r) in regions) _regions[key] = r with { Page = index };
+        return index;
+    }
 
     /// <summary>Packs a batch of pictures: tallest first, then by key. Adding a key again replaces its picture.</summary>
     public void AddRange(IEnumerable<KeyValuePair<string, RgbaImage>> images)
@@ -184,7 +225,8 @@ public sealed class AtlasPacker
         private readonly List<Segment> _skyline = new();
         public int UsedHeight;
         public int Version;
-        public bool Sealed;
+        public bool Sealed, Released;
+        public int PixelWidth => _width;
 
         public Page(int width, int height, bool full)
         {

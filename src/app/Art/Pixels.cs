@@ -25,6 +25,24 @@ internal static class Pixels
         }
     }
 
+    /// <summary>
+    /// Straight RGBA → premultiplied RGBA through Skia's own (vectorised) conversion; <paramref name="dst"/> may be
+    /// <paramref name="src"/> itself. Rounds like (c × a + 127) / 255.
+    /// </summary>
+    public static unsafe void Premultiply(ReadOnlySpan<byte> src, Span<byte> dst, int width, int height)
+    {
+        if (width == 0 || height == 0) return;
+        if (src.Length < width * height * 4 || dst.Length < width * height * 4) throw new ArgumentException("buffers are smaller than the picture");
+        var from = new SkiaSharp.SKImageInfo(width, height, SkiaSharp.SKColorType.Rgba8888, SkiaSharp.SKAlphaType.Unpremul);
+        var to = new SkiaSharp.SKImageInfo(width, height, SkiaSharp.SKColorType.Rgba8888, SkiaSharp.SKAlphaType.Premul);
+        fixed (byte* s = src)
+        fixed (byte* d = dst)
+        {
+            using var pixmap = new SkiaSharp.SKPixmap(from, (nint)s, width * 4);
+            if (!pixmap.ReadPixels(to, (nint)d, width * 4, 0, 0)) throw new InvalidOperationException("Skia could not convert the pixels");
+        }
+    }
+
     /// <summary>Straight RGBA whose fully transparent pixels get RGB 0 (decoders keep whatever the file held).</summary>
     public static void ClearTransparent(Span<byte> rgba)
     {

@@ -16,6 +16,7 @@ public sealed class GameWindow : IDisposable
     public const string Title = "Twistlet Studio";
 
     private readonly TextureStore _textures;
+    private readonly ArtResidency _residency;
     private readonly FontStore _fonts;
     private readonly SceneRenderer _renderer;
     private AudioOutput? _audio;
@@ -25,12 +26,24 @@ public sealed class GameWindow : IDisposable
     public ArtLibrary Art { get; }
     public Letterbox Box => Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     public TimeSpan ArtLoadTime { get; }
+    /// <summary>Bytes of the live GPU textures.</summary>
+    public long TextureBytes => _textures.GpuBytes;
+    /// <summary>Milliseconds the last drawn frame spent getting its scene's art ready (0 when nothing was new).</summary>
+    public double LastArtMs { get; private set; }
 
-    private GameWindow(ArtLibrary art, TimeSpan artTime)
+    /// <summary>Frames per second the window waits for (0: no wait, for measuring the work alone).</summary>
+    public static void SetFrameCap(int fps) => Raylib.SetTargetFPS(fps);
+
+    private GameWindow(ArtLibrary art, TimeSpan artTime, string? cacheDir)
     {
         Art = art;
         ArtLoadTime = artTime;
         _textures = new TextureStore(art);
+        _textures.Sync();
+        // The GPU holds the pages now: their pixels can go (pictures loaded later open pages of their own).
+        for (int p = 0; p < art.Pages.Count; p++) art.Atlas.Seal(p);
+        _residency = new ArtResidency(_textures, cacheDir);
+        _onAnnounce = name => _residency.Announce(name);
         _fonts = new FontStore();
         _renderer = new SceneRenderer(_textures, _fonts);
         _onVibrate = s => _shake = MathF.Max(_shake, s);
@@ -43,6 +56,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Opens the window (hidden for screenshots) and loads the art; null when no display is available.</summary>
     public static GameWindow? Open(int width, int height, bool hidden, string assetsDir, string? cacheDir)
     {
+        NativeHeap.ReturnLargeBlocks();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
@@ -55,14 +69,35 @@ public sealed class GameWindow : IDisposable
         Raylib.SetTargetFPS(60);
         var sw = Stopwatch.StartNew();
         // The UI kit is on almost every screen; everything else arrives with the scene that shows it.
-        var art = new ArtLibrary(assetsDir, cacheDir);
+        var art = new ArtLibrary(assetsDir, cacheDir, ArtScaleFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         art.Load(ArtFiles(assetsDir).Where(p => p.StartsWith("ui/", StringComparison.Ordinal)));
-        var window = new GameWindow(art, sw.Elapsed);
+        var window = new GameWindow(art, sw.Elapsed, cacheDir);
         if (!hidden) window._rawClicks = RawClicks.TryOpen();
-        window._textures.Sync();
-        // The GPU holds the pages now: their pixels can go (pictures loaded later open pages of their own).
-        for (int p = 0; p < art.Pages.Count; p++) art.Atlas.Seal(p);
+        // The first visit of each scene would otherwise compile its code inside its first frame; started
+        // after the art of the first screen so it does not slow the start.
+        JitWarmup.Start(typeof(Engine).Assembly, typeof(SceneRenderer).Assembly, GameAssembly());
         return window;
+    }
+
+    /// <summary>The game's own assembly, found by name (the host does not name its types).</summary>
+    private static System.Reflection.Assembly GameAssembly()
+    {
+        foreach (var a in AppDomain.CurrentDomain.GetAssemblies())
+            if (a.GetName().Name == "Twistlet.Game") return a;
+        try { return System.Reflection.Assembly.Load("Twistlet.Game"); }
+        catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException) { return typeof(Engine).Assembly; }
+    }
+
+    /// <summary>
+    /// Pixels per logical unit the art is made at for a window of this size: the smallest of ½, ¾ and 1 that is
+    /// not below the letterbox's zoom, so pictures are drawn about 1:1 (a 540 × 960 window draws 1080 × 1920
+    /// units at half size: art made at full size would cost four times the memory and be sampled at a stride).
+    /// </summary>
+    public static float ArtScaleFor(int width, int height)
+    {
+        float zoom = Letterbox.For(Math.Max(1, width), Math.Max(1, height)).Zoom;
+        foreach (var s in new[] { 0.5f, 0.75f }) if (zoom <= s + 0.01f) return s;
+        return 1f;
     }
 
     /// <summary>Every picture under assets/ (SVG and PNG), as paths relative to it.</summary>
@@ -144,7 +179,14 @@ public sealed class GameWindow : IDisposable
     /// <summary>Draws the engine's scene; <paramref name="beforePresent"/> runs after drawing, before the frame is shown.</summary>
     public void Draw(Engine engine, float realSeconds, Action<Letterbox>? beforePresent = null)
     {
-        if (!ReferenceEquals(engine.Scenes.activeScene, _preparedScene)) PrepareScene(engine);
+        LastArtMs = 0;
+        Attach(engine);
+        if (!ReferenceEquals(engine.Scenes.activeScene, _preparedScene))
+        {
+            long p0 = Stopwatch.GetTimestamp();
+            PrepareScene(engine);
+            LastArtMs = Stopwatch.GetElapsedTime(p0).TotalMilliseconds;
+        }
         var box = Box;
         if (_shake > 0)
         {
@@ -154,36 +196,59 @@ public sealed class GameWindow : IDisposable
             float t = (float)Raylib.GetTime() * 90f;
             box = box with { OffsetX = box.OffsetX + MathF.Sin(t) * a, OffsetY = box.OffsetY + MathF.Cos(t * 1.3f) * a * 0.5f };
         }
+        long t0 = Stopwatch.GetTimestamp();
+        _residency.Tick();
         Raylib.BeginDrawing();
+        long t1 = Stopwatch.GetTimestamp();
         _renderer.Draw(engine, box);
         beforePresent?.Invoke(box);
+        long t2 = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        long t3 = Stopwatch.GetTimestamp();
+        LastFrameSplit = ((t1 - t0) * 1000.0 / Stopwatch.Frequency, (t2 - t1) * 1000.0 / Stopwatch.Frequency, (t3 - t2) * 1000.0 / Stopwatch.Frequency);
         _audio?.Pump();
     }
 
     private Scene? _preparedScene;
 
-    /// <summary>Loads the art of the scene that just started (shown or hidden parts alike) in one batch.</summary>
+    /// <summary>Keeps the art of the scene that just started (shown or hidden parts alike) and lets the rest go.</summary>
     private void PrepareScene(Engine engine)
     {
         _preparedScene = engine.Scenes.activeScene;
-        var sprites = new List<Sprite?>();
-        foreach (var sr in SceneObject.FindObjectsOfType<SpriteRenderer>(includeInactive: true)) sprites.Add(sr.sprite);
-        foreach (var img in SceneObject.FindObjectsOfType<Twistlet.Platform.Image>(includeInactive: true)) { sprites.Add(img.sprite); sprites.Add(img.overrideSprite); }
-        foreach (var raw in SceneObject.FindObjectsOfType<RawImage>(includeInactive: true)) sprites.Add(raw.sprite);
-        foreach (var ps in SceneObject.FindObjectsOfType<ParticleSystem>(includeInactive: true)) sprites.Add(ps.sprite);
-        foreach (var m in SceneObject.FindObjectsOfType<SpriteMask>(includeInactive: true)) sprites.Add(m.sprite);
-        foreach (var b in SceneObject.FindObjectsOfType<Button>(includeInactive: true))
-        {
-            sprites.Add(b.spriteState.pressedSprite);
-            sprites.Add(b.spriteState.disabledSprite);
-        }
-        if (_textures.Prefetch(sprites) > 0)
-        {
-            // Decoding left large temporary buffers behind; give that memory back to the system now.
-            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        }
+        _residency.SceneStarted(engine);
     }
+
+    private Engine? _attached;
+    private readonly Action<string> _onAnnounce;
+
+    /// <summary>Listens to the engine's announcements of the next scene (the loading scene makes them).</summary>
+    public void Attach(Engine engine)
+    {
+        if (ReferenceEquals(engine, _attached)) return;
+        if (_attached != null) _attached.Scenes.NextSceneAnnounced -= _onAnnounce;
+        _attached = engine;
+        engine.Scenes.NextSceneAnnounced += _onAnnounce;
+    }
+
+    /// <summary>See <see cref="SceneRenderer.UseStillLayer"/>.</summary>
+    public bool UseStillLayer { get => _renderer.UseStillLayer; set => _renderer.UseStillLayer = value; }
+
+    /// <summary>Drawables the last frame copied from the still layer, and whether it painted the layer afresh.</summary>
+    public (int Layered, bool Painted, string StoppedAt, double LookMs) LastFrameLayer =>
+        (_renderer.LastFrameLayered, _renderer.LastFramePaintedLayer, _renderer.LayerStop, _renderer.LastFrameLookMs);
+
+    /// <summary>Milliseconds of the last drawn frame: art upload slice, issuing the draws, presenting (rasterising and swapping).</summary>
+    public (double Upload, double Issue, double Present) LastFrameSplit { get; private set; }
+
+    /// <summary>Texture changes, left-out drawables and unblended drawables of the last frame.</summary>
+    public (int Binds, int Skipped, int Unblended, float Overdraw) LastFrameDraws =>
+        (_renderer.LastFrameBinds, _renderer.LastFrameSkipped, _renderer.LastFrameUnblended, _renderer.LastFrameOverdraw);
+
+    /// <summary>How long the loading scene's last compaction of the heap took (ms).</summary>
+    public double LastCompactMs => _residency.LastCompactMs;
+
+    /// <summary>What the last scene start did with the art.</summary>
+    public string ArtReport => _residency.LastReport;
 
     /// <summary>Plays the engine interactively until the window closes or the game quits.</summary>
     public void Run(Engine engine)
@@ -202,6 +267,8 @@ public sealed class GameWindow : IDisposable
     {
         Handheld.Vibrated -= _onVibrate;
         _rawClicks?.Dispose();
+        if (_attached != null) _attached.Scenes.NextSceneAnnounced -= _onAnnounce;
+        _residency.Dispose();
         Twistlet.Platform.ScreenCapture.Reader = null;
         Twistlet.Platform.Clipboard.Writer = null;
         _audio?.Dispose();

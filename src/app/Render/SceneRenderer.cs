@@ -35,11 +35,46 @@ public sealed class SceneRenderer : IDisposable
 
     public static readonly RColor Bars = new(27, 16, 32, 255);
 
+    // A solid colour: the 1×1 white texture, opaque (a fully opaque colour needs no blending).
+    private TexturedRegion White => new(_textures.WhiteTexture, 0, 0, 1, 1, Opaque: true);
+
+    private bool _blendOff;
+    private readonly StillLayer _still = new();
+    private readonly Func<Drawable, ulong> _look;
+
+    /// <summary>Copy the still run from a layer (on by default; off draws every drawable every frame).</summary>
+    public bool UseStillLayer { get; set; } = true;
+
+    /// <summary>Drawables the last frame copied from the still layer instead of drawing them.</summary>
+    public int LastFrameLayered { get; private set; }
+    /// <summary>Where the still run stopped last frame (for finding what keeps a scene from being layered).</summary>
+    public string LayerStop => _still.BrokenBy is { } d ? d.GetType().Name + " " + d.gameObject.Path : "";
+
+    /// <summary>Milliseconds the last frame spent comparing drawables with the frame before.</summary>
+    public double LastFrameLookMs { get; private set; }
+
+    /// <summary>Whether the last frame painted the still layer afresh.</summary>
+    public bool LastFramePaintedLayer { get; private set; }
+    private uint _lastTexture;
+    private int _binds, _skipped, _unblended;
+    private float _area;
+
+    /// <summary>Pixels of the play area the last frame's quads covered, over the play area's own: the overdraw.</summary>
+    public float LastFrameOverdraw { get; private set; }
+
+    /// <summary>Texture changes in the last frame (each splits the batch into another draw).</summary>
+    public int LastFrameBinds { get; private set; }
+    /// <summary>Drawables left out of the last frame: covered by an opaque full-screen picture or off-screen.</summary>
+    public int LastFrameSkipped { get; private set; }
+    /// <summary>Drawables the last frame drew without blending (opaque pictures at full alpha).</summary>
+    public int LastFrameUnblended { get; private set; }
+
     public SceneRenderer(TextureStore textures, FontStore fonts)
     {
         _textures = textures;
         _fonts = fonts;
         _texts = new TextLayouts(fonts);
+        _look = Look;
         Stencil.Load();
         _maskShader = Raylib.LoadShaderFromMemory(null, MaskFragment);
         _maskShaderOk = Raylib.IsShaderValid(_maskShader);
@@ -83,10 +118,30 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling(); // mirrored objects and clockwise fills must not vanish
 
         DrawMasks(worldView);
+        _binds = _skipped = _unblended = 0;
+        _area = 0;
+        _lastTexture = uint.MaxValue;
 
         var list = engine.UI.DrawList;
         list.Refresh();
-        for (int i = 0; i < list.Count; i++)
+        // Everything under the topmost opaque picture that fills the play area would be painted over.
+        int first = TopmostCover(list, worldView);
+        _skipped += first;
+        int start = first;
+        ulong frameKey = FrameKey(camera, worldView, box);
+        long look0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        _still.Update(list, first, frameKey, _look, area.w, area.h);
+        LastFrameLookMs = System.Diagnostics.Stopwatch.GetElapsedTime(look0).TotalMilliseconds;
+        LastFrameLayered = _still.Run;
+        LastFramePaintedLayer = _still.NeedsPaint;
+        if (_still.Run > 0 && UseStillLayer)
+        {
+            int end = _still.EndIndex(list, first);
+            if (_still.NeedsPaint) PaintLayer(list, first, end, worldView, camera, box, cam2d);
+            BlitLayer(area, cam2d);
+            start = end;
+        }
+        for (int i = start; i < list.Count; i++)
         {
             var d = list[i];
             if (d.IsDestroyed || !d.isActiveAndEnabled) continue;
@@ -95,7 +150,12 @@ public sealed class SceneRenderer : IDisposable
         }
         SetStencil(-1);
         SetClip(false, default);
+        SetBlend(true);
         Rlgl.DrawRenderBatchActive();
+        LastFrameBinds = _binds;
+        LastFrameSkipped = _skipped;
+        LastFrameUnblended = _unblended;
+        LastFrameOverdraw = _area / (Screen.Width * (float)Screen.Height);
         Raylib.EndBlendMode();
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
@@ -114,12 +174,268 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
+    // ---- the still layer -----------------------------------------------------------------------------
+
+    /// <summary>What the whole frame's drawing depends on besides the drawables: camera, window, textures.</summary>
+    private ulong FrameKey(Camera camera, View view, Letterbox box)
+    {
+        ulong h = StillLayer.Mix(14695981039346656037UL, view.CenterX);
+        h = StillLayer.Mix(h, view.CenterY);
+        h = StillLayer.Mix(h, view.PixelsPerUnit);
+        h = StillLayer.Mix(h, box.Zoom);
+        h = StillLayer.Mix(h, box.OffsetX);
+        h = StillLayer.Mix(h, box.OffsetY);
+        var bg = camera.backgroundColor;
+        h = StillLayer.Mix(h, bg.r); h = StillLayer.Mix(h, bg.g); h = StillLayer.Mix(h, bg.b);
+        h = StillLayer.Mix(h, (ulong)_textures.Generation);
+        // Masked sprites in the layer show through the masks as they are now.
+        for (int g = 0; g < SpriteMask.GroupCount; g++)
+        {
+            var masks = SpriteMask.ActiveMasks(g);
+            h = StillLayer.Mix(h, (ulong)(masks.Length + (g << 16)));
+            foreach (var m in masks)
+            {
+                h = SpriteLook(h, m.sprite);
+                h = StillLayer.Mix(h, (ulong)(m.isActiveAndEnabled ? 1 : 0));
+                h = StillLayer.Mix(h, m.alphaCutoff);
+                h = MatrixLook(h, m.transform.localToWorld);
+            }
+        }
+        return h;
+    }
+
+    /// <summary>A drawable's look: a hash of everything drawing it reads; 0 for what the layer cannot hold.</summary>
+    private ulong Look(Drawable d)
+    {
+        ulong h = 14695981039346656037UL;
+        switch (d)
+        {
+            case SpriteRenderer sr:
+                h = StillLayer.Mix(h, (ulong)(((int)sr.maskInteraction << 8) | SpriteMask.ClampGroup(sr.maskGroup)));
+                h = SpriteLook(h, sr.sprite);
+                h = ColorLook(h, sr.color);
+                h = StillLayer.Mix(h, (ulong)((sr.flipX ? 1 : 0) | (sr.flipY ? 2 : 0)));
+                h = StillLayer.Mix(h, sr.size.X); h = StillLayer.Mix(h, sr.size.Y);
+                h = MatrixLook(h, sr.transform.localToWorld);
+                break;
+            case Image img:
+                h = StillLayer.Mix(h, (ulong)(img.IsHiddenMaskGraphic ? 1 : 0));
+                h = SpriteLook(h, img.activeSprite);
+                h = ColorLook(h, img.EffectiveColor);
+                h = StillLayer.Mix(h, (ulong)((int)img.type | ((int)img.fillMethod << 4) | (img.fillOrigin << 8) | (img.fillClockwise ? 1 << 12 : 0)));
+                h = StillLayer.Mix(h, img.fillAmount);
+                h = RectLook(h, img.ComputeDrawRect());
+                h = MatrixLook(h, img.transform.localToWorld);
+                h = ClipLook(h, img);
+                h = ViewLook(h, ViewFor(img));
+                break;
+            case RawImage raw:
+                h = SpriteLook(h, raw.sprite);
+                h = ColorLook(h, raw.EffectiveColor);
+                h = RectLook(h, raw.uvRect);
+                h = RectLook(h, raw.GetDrawRect());
+                h = MatrixLook(h, raw.transform.localToWorld);
+                h = ClipLook(h, raw);
+                h = ViewLook(h, ViewFor(raw));
+                break;
+            case Text t:
+                // Both the string's identity (what the layout cache compares) and its content.
+                var str = t.text ?? "";
+                h = StillLayer.Mix(h, (ulong)(uint)System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(str) | ((ulong)(uint)str.GetHashCode() << 32));
+                h = StillLayer.Mix(h, (ulong)(uint)t.fontSize | ((ulong)(uint)t.fontStyle << 20) | ((ulong)(uint)t.alignment << 28)
+                    | ((ulong)(uint)t.horizontalOverflow << 36) | (t.resizeTextForBestFit ? 1UL << 44 : 0) | (t.supportRichText ? 1UL << 45 : 0));
+                h = StillLayer.Mix(h, (ulong)(t.resizeTextMinSize | (t.resizeTextMaxSize << 16)));
+                h = StillLayer.Mix(h, t.lineSpacing);
+                h = ColorLook(h, t.EffectiveColor);
+                h = RectLook(h, t.rectTransform?.rect ?? default);
+                h = MatrixLook(h, t.transform.localToWorld);
+                h = ClipLook(h, t);
+                h = ViewLook(h, ViewFor(t));
+                break;
+            case ParticleSystem ps:
+                return ps.particleCount == 0 ? 0x5EED : 0UL; // nothing to draw is a look that holds still
+            default:
+                return 0; // trails, live particles: drawn every frame
+        }
+        return h == 0 ? 1 : h;
+    }
+
+    private static ulong SpriteLook(ulong h, Sprite? s)
+    {
+        if (s == null) return StillLayer.Mix(h, 7UL);
+        // Identity and picture path together: another sprite object showing another picture always differs.
+        h = StillLayer.Mix(h, (ulong)(uint)System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(s) | ((ulong)(uint)s.AssetPath.GetHashCode() << 32));
+        return s.texture != null ? StillLayer.Mix(h, (ulong)s.texture.version) : h;
+    }
+
+    private static ulong ColorLook(ulong h, PColor c) =>
+        StillLayer.Mix(StillLayer.Mix(StillLayer.Mix(StillLayer.Mix(h, c.r), c.g), c.b), c.a);
+
+    private static ulong RectLook(ulong h, PRect r) =>
+        StillLayer.Mix(StillLayer.Mix(StillLayer.Mix(StillLayer.Mix(h, r.x), r.y), r.width), r.height);
+
+    private static ulong MatrixLook(ulong h, Matrix3x2 m)
+    {
+        h = StillLayer.Mix(h, m.M11); h = StillLayer.Mix(h, m.M12); h = StillLayer.Mix(h, m.M21);
+        h = StillLayer.Mix(h, m.M22); h = StillLayer.Mix(h, m.M31); return StillLayer.Mix(h, m.M32);
+    }
+
+    private static ulong ClipLook(ulong h, Graphic g) => g.TryGetClipRect(out var r) ? RectLook(StillLayer.Mix(h, 3UL), r) : h;
+
+    private static ulong ViewLook(ulong h, View v) =>
+        StillLayer.Mix(StillLayer.Mix(StillLayer.Mix(h, v.CenterX), v.CenterY), v.PixelsPerUnit);
+
+    /// <summary>Paints the still run into the layer, in play-area pixels, as it would be drawn on screen.</summary>
+    private void PaintLayer(DrawList list, int first, int end, View worldView, Camera camera, Letterbox box, Camera2D screenCam)
+    {
+        var area = box.PlayArea;
+        SetStencil(-1);
+        SetClip(false, default);
+        SetBlend(true);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndMode2D();
+        Raylib.EndScissorMode();
+
+        var local = box with { OffsetX = box.OffsetX - area.x, OffsetY = box.OffsetY - area.y, WindowWidth = area.w, WindowHeight = area.h };
+        Raylib.BeginTextureMode(_still.Target);
+        Raylib.ClearBackground(ToRl(camera.backgroundColor));
+        Raylib.BeginMode2D(new Camera2D(new Vector2(local.OffsetX, local.OffsetY), Vector2.Zero, 0f, local.Zoom));
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        var screenBox = _box;
+        _box = local;
+        _clipOn = false;
+        Raylib.BeginScissorMode(0, 0, area.w, area.h);
+        DrawMasks(worldView, always: true); // the layer's own stencil
+        for (int i = first; i < end; i++)
+        {
+            var d = list[i];
+            if (d.IsDestroyed || !d.isActiveAndEnabled) continue;
+            try { DrawOne(d, worldView); }
+            catch (Exception e) { Log.Exception($"Drawing {d.GetType().Name} on {d.gameObject.Path}", e); }
+        }
+        SetClip(false, default);
+        SetBlend(true);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndScissorMode();
+        Raylib.EndBlendMode();
+        Raylib.EndMode2D();
+        SetStencil(-1);
+        Raylib.EndTextureMode();
+        _box = screenBox;
+        _clipOn = false;
+        _stencilMode = -1;
+
+        Raylib.BeginScissorMode(area.x, area.y, area.w, area.h);
+        Raylib.BeginMode2D(screenCam);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+    }
+
+    /// <summary>Copies the layer onto the play area, pixel for pixel, without blending.</summary>
+    private void BlitLayer((int x, int y, int w, int h) area, Camera2D screenCam)
+    {
+        SetStencil(-1);
+        SetClip(false, default);
+        SetBlend(false);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndMode2D();
+        var tex = _still.Target.Texture;
+        // Render textures are stored bottom-up: a negative height reads them the right way round.
+        Raylib.DrawTextureRec(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Vector2(area.x, area.y), RColor.White);
+        _lastTexture = tex.Id;
+        _binds++;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginMode2D(screenCam);
+    }
+
+    // ---- blending and covering -------------------------------------------------------------------
+
+    /// <summary>Blending on or off; a change flushes the batch. Opaque pictures at full alpha need none.</summary>
+    private void SetBlend(bool on)
+    {
+        if (on != _blendOff) return;
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.EnableColorBlend(); else Rlgl.DisableColorBlend();
+        _blendOff = !on;
+    }
+
+    /// <summary>Blending for one drawable: off only for an opaque picture at full alpha, drawn whole with no mask.</summary>
+    private void BlendFor(in TexturedRegion t, RColor c, bool masked)
+    {
+        bool off = t.Opaque && c.A == 255 && !masked;
+        SetBlend(!off);
+        if (off) _unblended++;
+    }
+
+    /// <summary>
+    /// Index of the last drawable that is an opaque, unrotated picture (or solid colour) at full alpha with no
+    /// mask or clip covering the whole play area; 0 when none does.
+    /// </summary>
+    private int TopmostCover(DrawList list, View worldView)
+    {
+        for (int i = list.Count - 1; i > 0; i--)
+        {
+            var d = list[i];
+            if (d.IsDestroyed || !d.isActiveAndEnabled) continue;
+            if (Covers(d, worldView)) return i;
+        }
+        return 0;
+    }
+
+    private bool Covers(Drawable d, View worldView)
+    {
+        Sprite? sprite;
+        PRect rect;
+        PColor color;
+        View view;
+        Matrix3x2 m;
+        switch (d)
+        {
+            case SpriteRenderer sr:
+                if (sr.maskInteraction != SpriteMaskInteraction.None || sr.flipX || sr.flipY) return false;
+                sprite = sr.sprite;
+                if (sprite == null) return false;
+                color = sr.color;
+                var s = sr.size;
+                rect = new PRect(-sprite.pivot.X * s.X, -sprite.pivot.Y * s.Y, s.X, s.Y);
+                view = worldView;
+                m = sr.transform.localToWorld;
+                break;
+            case Image img:
+                if (img.IsHiddenMaskGraphic || (img.type == ImageType.Filled && img.fillAmount < 1f) || img.TryGetClipRect(out _)) return false;
+                sprite = img.activeSprite;
+                color = img.EffectiveColor;
+                rect = img.ComputeDrawRect();
+                view = ViewFor(img);
+                m = img.transform.localToWorld;
+                break;
+            default:
+                return false;
+        }
+        if (color.a < 1f) return false;
+        if (MathF.Abs(m.M12) > 1e-5f || MathF.Abs(m.M21) > 1e-5f) return false; // rotated
+        var t = sprite != null ? _textures.Resolve(sprite) : White;
+        if (!t.Opaque) return false;
+        // The stored content's rectangle, mapped to the play area.
+        float x0 = rect.x + t.Cx0 * rect.width, x1 = rect.x + t.Cx1 * rect.width;
+        float y0 = rect.y + t.Cy0 * rect.height, y1 = rect.y + t.Cy1 * rect.height;
+        var a = view.Map(Vector2.Transform(new Vector2(x0, y0), m));
+        var b = view.Map(Vector2.Transform(new Vector2(x1, y1), m));
+        return MathF.Min(a.X, b.X) <= 0.5f && MathF.Max(a.X, b.X) >= Screen.Width - 0.5f
+            && MathF.Min(a.Y, b.Y) <= 0.5f && MathF.Max(a.Y, b.Y) >= Screen.Height - 0.5f;
+    }
+
     // ---- masks -----------------------------------------------------------------------------------
 
-    private void DrawMasks(View view)
+    private void DrawMasks(View view, bool always = false)
     {
         if (!Stencil.Available) return;
         bool any = false;
+        if (always)
+        {
+            // A fresh target's stencil holds nothing useful: start it clear.
+            Rlgl.DrawRenderBatchActive();
+            Stencil.ClearAll();
+        }
         for (int g = 0; g < 8; g++)
         {
             var masks = SpriteMask.ActiveMasks(g);
@@ -228,7 +544,10 @@ public sealed class SceneRenderer : IDisposable
         var s = sr.size;
         var pivot = sprite.pivot;
         var local = new PRect(-pivot.X * s.X, -pivot.Y * s.Y, s.X, s.Y);
-        DrawQuad(_textures.Resolve(sprite), local, sr.transform.localToWorld, view, ToRl(c), sr.flipX, sr.flipY);
+        var tex = _textures.Resolve(sprite);
+        var col = ToRl(c);
+        BlendFor(tex, col, sr.maskInteraction != SpriteMaskInteraction.None);
+        DrawQuad(tex, local, sr.transform.localToWorld, view, col, sr.flipX, sr.flipY);
     }
 
     /// <summary>A whole sprite in a local rectangle carried by a matrix into the world, then into the view.</summary>
@@ -259,11 +578,17 @@ public sealed class SceneRenderer : IDisposable
         var bl = view.Map(Vector2.Transform(new Vector2(lx0, ly0), m));
         var br = view.Map(Vector2.Transform(new Vector2(lx1, ly0), m));
         var tr = view.Map(Vector2.Transform(new Vector2(lx1, ly1), m));
+        // Wholly outside the play area: nothing to rasterise.
+        float minX = MathF.Min(MathF.Min(tl.X, bl.X), MathF.Min(br.X, tr.X)), maxX = MathF.Max(MathF.Max(tl.X, bl.X), MathF.Max(br.X, tr.X));
+        float minY = MathF.Min(MathF.Min(tl.Y, bl.Y), MathF.Min(br.Y, tr.Y)), maxY = MathF.Max(MathF.Max(tl.Y, bl.Y), MathF.Max(br.Y, tr.Y));
+        if (maxX <= 0 || maxY <= 0 || minX >= Screen.Width || minY >= Screen.Height) { _skipped++; return; }
         Quad(t.TextureId, tl, bl, br, tr, new Vector2(u0, vTop), new Vector2(u0, vBottom), new Vector2(u1, vBottom), new Vector2(u1, vTop), color);
     }
 
-    private static void Quad(uint tex, Vector2 a, Vector2 b, Vector2 c, Vector2 d, Vector2 ua, Vector2 ub, Vector2 uc, Vector2 ud, RColor col)
+    private void Quad(uint tex, Vector2 a, Vector2 b, Vector2 c, Vector2 d, Vector2 ua, Vector2 ub, Vector2 uc, Vector2 ud, RColor col)
     {
+        if (tex != _lastTexture) { _binds++; _lastTexture = tex; }
+        _area += MathF.Abs((a.X - c.X) * (b.Y - d.Y) - (b.X - d.X) * (a.Y - c.Y)) * 0.5f;
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(tex);
         Rlgl.Begin(DrawMode.Quads);
@@ -294,10 +619,11 @@ public sealed class SceneRenderer : IDisposable
         SetStencil(-1);
         ClipFor(img, view);
         var sprite = img.activeSprite;
-        var tex = sprite != null ? _textures.Resolve(sprite) : new TexturedRegion(_textures.WhiteTexture, 0, 0, 1, 1);
+        var tex = sprite != null ? _textures.Resolve(sprite) : White;
         var m = img.transform.localToWorld;
         var col = ToRl(color);
         if (img.type == ImageType.Filled && img.fillAmount <= 0f) return;
+        BlendFor(tex, col, masked: false);
         if (img.type == ImageType.Filled && (img.fillMethod == FillMethod.Horizontal || img.fillMethod == FillMethod.Vertical))
         {
             var r = img.GetLinearFillRect(out var f);
@@ -307,6 +633,7 @@ public sealed class SceneRenderer : IDisposable
         var rect = img.ComputeDrawRect();
         if (img.type == ImageType.Filled && img.fillAmount < 1f)
         {
+            SetBlend(true); // the fan's inner edges are not pixel-exact
             DrawRadial(tex, rect, m, view, col, img.fillMethod, img.fillOrigin, img.fillClockwise, img.fillAmount);
             return;
         }
@@ -320,7 +647,8 @@ public sealed class SceneRenderer : IDisposable
         var view = ViewFor(raw);
         SetStencil(-1);
         ClipFor(raw, view);
-        var tex = raw.sprite != null ? _textures.Resolve(raw.sprite) : new TexturedRegion(_textures.WhiteTexture, 0, 0, 1, 1);
+        var tex = raw.sprite != null ? _textures.Resolve(raw.sprite) : White;
+        BlendFor(tex, ToRl(color), masked: false);
         var uv = raw.uvRect;
         var r = raw.GetDrawRect();
         DrawPart(tex, uv.xMin, uv.yMin, uv.xMax, uv.yMax, r.xMin, r.yMin, r.xMax, r.yMax, raw.transform.localToWorld, view, ToRl(color));
@@ -450,6 +778,7 @@ public sealed class SceneRenderer : IDisposable
         var view = ViewFor(text);
         SetStencil(-1);
         ClipFor(text, view);
+        SetBlend(true);
         var layout = _texts.Get(text);
         var font = text.fontStyle == Twistlet.Platform.FontStyle.Bold || text.fontStyle == Twistlet.Platform.FontStyle.BoldAndItalic ? _fonts.Bold : _fonts.Regular;
         var t = text.transform;
@@ -476,8 +805,9 @@ public sealed class SceneRenderer : IDisposable
         var parts = ps.particles;
         if (parts.Length == 0) return;
         SetClip(false, default);
+        SetBlend(true);
         StencilFor(ps.maskInteraction, ps.maskGroup);
-        var tex = ps.sprite != null ? _textures.Resolve(ps.sprite) : new TexturedRegion(_textures.WhiteTexture, 0, 0, 1, 1);
+        var tex = ps.sprite != null ? _textures.Resolve(ps.sprite) : White;
         float aspect = ps.sprite != null && ps.sprite.size.X > 0 ? ps.sprite.size.Y / ps.sprite.size.X : 1f;
         var scale = ps.transform.lossyScale;
         float k = ps.main.simulationSpace == ParticleSystemSimulationSpace.World ? 1f : MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
@@ -497,6 +827,7 @@ public sealed class SceneRenderer : IDisposable
         int n = tr.positionCount;
         if (n < 2) return;
         SetClip(false, default);
+        SetBlend(true);
         StencilFor(tr.maskInteraction, tr.maskGroup);
         uint white = _textures.WhiteTexture;
         Vector2 prevL = default, prevR = default;
@@ -543,6 +874,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _still.Dispose();
         if (_maskShaderOk) Raylib.UnloadShader(_maskShader);
     }
 }

@@ -33,6 +33,9 @@ public class loadingScene : Component
     /// <summary>Opens the loading scene with the target left as it is (next, back and restart buttons).</summary>
     public static void OpenAgain() => SceneManager.LoadScene(SceneName);
 
+    // The target is known from the start: its pictures can be made ready while this scene shows.
+    protected override void Awake() => SceneManager.AnnounceNext(TargetOf(sceneToBeLoad));
+
     protected override void Start()
     {
         LoadingBar?.SetActive(false);
@@ -67,10 +70,17 @@ public class loadingScene : Component
     /// <summary>The scene a loading with <paramref name="target"/> opens.</summary>
     public static string ResolveTarget(string? target)
     {
+        var scene = TargetOf(target);
+        if (scene == FallbackScene && target != FallbackScene)
+            Log.Warning($"Loading scene: target \"{target}\" is not in the build; opening \"{FallbackScene}\"");
+        return scene;
+    }
+
+    private static string TargetOf(string? target)
+    {
         if (target == AsmrGame.CleaningLevels.Gameplay && SceneManager.Exists(AsmrGame.CleaningLevels.Scenes[0]))
             return AsmrGame.CleaningLevels.Selected; // the cleaning game opens the selected level's own scene
         if (!string.IsNullOrEmpty(target) && target != SceneName && SceneManager.Exists(target)) return target;
-        Log.Warning($"Loading scene: target \"{target}\" is not in the build; opening \"{FallbackScene}\"");
         return FallbackScene;
     }
 }

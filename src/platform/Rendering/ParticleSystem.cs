@@ -353,6 +353,9 @@ public sealed class ParticleSystem : Drawable
         }
     }
 
+    /// <summary>Allocates the particle storage for the current settings now (the scene does it for every system it builds).</summary>
+    internal void PrepareStorage() => EnsureCapacity();
+
     private void EnsureCapacity()
     {
         int max = Math.Clamp(_main.maxParticles, 0, 100_000);

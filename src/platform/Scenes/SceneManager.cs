@@ -20,6 +20,19 @@ public sealed class SceneManagement
     public event Action<Scene, Scene>? activeSceneChanged;
     /// <summary>Raised after a scene is built and its objects awoken.</summary>
     public event Action<Scene>? sceneLoaded;
+    /// <summary>
+    /// Raised when the game says which scene it will open next (the loading scene does, while it shows), so
+    /// the window can make that scene's pictures ready in the meantime.
+    /// </summary>
+    public event Action<string>? NextSceneAnnounced;
+
+    /// <summary>Says which scene comes next; unknown names are ignored.</summary>
+    public void AnnounceNext(string name)
+    {
+        if (!Exists(name)) return;
+        try { NextSceneAnnounced?.Invoke(name); }
+        catch (Exception e) { Log.Exception($"Preparing scene '{name}'", e); }
+    }
 
     internal SceneManagement(Engine engine) { _engine = engine; }
 
@@ -92,9 +105,28 @@ public sealed class SceneManagement
         try { e.Build(scene); }
         catch (Exception ex) { Log.Exception($"Building scene '{e.Name}'", ex); }
         finally { _engine.Lifecycle.EndDefer(); }
+        PrepareStorage(scene);
         scene.isLoaded = true;
         sceneLoaded?.Invoke(scene);
         activeSceneChanged?.Invoke(old, scene);
+    }
+
+    /// <summary>
+    /// Particle systems get their storage while the scene is built, hidden ones too, so the burst that
+    /// shows one later allocates nothing in its frame.
+    /// </summary>
+    private static void PrepareStorage(Scene scene)
+    {
+        var stack = new Stack<Transform>();
+        foreach (var r in scene.RootTransforms) stack.Push(r);
+        while (stack.Count > 0)
+        {
+            var t = stack.Pop();
+            var comps = t._object._components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is ParticleSystem ps) ps.PrepareStorage();
+            for (int i = 0; i < t._children.Count; i++) stack.Push(t._children[i]);
+        }
     }
 
     internal void KeepAcrossLoads(SceneObject root)
@@ -198,6 +230,8 @@ public static class SceneManager
     public static void LoadScene(int buildIndex) => Engine.Need().Scenes.Load(buildIndex);
     public static Scene GetActiveScene() => Engine.Need().Scenes.activeScene;
     public static bool Exists(string name) => Engine.Need().Scenes.Exists(name);
+    /// <summary>Tells the host which scene will open next (see <see cref="SceneManagement.NextSceneAnnounced"/>).</summary>
+    public static void AnnounceNext(string name) => Engine.Need().Scenes.AnnounceNext(name);
 
     public static event Action<Scene, Scene> activeSceneChanged
     {
