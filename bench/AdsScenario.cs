@@ -16,10 +16,10 @@ public static class AdsScenario
     {
         GameStatics.ResetAll();
         var data = Path.Combine(Path.GetTempPath(), "twistlet-bench-ads-" + Environment.ProcessId);
-        Network.ReachabilityOverride = true;
         try
         {
             using var d = new GameDriver(GameSetup.RegisterScenes, data, offline: false);
+            Network.ReachabilityOverride = true; // this engine's network is up, whatever the machine says
             d.Load("TestAds");
             d.RunFor(12f);
             foreach (var scene in new[] { "TestAds", "Selection" })
@@ -40,7 +40,6 @@ public static class AdsScenario
         }
         finally
         {
-            Network.ReachabilityOverride = null;
             GameStatics.ResetAll();
             try { Directory.Delete(data, true); } catch (IOException) { }
         }
