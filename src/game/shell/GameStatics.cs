@@ -31,6 +31,7 @@ public static class GameStatics
         AsmrGame.FillImageAsmr.ResetStatics();
         Twistlet.Game.Presentation.MovingEyesWithAngle.ResetStatics();
         Twistlet.Game.Presentation.NewDrag.ResetStatics();
+        Twistlet.Game.Spa.SpaScene.ResetStatics();
         AsmrGame.GameplayScript.Instance = null;
         AsmrGame.DragDropManager.DDM = null;
         Log.Enabled = true;
