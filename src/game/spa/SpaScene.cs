@@ -36,6 +36,8 @@ public class SpaScene : Component
     public SpriteRenderer[] EyeBall = Array.Empty<SpriteRenderer>();
     public Sprite? summerEyeBall;
     public Sprite? springEyeBall;
+    /// <summary>The scene's dialogs (settings, leaving): while one is open the tools take no touches.</summary>
+    public SceneObject?[] panels = Array.Empty<SceneObject?>();
 
     // A pending delayed expression: its value, kept for the named delayed call.
     private int _pendingExpression;
@@ -60,9 +62,17 @@ public class SpaScene : Component
                 if (r != null) r.sprite = eye;
     }
 
+    protected override void Update()
+    {
+        bool open = false;
+        foreach (var p in panels) if (p != null && p.activeInHierarchy) open = true;
+        panalon = open;
+    }
+
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+        panalon = false;
     }
 
     private static int SelectedChar => GameManager.Instance?.SelectedChar ?? 0;
