@@ -61,8 +61,7 @@ public static class SpaScene
         spa.springEyeBall = Resources.Load<Sprite>("characters/spring/pupils");
         spa.Hair = new[] { r.HairBack, r.HairFront };
         TopButtons(spa, top);
-        var face = B.Obj("FaceCentre", r.Rig.transform);
-        face.transform.localPosition = SpaRig.Local(400, 470);
+        var face = B.Obj("FaceCentre", r.Rig.transform).With(o => o.transform.localPosition = SpaRig.Local(400, 470));
 
         // ---- 0: pimple cream on each of the five pimples ----------------------------------------------
         var pimpleBar = SpaFx.Bar("PimpleBar", top, shown: true);
@@ -88,9 +87,7 @@ public static class SpaScene
         Chain(cream, pl, wash, washHint, face, washBar.frame);
         var washEnd = SpaFaceTasks.TaskBar(washBar.frame, washBar.fill, wash, wash.gameObject, null, face, Wash.EndEvent, Wash.Expression,
             SpaFx.Burst("WashBurst", "ui/bubble", r.World(400, 460)));
-        var close = washBar.frame.gameObject.AddComponent<FacewashClose>();
-        close.facemask = wash.gameObject;
-        close.pointer = washHint;
+        washBar.frame.gameObject.AddComponent<FacewashClose>().With(c => { c.facemask = wash.gameObject; c.pointer = washHint; });
 
         // ---- 2: rose water rinses the foam away --------------------------------------------------------
         var roseBar = SpaFx.Bar("RoseBar", top);
@@ -262,9 +259,8 @@ public static class SpaScene
         cm.ParticalSound = SpaFx.Sound("CreamDone", "celebration", 0.8f);
         cm.Particals = SpaFx.Burst("CreamBurst", "ui/heart", r.World(400, 460));
         cm.finalParticle = CleaningLevel.Confetti("SpaConfetti");
-        cm.enables = new[] { SpaFx.FadeLater("CreamRinse", layer, 2.5f) };
-        var next = B.Button("SpaNextBtn", top, "ui/button_pink", -40, -760, null, "Makeup!", 460, 150, 60);
-        next.onClick.AddListener(() => { spa.EndOfSpa(); cm.movetonext(); });
+        cm.enables = new[] { SpaFx.FadeLater("CreamRinse", layer, 2.5f), r.EyesAfterZoom(4.1f) };
+        var next = B.Button("SpaNextBtn", top, "ui/button_pink", -40, -760, () => { spa.EndOfSpa(); cm.movetonext(); }, "Makeup!", 460, 150, 60);
         SelectionBuild.Pulse(next.gameObject, "SpaNextPulse", TweenAnimationKind.Scale, new Vector3(1.08f, 1.08f, 1), 0.6f, -1).autoPlay = true;
         next.gameObject.SetActive(false);
         cm.nextBtn = next.gameObject;

@@ -35,6 +35,32 @@ public class SpaScenePlayTests
     }
 
     [Fact]
+    public void After_the_cream_mask_and_the_zoom_out_the_pupils_sit_in_the_eyes_again()
+    {
+        using var f = new GameFixture();
+        f.Scene(Scenes.SpaScene.Name, Scenes.SpaScene.Build);
+        f.Load(Scenes.SpaScene.Name);
+        f.Step(3);
+        var d = f.Driver;
+        var pupils = d.Find("SpaCanvas/SpaCharacter/SpaRig/pupils").transform;
+        var rest = d.Find("PupilsRest").transform;
+        pupils.position += new Vector3(8, 0, 0); // leaning toward a finger
+
+        var layer = d.Find("CreamLayer");
+        layer.SetActive(true);
+        var cream = layer.GetComponent<CreamMask>()!;
+        for (int i = 0; i < 143; i++) cream.Rub();
+        Assert.True(cream.isComplete);
+        d.RunFor(9f);
+        d.TapAt(new Vector2(100, 1500)); // a finger lifted anywhere sends the pupils to their rest point
+        d.RunFor(0.3f);
+
+        Assert.Equal(0.3666183f, d.Find("SpaCharacter").transform.localScale.X, 4);
+        Assert.True(Vector3.Distance(rest.position, pupils.position) < 0.5f, $"pupils at {pupils.position}, eyes at {rest.position}");
+        Assert.True(d.IsActive("SpaNextBtn"));
+    }
+
+    [Fact]
     public void While_the_settings_panel_is_open_the_spa_tools_take_no_touches()
     {
         using var f = new GameFixture();

@@ -29,6 +29,7 @@ public sealed class SpaRig
     public makeupeye Eyes = null!;
     public SpriteRenderer Pupils = null!, HairBack = null!, HairFront = null!;
     public int Character;
+    public MovingEyesWithAngle Follow = null!;
 
     /// <summary>Rig canvas pixels (800 × 1400, y down) to the rig's local space.</summary>
     public static Vector3 Local(float cx, float cy) => new(cx - 400, 700 - cy, 0);
@@ -65,6 +66,9 @@ public sealed class SpaRig
         eyes.maxDistance = 6f * RigScale * PlayScale;
         eyes.speed = 12f;
 
+        var rest = B.Obj("PupilsRest", r.Rig.transform);
+        eyes.InitialPos = rest.transform;
+        r.Follow = eyes;
         r.Layer("SpaWow", "spa/face/mouth_wow", 400, 594, OrderWow).gameObject.SetActive(false);
         r.FaceLayer("SpaGlow", "spa/face/glow", OrderGlow, 0f);
 
@@ -75,6 +79,17 @@ public sealed class SpaRig
         r.Expression.runtimeAnimatorController = Expressions();
         r.Eyes.Anim = r.Expression;
         return r;
+    }
+
+    /// <summary>An object that, once shown, puts the pupils back inside the eyes after the end zoom.</summary>
+    public SceneObject EyesAfterZoom(float delay)
+    {
+        var o = B.Obj("EyesAfterZoom");
+        var c = o.AddComponent<CentreEyesOnEnable>();
+        c.eyes = new[] { Follow };
+        c.delay = delay;
+        o.SetActive(false);
+        return o;
     }
 
     private static SpriteRenderer Part(SpaRig r, string layer) => CharacterRig.Layer(r.Rig, layer)!.GetComponent<SpriteRenderer>()!;
