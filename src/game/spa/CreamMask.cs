@@ -35,6 +35,23 @@ public class CreamMask : SpaSwipeTool
     public Transform? HandMask;
 
     private bool _held;
+    // The leftover honey fades toward fade over 0.1 s after each stride, in place of a tween per
+    // stride (rubbing makes one every frame).
+    private SpriteRenderer?[] _leftover = Array.Empty<SpriteRenderer?>();
+    private readonly float[] _from = new float[6];
+    private float _fadeTime = 1f;
+
+    protected override void Update()
+    {
+        if (_fadeTime >= 0.1f) return;
+        _fadeTime = Math.Min(0.1f, _fadeTime + Time.deltaTime);
+        float k = _fadeTime / 0.1f, to = Math.Max(0f, fade);
+        for (int i = 0; i < _leftover.Length; i++)
+        {
+            var r = _leftover[i];
+            if (r != null) r.color = r.color.WithAlpha(_from[i] + (to - _from[i]) * k);
+        }
+    }
 
     protected override void Stride(bool rubbing) => isDrag = rubbing;
 
@@ -73,13 +90,12 @@ public class CreamMask : SpaSwipeTool
         float a = image != null ? Math.Min(1f, image.color.a + Step) : 1f;
         SpaSfx.SetAlpha(image, a);
         fade -= 0.006f;
-        FadeTo(hunnymask1); FadeTo(hunnymask2); FadeTo(hunnymask3);
-        FadeTo(hunnymask4); FadeTo(hunnymask5); FadeTo(hunnymask6);
+        if (_leftover.Length == 0) _leftover = new[] { hunnymask1, hunnymask2, hunnymask3, hunnymask4, hunnymask5, hunnymask6 };
+        for (int i = 0; i < _leftover.Length; i++) _from[i] = _leftover[i]?.color.a ?? 0f;
+        _fadeTime = 0f;
         if (fill != null) fill.fillAmount = a;
         if (a >= 1f) Complete();
     }
-
-    private void FadeTo(SpriteRenderer? r) => r?.TweenFade(Math.Max(0f, fade), 0.1f);
 
     private void Complete()
     {
