@@ -258,7 +258,7 @@ public static class SpaScene
         cm.Sound = SpaFx.Sound("CreamRub", "cream_rub", 0.6f, layer.transform);
         cm.ParticalSound = SpaFx.Sound("CreamDone", "celebration", 0.8f);
         cm.Particals = SpaFx.Burst("CreamBurst", "ui/heart", r.World(400, 460));
-        cm.finalParticle = CleaningLevel.Confetti("SpaConfetti");
+        cm.finalParticle = SpaFx.Confetti("SpaConfetti");
         cm.enables = new[] { SpaFx.FadeLater("CreamRinse", layer, 2.5f), r.EyesAfterZoom(4.1f) };
         var next = B.Button("SpaNextBtn", top, "ui/button_pink", -40, -760, () => { spa.EndOfSpa(); cm.movetonext(); }, "Makeup!", 460, 150, 60);
         SelectionBuild.Pulse(next.gameObject, "SpaNextPulse", TweenAnimationKind.Scale, new Vector3(1.08f, 1.08f, 1), 0.6f, -1).autoPlay = true;

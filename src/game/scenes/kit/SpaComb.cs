@@ -40,7 +40,7 @@ public static class SpaComb
             s.ParticleInstantie = puff.gameObject;
             s.DoAnim = fall;
             s.Anim = anim;
-            s.Sound = CleaningLevel.Sound("strand_" + (i + 1) + "_sound", "brush_rub", 0.5f, o.transform);
+            s.Sound = SpaFx.Sound("strand_" + (i + 1) + "_sound", "brush_rub", 0.5f, o.transform);
             s.Sound.clip = sound;
         }
         return parent;
