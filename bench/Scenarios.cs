@@ -21,5 +21,6 @@ public static class Scenarios
         new Scenario("window_scenes_cold", true, WindowScenes.RunCold),
         new Scenario("art_prewarm", true, WindowScenes.PrewarmChild),
         new Scenario("still_layer_check", true, StillLayerCheck.Run),
+        new Scenario("spa_scene", false, SpaScenes.Run),
     };
 }
