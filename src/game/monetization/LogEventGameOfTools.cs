@@ -63,7 +63,7 @@ public class LogEventGameOfTools : Component
 
     private void CalledAfterTimer()
     {
-        // The spa scene's tool panel moves up here (SpaScene.Instance.MoveUp) once the spa scene exists.
+        Spa.SpaScene.Instance?.MoveUp();
         gameObject.SetActive(false);
         Invoke(nameof(nextCaller), 0.3f);
     }
@@ -74,7 +74,12 @@ public class LogEventGameOfTools : Component
         var box = next.GetComponent<BoxCollider2D>();
         if (box != null) box.enabled = true;
         if (next.GetComponent<SpriteRenderer>() != null) next.GetComponent<TweenAnimation>()?.Play();
-        // The next tool's drag (DragObj) is switched on and its bghigh shown here once the spa tools exist.
+        var drag = next.GetComponent<Spa.DragObj>();
+        if (drag != null)
+        {
+            drag.enabled = true;
+            drag.bghigh?.SetActive(true);
+        }
     }
 
     private static string Season => GameManager.Instance?.CurrentSeason ?? "";

@@ -502,6 +502,9 @@ public sealed class PhysicsWorld
 
     // ---- pointer ----------------------------------------------------------------------------------
 
+    /// <summary>The object a press at this world point would go to: the topmost collider's, or null.</summary>
+    public SceneObject? PointerTargetAt(Vector2 world) => Topmost(world, 0f, true)?._object;
+
     /// <summary>The object whose collider took the current press, while the pointer is held.</summary>
     public SceneObject? PressedObject => _pressed;
 

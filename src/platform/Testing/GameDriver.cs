@@ -181,10 +181,16 @@ public sealed class GameDriver : IDisposable
     {
         var o = TryFind(nameOrPath);
         if (o == null || !o.activeInHierarchy) return false;
-        var hit = Engine.UI.RaycastTopmost(ScreenPointOf(o));
-        if (hit == null) return false;
-        return hit == o || hit.transform.IsChildOf(o.transform) || o.transform.IsChildOf(hit.transform);
+        var at = ScreenPointOf(o);
+        if (Related(o, Engine.UI.RaycastTopmost(at))) return true;
+        // Sprites with colliders take presses of their own (drag tools on the play area); a press
+        // goes to the collider's own object only.
+        var w = Camera.main.ScreenToWorldPoint(new Vector3(at, 0f));
+        return Engine.Physics.PointerTargetAt(new Vector2(w.X, w.Y)) == o;
     }
+
+    private static bool Related(SceneObject o, SceneObject? hit) =>
+        hit != null && (hit == o || hit.transform.IsChildOf(o.transform) || o.transform.IsChildOf(hit.transform));
 
     /// <summary>
     /// Presses on an object, moves onto another, then rubs back and forth across it in strokes of
