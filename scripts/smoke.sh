@@ -28,6 +28,13 @@ for level in tests/scripts/level_*.play; do
     || { cat "$out/$(basename "$level" .play).log"; fail "$level should pass"; }
 done
 
+# Every makeover scene played from its activity card to its hand-off.
+for studio in tests/scripts/makeup_*.play tests/scripts/dressup_*.play; do
+  [[ -e "$studio" ]] || continue
+  "${app[@]}" --headless --script "$studio" --data-dir "$data/studio-$(basename "$studio" .play)" >"$out/$(basename "$studio" .play).log" 2>&1 \
+    || { cat "$out/$(basename "$studio" .play).log"; fail "$studio should pass"; }
+done
+
 # A script whose expectation fails exits 1, naming the line.
 set +e
 "${app[@]}" --headless --script tests/scripts/must_fail.play --data-dir "$data/b" >"$out/fail.log" 2>&1; code=$?

@@ -23,4 +23,17 @@ public class CarryDataFormReadyChar
     public Sprite? HairFont;
     public Sprite? Glass;
     public Sprite? Bages;
+
+    /// <summary>
+    /// The record of character <paramref name="index"/> in the manager's list. The list holds one
+    /// record per selectable character, named after her; records missing from it are added first.
+    /// </summary>
+    public static CarryDataFormReadyChar? Of(GameManager? gm, int index)
+    {
+        if (gm == null || index < 0) return null;
+        var list = gm.carryDataFormReadyChars;
+        var names = CharacterRig.Names;
+        while (list.Count < names.Length) list.Add(new CarryDataFormReadyChar { CharName = names[list.Count] });
+        return index < list.Count ? list[index] : null;
+    }
 }
