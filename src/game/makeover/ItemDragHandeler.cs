@@ -9,7 +9,7 @@ namespace Twistlet.Game.Makeover;
 /// the nearer it comes (sideways) to where the item belongs. Let go close enough, a copy flies into
 /// place; otherwise the holder glides back to the slot.
 /// </summary>
-public class ItemDragHandeler : Component, IDragHandeler, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public class ItemDragHandeler : Component, IVideoLockedDrag, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     /// <summary>Pixels per world unit of the growth rule (the copy loses 1 of scale per 20 units of sideways distance).</summary>
     public const float WorldUnit = 100f;
