@@ -12,5 +12,6 @@ public static class Scenarios
         new Scenario("selection_scenes", false, SelectionScenes.Run),
         new Scenario("cleaning_levels", false, CleaningScenes.Run),
         new Scenario("makeover_scenes", false, MakeoverScenes.Run),
+        new Scenario("spa_scene", false, SpaScenes.Run),
     };
 }

@@ -36,7 +36,7 @@ public static class SpaScene
 
     /// <summary>Rig canvas points (800 × 1400, y down) of the face's pieces.</summary>
     public static readonly Vector2[] PimpleSpots = { new(282, 540), new(520, 534), new(346, 552), new(458, 560), new(400, 646) };
-    public static readonly Vector2[] StrandSpots = { new(205, 430), new(222, 540), new(600, 430), new(582, 540), new(312, 232), new(488, 232), new(206, 620), new(596, 620) };
+    public static readonly Vector2[] StrandSpots = { new(205, 430), new(222, 540), new(600, 430), new(582, 540), new(196, 480), new(606, 480), new(206, 620), new(596, 620) };
     public static readonly Vector2 EyeLeft = new(330, 474), EyeRight = new(470, 474);
     public static readonly Vector2[] GlintSpots = { new(300, 320), new(490, 310), new(270, 520), new(520, 520), new(360, 630), new(445, 640) };
 

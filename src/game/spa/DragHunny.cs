@@ -43,10 +43,7 @@ public class DragHunny : SpaSwipeTool
         _renderer = GetComponent<SpriteRenderer>();
         _idle = GetComponent<TweenAnimation>();
         _box = GetComponent<BoxCollider2D>();
-    }
-
-    protected override void Start()
-    {
+        // The resting look is taken when the jar first comes on, before any press can reach it.
         realimg = _renderer?.sprite;
         realscale = transform.localScale;
         startposition = transform.localPosition;

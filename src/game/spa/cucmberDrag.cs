@@ -32,10 +32,10 @@ public class cucmberDrag : SpaSwipeTool
 
     protected override void Stride(bool rubbing) => isDrag = rubbing;
 
-    protected override void Awake() => _renderer = GetComponent<SpriteRenderer>();
-
-    protected override void Start()
+    // The resting look is taken when the slice first comes on, before any tap can reach it.
+    protected override void Awake()
     {
+        _renderer = GetComponent<SpriteRenderer>();
         realimg = _renderer?.sprite;
         realscale = transform.localScale;
     }

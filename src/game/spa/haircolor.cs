@@ -40,10 +40,7 @@ public class haircolor : Component
         _renderer = GetComponent<SpriteRenderer>();
         _idle = GetComponent<TweenAnimation>();
         _box = GetComponent<BoxCollider2D>();
-    }
-
-    protected override void Start()
-    {
+        // The resting look is taken when the tool first comes on, before any press can reach it.
         realimg = _renderer?.sprite;
         realscale = transform.localScale;
     }

@@ -67,7 +67,7 @@ public class pimpleScript : Component
         SpaSfx.Play(Sound);
         if (cream != null)
         {
-            SpaSfx.SetAlpha(cream, cream.color.a + 1f);
+            SpaSfx.SetAlpha(cream, Math.Min(1f, cream.color.a + 1f));
             cream.transform.TweenScale(1f, 0.35f).SetEase(Ease.OutBack);
         }
         // The pimple counts once: without its collider no tool reaches it again.

@@ -182,9 +182,9 @@ public sealed class GameDriver : IDisposable
         var o = TryFind(nameOrPath);
         if (o == null || !o.activeInHierarchy) return false;
         var at = ScreenPointOf(o);
-        if (Related(o, Engine.UI.RaycastTopmost(at))) return true;
-        // Sprites with colliders take presses of their own (drag tools on the play area); a press
-        // goes to the collider's own object only.
+        if (o.transform is RectTransform) return Related(o, Engine.UI.RaycastTopmost(at));
+        // A sprite takes presses through its collider (the spa tools): the press goes to the topmost
+        // collider's own object only.
         var w = Camera.main.ScreenToWorldPoint(new Vector3(at, 0f));
         return Engine.Physics.PointerTargetAt(new Vector2(w.X, w.Y)) == o;
     }

@@ -82,6 +82,31 @@ public class GameDriverTests
     }
 
     [Fact]
+    public void A_sprite_is_touchable_while_its_own_collider_is_the_topmost_under_its_centre()
+    {
+        using var d = new GameDriver(Register);
+        d.Load("Play");
+        Assert.True(d.IsTouchable("tool_cream"));
+        Assert.True(d.IsTouchable("OkButton"));
+
+        // With the tool's own collider off, a press reaches only its working end: the tool is not touchable.
+        var end = new SceneObject("tool_cream_tip");
+        end.transform.SetParent(d.Find("tool_cream").transform, false);
+        end.AddComponent<CircleCollider2D>().radius = 20;
+        d.Find("tool_cream").GetComponent<CircleCollider2D>()!.enabled = false;
+        d.Step();
+        Assert.False(d.IsTouchable("tool_cream"));
+
+        d.Find("tool_cream").GetComponent<CircleCollider2D>()!.enabled = true;
+        var cover = new SceneObject("Cover");
+        cover.transform.position = d.Find("tool_cream").transform.position;
+        cover.AddComponent<BoxCollider2D>().size = new Vector2(200, 200);
+        cover.AddComponent<SpriteRenderer>().sortingOrder = 20;
+        d.Step();
+        Assert.False(d.IsTouchable("tool_cream"));
+    }
+
+    [Fact]
     public void Waits_fail_after_their_frame_limit_saying_what_they_waited_for()
     {
         using var d = new GameDriver(Register);
