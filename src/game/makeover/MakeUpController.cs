@@ -279,6 +279,7 @@ public class MakeUpController : Component, IMakeupBrushState
         drag.initialPosition = brushEyeDestination != null ? brushEyeDestination.anchoredPosition : BrushEyes.anchoredPosition;
         isDragUp = false;
         _taskOpen = true;
+        isIndiON = true;
         ShowIndicator(true);
     }
 

@@ -20,7 +20,23 @@ public class makeupeye : Component
     public AudioClip?[] VoiceSoundClip = new AudioClip?[4];
     public AudioSource? VoiceOverAudio;
 
+    // Blinking pauses while the character is hidden (a scene shows one of several) and resumes when shown.
+    private bool _paused;
+
     protected override void Awake() => StartCo();
+
+    protected override void OnDisable()
+    {
+        CancelBlink();
+        _paused = true;
+    }
+
+    protected override void OnEnable()
+    {
+        if (!_paused) return;
+        _paused = false;
+        StartCo();
+    }
 
     public void StartCo()
     {

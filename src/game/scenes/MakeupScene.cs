@@ -98,9 +98,10 @@ public static class MakeupScene
 
         // Header and scene buttons.
         const string ui = "makeover/ui/";
-        B.Button("BackBtn", canvas, ui + "btn_back", -440, 850, makeup.BackScene, width: 150, height: 150);
-        B.Button("HomeBtn", canvas, ui + "btn_home", -270, 850, makeup.BackToSelection, width: 150, height: 150);
-        B.Button("RedoBtn", canvas, ui + "btn_redo", 270, 850, makeup.RedoScene, width: 150, height: 150);
+        // Every way out logs the scene's end.
+        B.Button("BackBtn", canvas, ui + "btn_back", -440, 850, () => { mc.EndofMakeUp(); makeup.BackScene(); }, width: 150, height: 150);
+        B.Button("HomeBtn", canvas, ui + "btn_home", -270, 850, () => { mc.EndofMakeUp(); makeup.BackToSelection(); }, width: 150, height: 150);
+        B.Button("RedoBtn", canvas, ui + "btn_redo", 270, 850, () => { mc.EndofMakeUp(); makeup.RedoScene(); }, width: 150, height: 150);
         B.Button("AutoFillBtn", canvas, ui + "btn_autofill", -430, 640, mc.FillAutioCollierMaskAllOtherButton, width: 170, height: 170);
         var next = B.Button("NextBtn", canvas, ui + "btn_next", 430, 640, () => { mc.EndofMakeUp(); makeup.changeScene(); }, width: 180, height: 180);
         SelectionBuild.Pulse(next.gameObject, "NextPulse", TweenAnimationKind.Scale, new Vector3(1.1f, 1.1f, 1), 0.5f, loops: -1).autoPlay = true;

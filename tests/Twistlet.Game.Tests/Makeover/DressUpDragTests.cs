@@ -188,4 +188,21 @@ public class DressUpDragTests
         w.D.RunFor(2f);
         Assert.False(w.D.IsActive("DressUpHint"));
     }
+
+    [Fact]
+    public void A_character_number_without_data_dresses_the_first_character_and_says_so_once()
+    {
+        using var w = new MakeoverWorld();
+        w.Open("DressUpScene", 7);
+        Assert.True(w.D.IsActive("DressUpCharSummer"));
+        Assert.False(w.D.IsActive("DressUpCharWinter"));
+        w.Tab("necklace");
+        w.D.PressAt(w.D.ScreenPointOf("Necless0Summer"));
+        w.D.MoveAlong(w.D.ScreenPointOf("NecklaceSpotSummer"), 20);
+        w.D.Release();
+        w.D.RunFor(0.6f);
+        Assert.True(w.DressUp.Char.NeclessImage!.gameObject.activeSelf);
+        Assert.Single(w.D.LogLines, l => l.Contains("no dress-up data for character 7", StringComparison.Ordinal));
+        Assert.Contains("DressUpScene_start_char_7", w.Events());
+    }
 }

@@ -33,8 +33,12 @@ public class MakeupPaintingTests
         Assert.Equal(cells, group.Length);
         Assert.Equal(remainder, w.Makeup.RemaingCompaire);
         Assert.NotNull(w.Find<GuiDrag>());
+        // The brush waits with its hint; taking it up puts the hint away.
+        string hint = "PaintHint" + w.Makeup.MaskIndux;
+        Assert.True(w.D.IsActive(hint));
 
         w.PressBrush();
+        Assert.False(w.D.IsActive(hint));
         for (int i = 0; i < cells - remainder - 1; i++) w.TouchCell(group[i]!);
         // One short: nothing is finished, and only the touched cells show the colour.
         Assert.Equal(cells - remainder - 1, w.Makeup.MaskColliderCount);
@@ -74,6 +78,9 @@ public class MakeupPaintingTests
 
         w.D.Release();
         w.D.RunFor(0.3f);
+        Assert.False(w.D.IsActive("PaintHint1"));
+        w.D.RunFor(1f);
+        Assert.True(w.D.IsActive("PaintHint1"));
         // Back at its waiting place, still holdable, the two cells still coloured and counted.
         var wait = w.Makeup.brushEyeDestination!.anchoredPosition;
         Assert.Equal(wait, w.Makeup.BrushEyes!.anchoredPosition);
