@@ -62,7 +62,7 @@ public static class HairSalonScene
         var hint = SelectionBuild.HintHand("Hint", w, 440, 200);
 
         // 1: leaves into the basket.
-        var basket = SalonKit.Piece("LeafCollector", w, "basket", -1455, -520, 260, 230);
+        var basket = SalonKit.Piece("LeafCollector", w, "basket", -1455, -90, 260, 230);
         Twistlet.Game.Scenes.Build.Image("Rim", basket.transform, null, 0, 0, 10, 10);
         for (int i = 0; i < Leaves.Length; i++)
             Twistlet.Game.Scenes.Build.Image("InBasket" + i, basket.transform, "mapflow/salon/leaf", -60 + i * 40, 40 + (i % 2) * 16, 90, 62).gameObject.SetActive(false);
@@ -73,21 +73,24 @@ public static class HairSalonScene
         collector.next = showerBtn.gameObject;
         basket.gameObject.SetActive(false);
         picker.LeafCollector = basket.gameObject;
-        foreach (var (x, y) in Leaves)
+        var leaves = Twistlet.Game.Scenes.Build.Ui("Leaves", w, 0, 0, 1080, 1920);
+        for (int i = 0; i < Leaves.Length; i++)
         {
-            var leaf = SalonKit.Piece("Leaf", w, "leaf", x, y, 120, 84);
+            var leaf = SalonKit.Piece("Leaf" + i, leaves.transform, "leaf", Leaves[i].x, Leaves[i].y, 120, 84);
             Twistlet.Game.Scenes.Build.Image("Glow", leaf.transform, "mapflow/salon/shine", 0, 0, 90, 90);
             var b = leaf.gameObject.AddComponent<BoundWithShower>();
             b.leaf = true;
+            b.LeafCollector = basket.gameObject;
             b.myBounder = picker.GetComponent<Collider2D>();
             MapFlowKit.Click(leaf.gameObject);
         }
 
         // 2: the shower on the dirt spots (its bar filled by the shower on the mane).
+        var dirtSpots = Twistlet.Game.Scenes.Build.Ui("Dirt", w, 0, 0, 1080, 1920);
         for (int i = 0; i < 8; i++)
         {
             var p = SalonKit.Spot(i, 8, ManeX, ManeY, ManeW, ManeH);
-            var dirt = SalonKit.Piece("Dirt" + i, w, "dirt", p.X, p.Y, 110, 84);
+            var dirt = SalonKit.Piece("Dirt" + i, dirtSpots.transform, "dirt", p.X, p.Y, 110, 84);
             var b = dirt.gameObject.AddComponent<BoundWithShower>();
             b.myBounder = shower.GetComponent<Collider2D>();
             b.taskComplitionBar = showerBar;
@@ -180,7 +183,7 @@ public static class HairSalonScene
     }
 
     /// <summary>Where the leaves hang in the mane.</summary>
-    private static readonly (float x, float y)[] Leaves = { (-120, 280), (40, 310), (110, 200), (-60, 150) };
+    private static readonly (float x, float y)[] Leaves = { (-130, 300), (-20, 330), (90, 300), (170, 220) };
 
     private static void Water(Transform tool, string picture)
     {

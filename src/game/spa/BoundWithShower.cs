@@ -16,7 +16,7 @@ public class BoundWithShower : Component
 
     public Collider2D? myBounder;
     public int totalTask = 4;
-    /// <summary>Shower mode: the next task's button; its parent's child 1 is the shower's badge.</summary>
+    /// <summary>Leaf mode: the basket. Shower mode: the next task's button; its parent's child 1 is the shower's badge.</summary>
     public SceneObject? LeafCollector;
     public bool leaf, shower1;
     public float alpha = 1f, alpha1 = 1f;
@@ -66,8 +66,8 @@ public class BoundWithShower : Component
         Invoke(nameof(HideMe), 1f);
     }
 
-    /// <summary>The basket, found by its name.</summary>
-    private SceneObject? LeafCollectorObject => SceneObject.Find("LeafCollector");
+    /// <summary>Leaf mode: the basket (the field, else the object named "LeafCollector").</summary>
+    private SceneObject? LeafCollectorObject => LeafCollector ?? SceneObject.Find("LeafCollector");
 
     public void HideMe() => gameObject.SetActive(false);
 
@@ -104,6 +104,8 @@ public class BoundWithShower : Component
         var shower = myBounder!;
         var img = shower.GetComponent<Image>();
         if (img != null) img.raycastTarget = false;
+        var drag = shower.GetComponent<UiObjectDrag>();
+        if (drag != null) drag.enabled = false;
         SalonTasks.Child(shower.gameObject, 1)?.SetActive(false);
         var bar = taskComplitionBar;
         var next = LeafCollector;

@@ -80,6 +80,14 @@ internal static class SalonTasks
         if (tool == null) return;
         var img = tool.GetComponent<Image>();
         if (img != null) img.raycastTarget = false;
+        // A task can end mid-stroke: the drag lets go of the tool here, so letting go of the finger
+        // does not put the tool back in the middle of the salon.
+        var drag = tool.GetComponent<UiObjectDrag>();
+        if (drag != null)
+        {
+            drag.enabled = false;
+            if (!drag.task2 && !drag.leaf) Child(tool.gameObject, 1)?.SetActive(false); // its water or air
+        }
         tool.transform.TweenLocalMove(ToolAway, 1f).OnComplete(() =>
         {
             BarParent(bar)?.SetActive(false);

@@ -70,8 +70,8 @@ public static class SalonKit
     public static SalonTaskButton TaskButton(string name, Transform menu, float y, string icon, Image tool, Vector3 home)
     {
         var b = Build.Button(name, menu, "mapflow/salon/task_button", 0, y, null, width: 150, height: 150);
-        Build.Image("Done", b.transform, "ui/star", -44, 44, 70, 70).gameObject.SetActive(false);
-        Build.Image("Tick", b.transform, "mapflow/salon/tick", 44, -44, 70, 70).gameObject.SetActive(false);
+        Build.Image(name + "Done", b.transform, "ui/star", -44, 44, 70, 70).gameObject.SetActive(false);
+        Build.Image(name + "Tick", b.transform, "mapflow/salon/tick", 44, -44, 70, 70).gameObject.SetActive(false);
         Build.Image("Icon", b.transform, "mapflow/salon/" + icon, 0, 0, 100, 100);
         MapFlowKit.Click(b.gameObject);
         var t = b.gameObject.AddComponent<SalonTaskButton>();
