@@ -78,8 +78,9 @@ def pony(colour):
         "head": f'<path d="M210,140 q-70,-40 -120,30 q-30,50 -10,110 q20,50 80,40 q70,-8 90,-80 q14,-70 -40,-100 z" fill="url(#g)" {stroke(r)}/>'
                 f'<ellipse cx="150" cy="270" rx="58" ry="38" fill="{r[0]}" {stroke(r,3)}/>'
                 f'<circle cx="130" cy="262" r="5" fill="{r[3]}"/><circle cx="168" cy="262" r="5" fill="{r[3]}"/>'
-                f'<ellipse cx="144" cy="200" rx="28" ry="32" fill="#FFFFFF" {stroke(r,3)}/>'
-                f'<circle cx="148" cy="206" r="17" fill="{PLUM}"/><circle cx="142" cy="198" r="6" fill="#FFFFFF"/>',
+                '',
+        "eyeopen": f'<ellipse cx="144" cy="200" rx="28" ry="32" fill="#FFFFFF" {stroke(r,3)}/>'
+                   f'<circle cx="148" cy="206" r="17" fill="{PLUM}"/><circle cx="142" cy="198" r="6" fill="#FFFFFF"/>',
         "tail": f'<path d="M450,320 q90,-40 100,60 q6,70 -50,110 q30,-70 -10,-110 q-20,-20 -40,-20 z" fill="{m[1]}" {stroke(m)}/>',
         "hair": f'<path d="M210,120 q60,-30 100,20 q40,60 10,140 q-20,-60 -60,-70 q-40,-10 -70,-40 q-10,-30 20,-50 z" fill="{m[1]}" {stroke(m)}/>'
                 f'<path d="M230,130 q40,-6 60,30" fill="none" stroke="{m[0]}" stroke-width="8" stroke-linecap="round"/>',
@@ -187,3 +188,46 @@ write("ui/chest_open", svg(300, 260, f'<rect x="30" y="100" width="240" height="
                                      f'<ellipse cx="150" cy="104" rx="116" ry="30" fill="#FFCE3A" {stroke(RAMPS["yellow"],3)}/>'
                                      f'<path d="M30,96 q120,-150 240,-40 l-10,-20 q-110,-90 -220,30 z" fill="url(#g)" {stroke(RAMPS["brown"])}/>', lin("g", RAMPS["brown"])))
 print("map-flow art written to", OUT)
+
+
+# ---------------------------------------------------------------- wardrobe items (on the 600 rig canvas)
+def item(rel, body, defs, box):
+    """An item on the rig canvas, and its button icon: the same drawing framed on its own box."""
+    write(rel, svg(W, H, body, defs))
+    x, y, w, h = box
+    write("icons/" + rel,
+          f'<svg xmlns="http://www.w3.org/2000/svg" width="{w}" height="{h}" viewBox="{x} {y} {w} {h}"><defs>{defs}</defs>{body}</svg>\n')
+
+
+DESIGNS = ["pink", "sky", "mint"]
+for i, c in enumerate(DESIGNS, 1):
+    r = RAMPS[c]
+    g = lin("g", r)
+    # eye shade: over the open eye, and on the closed lid
+    item(f"makeup/shade_open/{i}", f'<path d="M112,188 q32,-34 64,0 q-32,-14 -64,0 z" fill="{r[1]}" opacity="0.85" {stroke(r,3)}/>', g, (100, 150, 90, 90))
+    item(f"makeup/shade_closed/{i}", f'<path d="M118,196 q26,-26 52,0 q-26,14 -52,0 z" fill="{r[1]}" {stroke(r,3)}/>', g, (100, 150, 90, 90))
+    lash = ["#3A1F33", r[3], "#6B2E5F"][i - 1]
+    item(f"makeup/lash_open/{i}", "".join(f'<path d="M{116+k*12},{184-abs(k-2)*3} l{-6+k*3},-{14+i*2}" stroke="{lash}" stroke-width="4" stroke-linecap="round"/>' for k in range(5)), "", (100, 150, 90, 90))
+    item(f"makeup/lash_closed/{i}", "".join(f'<path d="M{120+k*12},{200} l{-4+k*2},{10+i*2}" stroke="{lash}" stroke-width="4" stroke-linecap="round"/>' for k in range(4)), "", (100, 160, 90, 90))
+    item(f"makeup/blush/{i}", f'<ellipse cx="205" cy="250" rx="30" ry="18" fill="{r[1]}" opacity="0.55"/><ellipse cx="200" cy="246" rx="10" ry="5" fill="#FFFFFF" opacity="0.5"/>', "", (160, 210, 90, 90))
+    eye = ["#6B459F", "#2C759F", "#288964"][i - 1]
+    item(f"makeup/eye/{i}", f'<circle cx="148" cy="206" r="17" fill="{eye}"/><circle cx="148" cy="206" r="8" fill="{PLUM}"/><circle cx="142" cy="198" r="6" fill="#FFFFFF"/>', "", (120, 178, 56, 56))
+    item(f"wardrobe/dress/{i}", f'<path d="M180,290 q110,-40 220,0 l30,120 q-140,40 -280,0 z" fill="url(#g)" {stroke(r)}/>'
+         f'<path d="M190,300 q100,-30 200,0" fill="none" stroke="#FFFFFF" stroke-width="8" opacity="0.6"/>'
+         + "".join(f'<circle cx="{210+k*40}" cy="{360+k%2*20}" r="8" fill="#FFFFFF" opacity="0.8"/>' for k in range(5)), g, (140, 240, 320, 220))
+    item(f"wardrobe/necklace/{i}", f'<path d="M150,320 q60,50 120,10" fill="none" stroke="{RAMPS["yellow"][2]}" stroke-width="6"/>'
+         f'<circle cx="210" cy="346" r="18" fill="url(#g)" {stroke(r,3)}/>', g, (140, 290, 150, 100))
+    item(f"wardrobe/shoes/{i}", "".join(f'<path d="M{x-30},{y} q30,-18 60,0 l0,22 q-30,12 -60,0 z" fill="url(#g)" {stroke(r,3)}/>' for x, y in [(180, 502), (360, 502), (220, 492), (400, 492)]), g, (130, 450, 320, 100))
+    item(f"wardrobe/accessory/{i}", f'<path d="M250,130 l20,-30 l20,30 l-20,30 z" fill="url(#g)" {stroke(r,3)}/><circle cx="270" cy="130" r="8" fill="#FFFFFF"/>', g, (220, 80, 100, 100))
+    item(f"wardrobe/hair/{i}", f'<path d="M200,110 q80,-50 130,20 q40,80 0,170 q-10,-70 -60,-80 q-50,-10 -80,-50 q-10,-40 10,-60 z" fill="url(#g)" {stroke(r)}/>', g, (180, 70, 200, 240))
+    item(f"wardrobe/tail/{i}", f'<path d="M450,320 q100,-60 110,60 q6,80 -60,120 q40,-80 -10,-120 q-20,-20 -40,-60 z" fill="url(#g)" {stroke(r)}/>', g, (430, 260, 150, 260))
+# wings and horns get icons too
+for i, c in enumerate(WINGS, 1):
+    r = RAMPS[c]
+    item(f"wardrobe/wings/{i}", f'<path d="M300,300 q-20,-140 120,-200 q-20,70 30,80 q-40,40 0,70 q-60,30 -150,50 z" fill="url(#g)" {stroke(r)} opacity="0.95"/>', lin("g", r), (280, 90, 200, 230))
+for i, c in enumerate(HORNS, 1):
+    r = RAMPS[c]
+    item(f"wardrobe/horn/{i}", f'<path d="M150,128 l32,-110 l30,110 z" fill="url(#g)" {stroke(r)}/><path d="M160,100 l40,-12 M166,74 l30,-9 M172,50 l20,-6" stroke="{r[3]}" stroke-width="3"/>', lin("g", r), (130, 10, 100, 130))
+write("wardrobe/item_button", svg(180, 180, f'<rect x="8" y="14" width="164" height="160" rx="40" fill="{RAMPS["pink"][2]}"/><rect x="8" y="6" width="164" height="160" rx="40" fill="#FFFFFF" {stroke(RAMPS["pink"])}/>'))
+write("wardrobe/item_bar", svg(1000, 260, f'<rect x="8" y="8" width="984" height="244" rx="60" fill="#FFEFF6" {stroke(RAMPS["pink"])}/>'))
+print("wardrobe art written")

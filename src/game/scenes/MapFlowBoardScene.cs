@@ -18,8 +18,8 @@ public static class MapFlowBoardScene
     {
         new(0, "Salon", "salon", HairSalonScene.Name, "", -260, -640),
         new(1, "Hair", "hair", MapFlowHairScene.Name, PrefKeys.HairSalon, 260, -380),
-        new(2, "Makeup", "makeup", "04 MakeUp", PrefKeys.MakeUp, -220, -80),
-        new(3, "Dress", "dress", "05 DressUp", PrefKeys.DressUp, 240, 190),
+        new(2, "Makeup", "makeup", MapFlowMakeUpScene.Name, PrefKeys.MakeUp, -220, -80),
+        new(3, "Dress", "dress", MapFlowDressUpScene.Name, PrefKeys.DressUp, 240, 190),
         new(4, "Photo", "photo", "07 Photo", PrefKeys.food, -200, 460),
         new(5, "Camera", "camera", "08 PhotoView", PrefKeys.photo, 230, 700),
     };

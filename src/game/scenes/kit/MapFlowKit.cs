@@ -59,23 +59,54 @@ public static class MapFlowKit
         return s;
     }
 
-    /// <summary>The pony's layers under <paramref name="parent"/>, by the look's names; returns the rig's root.</summary>
+    /// <summary>The boxes (x, y, width, height on the 600 × 600 rig, y down) of the items drawn to fit their own layer.</summary>
+    public static readonly IReadOnlyDictionary<string, (float x, float y, float w, float h)> ItemBoxes =
+        new Dictionary<string, (float, float, float, float)>(StringComparer.Ordinal)
+        {
+            ["eye"] = (120, 178, 56, 56),
+            ["dress"] = (140, 240, 320, 220),
+            ["necklace"] = (140, 290, 150, 100),
+            ["shoes"] = (130, 450, 320, 100),
+            ["horn"] = (130, 10, 100, 130),
+            ["wings"] = (280, 90, 200, 230),
+            ["hairAccessories"] = (220, 80, 100, 100),
+        };
+
+    /// <summary>
+    /// The pony's layers under <paramref name="parent"/>, back to front, named as the carried look
+    /// names them; item layers not yet chosen are switched off. Returns the rig's root.
+    /// </summary>
     public static SceneObject Pony(Transform parent, string colour, float x, float y, float scale = 1f, bool withMane = true)
     {
         var root = Build.Ui("Pony", parent, x, y, 600, 600);
         root.transform.localScale = new Vector3(scale, scale, 1);
+        string face = "mapflow/pony/face/" + colour + "/";
         Layer(root, "bb", "mapflow/pony/leg_bb/" + colour);
         Layer(root, "fb", "mapflow/pony/leg_fb/" + colour);
         Layer(root, "tail", "mapflow/pony/tail/" + colour);
+        Layer(root, "wings", null);
         Layer(root, "base1", "mapflow/pony/body/" + colour);
+        Layer(root, "dress", null);
         Layer(root, "bf", "mapflow/pony/leg_bf/" + colour);
         Layer(root, "ff", "mapflow/pony/leg_ff/" + colour);
-        Layer(root, "wings", null);
-        Layer(root, "earback", "mapflow/pony/face/" + colour + "/1 (5)");
+        Layer(root, "shoes", null);
+        Layer(root, "earback", face + "1 (5)");
         Layer(root, "head", "mapflow/pony/head/" + colour);
-        Layer(root, "ear", "mapflow/pony/face/" + colour + "/1 (4)");
-        Layer(root, "closeMouth", "mapflow/pony/face/" + colour + "/1 (1)");
+        Layer(root, "eyeOpen", "mapflow/pony/eyeopen/" + colour);
+        Layer(root, "eye", null);
+        Layer(root, "OpenShade", null);
+        Layer(root, "openlash", null);
+        Layer(root, "eyelid", "mapflow/pony/eyelid/" + colour).enabled = false;
+        Layer(root, "closeeyeshade", null);
+        Layer(root, "closelash", null);
+        Layer(root, "blush", null);
+        Layer(root, "closeMouth", face + "1 (1)");
+        Layer(root, "openyourmouth", face + "1 (2)").enabled = false;
+        Layer(root, "eating", face + "1 (3)").enabled = false;
+        Layer(root, "necklace", null);
+        Layer(root, "ear", face + "1 (4)");
         Layer(root, "hair", withMane ? "mapflow/pony/hair/" + colour : null);
+        Layer(root, "hairAccessories", null);
         Layer(root, "horn", null);
         return root;
     }
@@ -88,13 +119,20 @@ public static class MapFlowKit
         look.bb = L("bb"); look.fb = L("fb"); look.bf = L("bf"); look.ff = L("ff"); look.base1 = L("base1");
         look.tail = L("tail"); look.wings = L("wings"); look.earback = L("earback"); look.ear = L("ear");
         look.closeMouth = L("closeMouth"); look.hair = L("hair"); look.horn = L("horn");
+        look.dress = L("dress"); look.eye = L("eye"); look.openyourmouth = L("openyourmouth"); look.eating = L("eating");
+        // The closed-eye layers show only while an eye item is being chosen; the look carries the open eye.
+        look.blush = L("blush"); look.OpenShade = L("OpenShade");
+        look.openlash = L("openlash"); look.necklace = L("necklace");
+        look.shoes = L("shoes"); look.hairAccessories = L("hairAccessories");
         return look;
     }
 
-    private static void Layer(SceneObject root, string name, string? picture)
+    private static Image Layer(SceneObject root, string name, string? picture)
     {
-        var img = Build.Image(name, root.transform, picture, 0, 0, 600, 600);
+        var (x, y, w, h) = ItemBoxes.TryGetValue(name, out var b) ? b : (0f, 0f, 600f, 600f);
+        var img = Build.Image(name, root.transform, picture, x + w / 2 - 300, 300 - (y + h / 2), w, h);
         if (picture == null) img.enabled = false;
+        return img;
     }
 
     /// <summary>The stage-end panel: a ribbon, a praise line and the home button that opens the coin reward the first time.</summary>
