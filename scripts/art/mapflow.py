@@ -86,9 +86,14 @@ def pony(colour):
                 f'<path d="M230,130 q40,-6 60,30" fill="none" stroke="{m[0]}" stroke-width="8" stroke-linecap="round"/>',
     }
     defs = g
+    boxed = {"hair": (180, 70, 200, 240), "tail": (430, 260, 150, 260)}  # drawn on their own layer's box
     for name, body in parts.items():
-        write(f"pony/{name}/{colour}" if "/" not in name else f"pony/face/{colour}/{name.split('/')[1]}",
-              svg(W, H, body, defs))
+        rel = f"pony/{name}/{colour}" if "/" not in name else f"pony/face/{colour}/{name.split('/')[1]}"
+        if name in boxed:
+            x, y, w, h = boxed[name]
+            write(rel, f'<svg xmlns="http://www.w3.org/2000/svg" width="{w}" height="{h}" viewBox="{x} {y} {w} {h}"><defs>{defs}</defs>{body}</svg>\n')
+        else:
+            write(rel, svg(W, H, body, defs))
     # button swatch of the colour
     write(f"pony/swatch/{colour}", svg(140, 140, f'<circle cx="70" cy="70" r="58" fill="url(#g)" {stroke(r)}/>'
                                        f'<ellipse cx="52" cy="48" rx="20" ry="10" fill="#FFFFFF" opacity="0.6"/>', rad("g", r)))
@@ -230,4 +235,28 @@ for i, c in enumerate(HORNS, 1):
     item(f"wardrobe/horn/{i}", f'<path d="M150,128 l32,-110 l30,110 z" fill="url(#g)" {stroke(r)}/><path d="M160,100 l40,-12 M166,74 l30,-9 M172,50 l20,-6" stroke="{r[3]}" stroke-width="3"/>', lin("g", r), (130, 10, 100, 130))
 write("wardrobe/item_button", svg(180, 180, f'<rect x="8" y="14" width="164" height="160" rx="40" fill="{RAMPS["pink"][2]}"/><rect x="8" y="6" width="164" height="160" rx="40" fill="#FFFFFF" {stroke(RAMPS["pink"])}/>'))
 write("wardrobe/item_bar", svg(1000, 260, f'<rect x="8" y="8" width="984" height="244" rx="60" fill="#FFEFF6" {stroke(RAMPS["pink"])}/>'))
+# Photo backgrounds and props for the photo board (1080 x 1920 backdrops, props on their own boxes)
+BGS = [("#FFE9F3", "#FFB3D4", "hearts"), ("#E3F3FF", "#9CDBFF", "clouds"), ("#FFF6D9", "#FFCE3A", "stars")]
+for i, (top, accent, kind) in enumerate(BGS, 1):
+    shapes = []
+    for k in range(16):
+        x, y = (k * 211) % 1080, (k * 353) % 1500 + 100
+        if kind == "hearts":
+            shapes.append(f'<path d="M{x},{y} c-20,-30 -60,-10 -40,20 l40,40 l40,-40 c20,-30 -20,-50 -40,-20 z" fill="{accent}" opacity="0.5"/>')
+        elif kind == "clouds":
+            shapes.append(f'<ellipse cx="{x}" cy="{y}" rx="90" ry="40" fill="#FFFFFF" opacity="0.8"/><ellipse cx="{x+40}" cy="{y-20}" rx="50" ry="36" fill="#FFFFFF" opacity="0.8"/>')
+        else:
+            shapes.append(f'<path d="M{x},{y-30} l9,20 l22,3 l-16,15 l4,22 l-19,-11 l-19,11 l4,-22 l-16,-15 l22,-3 z" fill="{accent}" opacity="0.7"/>')
+    write(f"photo/bg/{i}", svg(1080, 1920, f'<rect width="1080" height="1920" fill="url(#b)"/>{"".join(shapes)}<rect y="1500" width="1080" height="420" fill="{accent}" opacity="0.4"/>',
+          f'<linearGradient id="b" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#FFFFFF"/><stop offset="1" stop-color="{top}"/></linearGradient>'))
+    write(f"icons/photo/bg/{i}", f'<svg xmlns="http://www.w3.org/2000/svg" width="180" height="320" viewBox="0 0 1080 1920"><defs><linearGradient id="b" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#FFFFFF"/><stop offset="1" stop-color="{top}"/></linearGradient></defs><rect width="1080" height="1920" fill="url(#b)"/>{"".join(shapes)}</svg>\n')
+PROPS = ["pink", "sky", "yellow"]
+for i, c in enumerate(PROPS, 1):
+    r = RAMPS[c]
+    bodies = [
+        f'<circle cx="100" cy="80" r="60" fill="url(#g)" {stroke(r)}/><path d="M100,140 q-10,40 10,80" stroke="{r[3]}" stroke-width="3" fill="none"/>',  # balloon
+        f'<path d="M40,180 l60,-150 l60,150 z" fill="url(#g)" {stroke(r)}/><circle cx="100" cy="30" r="14" fill="#FFFFFF" {stroke(r,3)}/>',  # party hat
+        f'<path d="M100,20 l22,48 l52,6 l-38,36 l10,52 l-46,-26 l-46,26 l10,-52 l-38,-36 l52,-6 z" fill="url(#g)" {stroke(r)}/>',  # star wand
+    ]
+    write(f"photo/prop/{i}", svg(200, 230, bodies[i - 1], lin("g", r)))
 print("wardrobe art written")

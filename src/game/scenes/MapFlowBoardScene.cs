@@ -20,8 +20,8 @@ public static class MapFlowBoardScene
         new(1, "Hair", "hair", MapFlowHairScene.Name, PrefKeys.HairSalon, 260, -380),
         new(2, "Makeup", "makeup", MapFlowMakeUpScene.Name, PrefKeys.MakeUp, -220, -80),
         new(3, "Dress", "dress", MapFlowDressUpScene.Name, PrefKeys.DressUp, 240, 190),
-        new(4, "Photo", "photo", "07 Photo", PrefKeys.food, -200, 460),
-        new(5, "Camera", "camera", "08 PhotoView", PrefKeys.photo, 230, 700),
+        new(4, "Photo", "photo", MapFlowPhotoBoardScene.Name, PrefKeys.food, -200, 460),
+        new(5, "Camera", "camera", MapFlowPhotoViewScene.Name, PrefKeys.photo, 230, 700),
     };
 
     public static void Build(Scene scene)

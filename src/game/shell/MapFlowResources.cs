@@ -24,7 +24,11 @@ public static class MapFlowResources
         ("makeup/close lash/", "mapflow/makeup/lash_closed/"),
         ("makeup/open lash/", "mapflow/makeup/lash_open/"),
         ("makeup/blush/", "mapflow/makeup/blush/"),
-        ("hair/inbar/hair accessories/", "mapflow/wardrobe/accessory/"),
+        ("hair/inbar/hair accessories/", "mapflow/icons/wardrobe/accessory/"),
+        ("hair/inbar/hair/", "mapflow/icons/wardrobe/hair/"),
+        ("hair/inbar/tail/", "mapflow/icons/wardrobe/tail/"),
+        ("photo/bg/", "mapflow/photo/bg/"),
+        ("photo/props/", "mapflow/photo/prop/"),
         ("popups/glowing", "mapflow/ui/glowing"),
     };
 

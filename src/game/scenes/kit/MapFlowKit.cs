@@ -70,6 +70,8 @@ public static class MapFlowKit
             ["horn"] = (130, 10, 100, 130),
             ["wings"] = (280, 90, 200, 230),
             ["hairAccessories"] = (220, 80, 100, 100),
+            ["hair"] = (180, 70, 200, 240),
+            ["tail"] = (430, 260, 150, 260),
         };
 
     /// <summary>

@@ -110,21 +110,10 @@ public static class WardrobeKit
         for (int j = 1; j < bars.Length; j++) bars[j].SetActive(false);
     }
 
-    /// <summary>An item bar with its buttons: child 0 of a button is its coin badge (with the price), child 1 its video badge.</summary>
-    public static SceneObject Bar(Board b, string name, Item[] items, Action<UiClicks, Item> setup, string path)
-    {
-        var bar = Build.Image(name, b.Bars, "mapflow/wardrobe/item_bar", 0, 0, 1000, 260);
-        float x0 = -(items.Length - 1) * 95f;
-        for (int i = 0; i < items.Length; i++)
+    /// <summary>An item bar of the first wardrobe's buttons.</summary>
+    public static SceneObject Bar(Board b, string name, Item[] items, Action<UiClicks, Item> setup, string path) =>
+        Buttons(b, name, items, path, (btn, it) =>
         {
-            var it = items[i];
-            var btn = Build.Button(it.Name, bar.transform, "mapflow/wardrobe/item_button", x0 + i * 190, 0, null, width: 170, height: 170);
-            btn.transition = SelectionTransition.None;
-            var coinBadge = Build.Image("CoinBadge", btn.transform, "ui/coin_bar", 0, -70, 150, 50);
-            SelectionBuild.Body("Price", coinBadge.transform, "", 30, 20, 0, 100, 44);
-            var video = Build.Button(path + it.Name, btn.transform, "ui/video_badge", 56, 56, null, width: 70, height: 70);
-            Build.Image("Icon", btn.transform, it.Icon, 0, 8, 130, 130).preserveAspect = true;
-            MapFlowKit.Click(btn.gameObject);
             var c = btn.gameObject.AddComponent<UiClicks>();
             c.chara = true;
             c.path = path;
@@ -136,18 +125,58 @@ public static class WardrobeKit
             c.commomBg = b.Dim;
             c.homeActive = b.Home;
             c.partical = b.Effect;
-            // The button's own picture is what goes onto the pony; the framed slot is drawn beneath it.
-            var icon = btn.transform.Find("Icon")!.GetComponent<Image>()!;
-            btn.GetComponent<Image>()!.sprite = Resources.Load<Sprite>(it.Icon);
+            // The button's own picture is what goes onto the pony; it is drawn by its icon child.
+            var own = btn.GetComponent<Image>()!;
+            own.sprite = Resources.Load<Sprite>(it.Icon);
+            own.color = new Color(1, 1, 1, 0f);
+            setup(c, it);
+        });
+
+    /// <summary>An item bar of the second wardrobe's buttons (their picture comes from their folder).</summary>
+    public static SceneObject HairBar(Board b, string name, Item[] items, Action<HairAndTailUiClicks, Item> setup, string path) =>
+        Buttons(b, name, items, path, (btn, it) =>
+        {
+            var c = btn.gameObject.AddComponent<HairAndTailUiClicks>();
+            c.path = path;
+            c.isLock = it.Lock != 0;
+            c.coin = it.Lock > 0;
+            c.myCoinValue = Math.Max(0, it.Lock);
+            c.CoinDialog = b.Dialog;
+            c.notEnoughCoin = b.NotEnough;
+            c.commomBg = b.Dim;
+            c.homeActive = b.Home;
+            c.partical = b.Effect;
             btn.GetComponent<Image>()!.color = new Color(1, 1, 1, 0f);
-            icon.sprite = Resources.Load<Sprite>(it.Icon);
-            Build.Image("Slot", bar.transform, "mapflow/wardrobe/item_button", x0 + i * 190, 0, 170, 170).transform.SetSiblingIndex(btn.transform.GetSiblingIndex());
+            setup(c, it);
+        });
+
+    /// <summary>
+    /// An item bar: a framed slot per item, and over it the item's button. Child 0 of a button is its
+    /// coin badge (with the price), child 1 its video badge, child 2 the picture shown in the slot.
+    /// </summary>
+    private static SceneObject Buttons(Board b, string name, Item[] items, string path, Action<Button, Item> attach)
+    {
+        var bar = Build.Image(name, b.Bars, "mapflow/wardrobe/item_bar", 0, 0, 1000, 260);
+        float x0 = -(items.Length - 1) * 95f;
+        for (int i = 0; i < items.Length; i++)
+        {
+            var it = items[i];
+            Build.Image("Slot" + i, bar.transform, "mapflow/wardrobe/item_button", x0 + i * 190, 0, 170, 170);
+            var btn = Build.Button(it.Name, bar.transform, "mapflow/wardrobe/item_button", x0 + i * 190, 0, null, width: 170, height: 170);
+            btn.transition = SelectionTransition.None;
+            var coinBadge = Build.Image("CoinBadge", btn.transform, "ui/coin_bar", 0, -70, 150, 50);
+            SelectionBuild.Body("Price", coinBadge.transform, "", 30, 20, 0, 100, 44);
+            var video = Build.Button(path + it.Name, btn.transform, "ui/video_badge", 56, 56, null, width: 70, height: 70);
+            var icon = Build.Image("Icon", btn.transform, it.Icon, 0, 8, 130, 130);
+            icon.preserveAspect = true;
+            MapFlowKit.Click(btn.gameObject);
             var v = video.gameObject.AddComponent<MapFlowVideoBadge>();
             v.key = PrefKeys.ItemBought(path, it.Name);
             v.StrForReward = "wardrobe_item";
             v.item = btn;
             video.onClick.AddListener(v.WatchRewardedVideo);
-            setup(c, it);
+            attach(btn, it);
+            icon.transform.SetAsLastSibling();
         }
         return bar.gameObject;
     }
