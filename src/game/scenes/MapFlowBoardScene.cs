@@ -14,7 +14,7 @@ public static class MapFlowBoardScene
     /// <summary>One stage of the map: its number, label, icon, scene, the key that opens it, where it sits.</summary>
     public sealed record Board(int Number, string Label, string Icon, string Scene, string Key, float X, float Y);
 
-    public static readonly Board[] Boards =
+    public static Board[] Boards => new Board[]
     {
         new(0, "Salon", "salon", HairSalonScene.Name, "", -260, -640),
         new(1, "Hair", "hair", MapFlowHairScene.Name, PrefKeys.HairSalon, 260, -380),
@@ -27,6 +27,7 @@ public static class MapFlowBoardScene
     public static void Build(Scene scene)
     {
         var canvas = MapFlowKit.Screen("mapflow/map/background");
+        var boards = Boards;
         var play = new SceneObject("Play").AddComponent<Play>();
         MapFlowKit.Click(play.gameObject);
         SelectionBuild.CoinBar(canvas, 300, 860);
@@ -35,11 +36,11 @@ public static class MapFlowBoardScene
         var locked = Twistlet.Game.Scenes.Build.Ui("LockedDialog", canvas, 0, 0, 1080, 1920);
         SelectionBuild.Dim(locked.transform);
         var card = Twistlet.Game.Scenes.Build.Image("Card", locked.transform, "ui/dialog", 0, 0, 820, 560);
-        var lockers = new SceneObject?[Boards.Length];
-        for (int i = 0; i < Boards.Length; i++)
+        var lockers = new SceneObject?[boards.Length];
+        for (int i = 0; i < boards.Length; i++)
         {
-            var next = i + 1 < Boards.Length ? Boards[i + 1].Label : Boards[i].Label;
-            lockers[i] = SelectionBuild.Body("Lock" + i, card.transform, "Finish " + Boards[i].Label + " to open " + next + "!", 42, 0, 60, 660, 200).gameObject;
+            var next = i + 1 < boards.Length ? boards[i + 1].Label : boards[i].Label;
+            lockers[i] = SelectionBuild.Body("Lock" + i, card.transform, "Finish " + boards[i].Label + " to open " + next + "!", 42, 0, 60, 660, 200).gameObject;
             lockers[i]!.SetActive(false);
         }
         MapFlowKit.Pill("CloseLocked", card.transform, "ui/button_green", "OK", 0, -170, () =>
@@ -51,7 +52,7 @@ public static class MapFlowBoardScene
 
         var tap = SelectionBuild.Sparkles("TapSparkles", 0, 0, 90, 20);
         tap.gameObject.SetActive(false);
-        foreach (var b in Boards)
+        foreach (var b in boards)
         {
             bool open = b.Key.Length == 0;
             var stage = Twistlet.Game.Scenes.Build.Button("Board" + b.Number, canvas, "mapflow/map/stage_open", b.X, b.Y, null, width: 240, height: 240);

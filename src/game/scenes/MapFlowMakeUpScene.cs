@@ -15,7 +15,7 @@ public static class MapFlowMakeUpScene
 
     public const string BodyPath = "BodyColour/";
 
-    private static readonly WardrobeKit.Item[] Bodies =
+    private static WardrobeKit.Item[] Bodies => new WardrobeKit.Item[]
     {
         new("white", "mapflow/pony/swatch/white"), new("pink", "mapflow/pony/swatch/pink"),
         new("sky", "mapflow/pony/swatch/sky", 150), new("purple", "mapflow/pony/swatch/purple", 200),

@@ -25,7 +25,7 @@ public static class MapFlowPhotoViewScene
         set.backdrop = backdrop;
         set.prop = prop;
 
-        var title = SelectionBuild.Title("Title", canvas, "Say Cheese!", 64, 0, 800, 700, 110).gameObject;
+        var title = SelectionBuild.Title("Title", canvas, "Say Cheese!", 64, 0, 800, 700, 110).transform.parent!.gameObject;
         var home = MapFlowKit.Round("HomeButton", canvas, "ui/icon_home", -420, 860, () => { }, 130);
         var toMap = home.gameObject.AddComponent<AnimationFunctionCalling>();
         toMap.pataNai = true;
