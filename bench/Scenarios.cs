@@ -13,5 +13,6 @@ public static class Scenarios
         new Scenario("cleaning_levels", false, CleaningScenes.Run),
         new Scenario("makeover_scenes", false, MakeoverScenes.Run),
         new Scenario("spa_scene", false, SpaScenes.Run),
+        new Scenario("salon_scene", false, SalonScenes.Run),
     };
 }

@@ -24,6 +24,9 @@ public static class HairSalonScene
         var body = Twistlet.Game.Scenes.Build.Ui("Body", w, ManeX, ManeY, ManeW, ManeH);
         body.AddComponent<BoxCollider2D>().With(b => { b.size = new Vector2(ManeW, ManeH); b.isTrigger = true; });
         var contact = body.AddComponent<BodyCollision>();
+        // Every task object hangs on one still body: they never touch each other, only the tools.
+        var pieces = Twistlet.Game.Scenes.Build.Ui("Pieces", w, 0, 0, 1080, 1920).transform;
+        pieces.gameObject.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
 
         // Tools (left to right in the order they are used).
         var picker = SalonKit.Tool("LeafPicker", w, "picker", 200, 200, "Untagged", false, leaf: true);
@@ -62,7 +65,7 @@ public static class HairSalonScene
         var hint = SelectionBuild.HintHand("Hint", w, 440, 200);
 
         // 1: leaves into the basket.
-        var basket = SalonKit.Piece("LeafCollector", w, "basket", -1455, -90, 260, 230);
+        var basket = SalonKit.Piece("LeafCollector", pieces, "basket", -1455, -90, 260, 230);
         Twistlet.Game.Scenes.Build.Image("Rim", basket.transform, null, 0, 0, 10, 10);
         for (int i = 0; i < Leaves.Length; i++)
             Twistlet.Game.Scenes.Build.Image("InBasket" + i, basket.transform, "mapflow/salon/leaf", -60 + i * 40, 40 + (i % 2) * 16, 90, 62).gameObject.SetActive(false);
@@ -73,7 +76,7 @@ public static class HairSalonScene
         collector.next = showerBtn.gameObject;
         basket.gameObject.SetActive(false);
         picker.LeafCollector = basket.gameObject;
-        var leaves = Twistlet.Game.Scenes.Build.Ui("Leaves", w, 0, 0, 1080, 1920);
+        var leaves = Twistlet.Game.Scenes.Build.Ui("Leaves", pieces, 0, 0, 1080, 1920);
         for (int i = 0; i < Leaves.Length; i++)
         {
             var leaf = SalonKit.Piece("Leaf" + i, leaves.transform, "leaf", Leaves[i].x, Leaves[i].y, 120, 84);
@@ -86,7 +89,7 @@ public static class HairSalonScene
         }
 
         // 2: the shower on the dirt spots (its bar filled by the shower on the mane).
-        var dirtSpots = Twistlet.Game.Scenes.Build.Ui("Dirt", w, 0, 0, 1080, 1920);
+        var dirtSpots = Twistlet.Game.Scenes.Build.Ui("Dirt", pieces, 0, 0, 1080, 1920);
         for (int i = 0; i < 8; i++)
         {
             var p = SalonKit.Spot(i, 8, ManeX, ManeY, ManeW, ManeH);
@@ -98,7 +101,7 @@ public static class HairSalonScene
         }
 
         // 3: foam lathered, then rinsed; the dry menu follows.
-        var foam = Twistlet.Game.Scenes.Build.Ui("Foam", w, 0, 0, 1080, 1920);
+        var foam = Twistlet.Game.Scenes.Build.Ui("Foam", pieces, 0, 0, 1080, 1920);
         for (int i = 0; i < 41; i++)
         {
             var p = SalonKit.Spot(i, 41, ManeX, ManeY, ManeW + 40, ManeH + 20);
@@ -116,7 +119,7 @@ public static class HairSalonScene
         foam.SetActive(false);
 
         // 4: the dryer on the drops, then on the locks.
-        var drops = Twistlet.Game.Scenes.Build.Ui("Drops", w, 0, 0, 1080, 1920);
+        var drops = Twistlet.Game.Scenes.Build.Ui("Drops", pieces, 0, 0, 1080, 1920);
         for (int i = 0; i < 11; i++)
         {
             var p = SalonKit.Spot(i, 11, ManeX, ManeY, ManeW, ManeH);
@@ -131,8 +134,8 @@ public static class HairSalonScene
         }
         dropsBtn.alsoShow = new SceneObject?[] { drops };
         drops.SetActive(false);
-        var locks = Twistlet.Game.Scenes.Build.Ui("Locks", w, 0, 0, 1080, 1920);
-        var shine = Twistlet.Game.Scenes.Build.Image("Shine", w, "mapflow/salon/shine", ManeX, ManeY + 60, 260, 260);
+        var locks = Twistlet.Game.Scenes.Build.Ui("Locks", pieces, 0, 0, 1080, 1920);
+        var shine = Twistlet.Game.Scenes.Build.Image("Shine", pieces, "mapflow/salon/shine", ManeX, ManeY + 60, 260, 260);
         shine.gameObject.SetActive(false);
         for (int i = 0; i < 12; i++)
         {
@@ -159,7 +162,7 @@ public static class HairSalonScene
         reward.transform.SetAsLastSibling();
         var party = SelectionBuild.Sparkles("Celebration", 0, 200, 300, 30);
         party.gameObject.SetActive(false);
-        var strands = Twistlet.Game.Scenes.Build.Ui("Strands", w, 0, 0, 1080, 1920);
+        var strands = Twistlet.Game.Scenes.Build.Ui("Strands", pieces, 0, 0, 1080, 1920);
         Twistlet.Game.Scenes.Build.Ui("Neat", strands.transform, 0, 0, 10, 10);
         SelectionBuild.HintHand("CombHint", strands.transform, ManeX + 60, ManeY - 40).SetActive(false);
         for (int i = 0; i < 12; i++)

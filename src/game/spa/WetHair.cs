@@ -29,6 +29,8 @@ public class WetHair : Component
     private Collider2D? _own;
     private Image? _image;
     private bool _counted;
+    // The drop's two waits, counted down on game time (-1 = not waiting).
+    private float _lerpIn = -1f, _reappearIn = -1f;
 
     protected override void Awake()
     {
@@ -50,7 +52,7 @@ public class WetHair : Component
             myTurn = false;
             SalonTasks.ShowBar(DewComplitionTaskBar);
             if (dewParticals) StartCoroutine(ShowChildren());
-            else if (dew) Invoke(nameof(lerpObject), Rand.Range(0.9f, 3.9f));
+            else if (dew) _lerpIn = Rand.Range(0.9f, 3.9f);
         }
         if (myTurn) return;
         if (dew && !dewParticals && !_counted) DropFrame();
@@ -59,6 +61,7 @@ public class WetHair : Component
 
     private void DropFrame()
     {
+        Waits();
         if (timer < 3f)
         {
             timer += 0.02f;
@@ -75,7 +78,7 @@ public class WetHair : Component
             timer = 5f; // waiting for the next reset
             transform.localPosition = myIniPos;
             SalonTasks.SetAlpha(_image, 0f);
-            Invoke(nameof(lerpObject), Rand.Range(0.9f, 3.9f));
+            _lerpIn = Rand.Range(0.9f, 3.9f);
         }
         if (!SalonTasks.Overlaps(_own, myBounder)) return;
         SalonTasks.SetAlpha(_image, 0f);
@@ -83,7 +86,7 @@ public class WetHair : Component
         if (myBounder != null) SalonTasks.Sound(SalonTasks.Child(myBounder.gameObject, 0));
         if (alpha != 5f) return;
         _counted = true;
-        CancelInvoke();
+        _lerpIn = _reappearIn = -1f;
         if (_image != null) _image.enabled = false; // hidden, but its bar step still runs
         if (_own != null) _own.enabled = false;
         int before = count++;
@@ -92,11 +95,18 @@ public class WetHair : Component
     }
 
     /// <summary>Starts a drop's slide again; 2 s later it shows once more if it is still invisible.</summary>
+    private void Waits()
+    {
+        float dt = Time.deltaTime;
+        if (_lerpIn >= 0f && (_lerpIn -= dt) < 0f) lerpObject();
+        if (_reappearIn >= 0f && (_reappearIn -= dt) < 0f) Reappear();
+    }
+
     public void lerpObject()
     {
         timer = 0f;
         transform.localScale = new Vector3(0.4f, 0.4f, 1f);
-        Invoke(nameof(Reappear), 2f);
+        _reappearIn = 2f;
     }
 
     public void Reappear()
