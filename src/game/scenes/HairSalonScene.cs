@@ -65,7 +65,7 @@ public static class HairSalonScene
         var hint = SelectionBuild.HintHand("Hint", w, 440, 200);
 
         // 1: leaves into the basket.
-        var basket = SalonKit.Piece("LeafCollector", pieces, "basket", -1455, -90, 260, 230);
+        var basket = SalonKit.Piece("LeafCollector", pieces, "basket", -505, -90, 260, 230);
         Twistlet.Game.Scenes.Build.Image("Rim", basket.transform, null, 0, 0, 10, 10);
         for (int i = 0; i < Leaves.Length; i++)
             Twistlet.Game.Scenes.Build.Image("InBasket" + i, basket.transform, "mapflow/salon/leaf", -60 + i * 40, 40 + (i % 2) * 16, 90, 62).gameObject.SetActive(false);

@@ -70,7 +70,11 @@ public static class MapFlowBoardScene
             m.Particals = tap.gameObject;
             m.locker = lockers;
             m.commonBgDialog = locked;
-            if (!open) stage.GetComponent<Image>()!.color = new Color(0.8f, 0.8f, 0.85f, 1f);
+            if (!open)
+            {
+                stage.GetComponent<Image>()!.color = new Color(0.62f, 0.6f, 0.68f, 1f);
+                Twistlet.Game.Scenes.Build.Image("Padlock", stage.transform, "ui/lock_badge", 70, 70, 100, 100);
+            }
             stage.onClick.AddListener(m.SceneSwitch);
         }
         locked.transform.SetAsLastSibling();

@@ -20,7 +20,10 @@ public static class MapFlowMenuScene
         play.moreLink = settings.GetString("store.developerPage", "https://play.google.com/store/apps/developer?id=Twistlet+Studio");
         MapFlowKit.Click(play.gameObject);
 
-        Twistlet.Game.Scenes.Build.Image("Ribbon", canvas, "ui/ribbon", 0, 700, 760, 170);
+        var ribbon = Twistlet.Game.Scenes.Build.Image("Ribbon", canvas, "ui/ribbon", 0, 700, 760, 170);
+        ribbon.raycastTarget = true; // a tap on the title sparkles
+        MapFlowKit.Click(ribbon.gameObject).clip = Resources.Load<AudioClip>("sparkle");
+        ribbon.gameObject.AddComponent<Button>().onClick.AddListener(ribbon.gameObject.AddComponent<MenuSound>().MenuSoundPlay);
         SelectionBuild.Title("Title", canvas, "Fantasy Salon", 70, 0, 712, 700, 120);
         MapFlowKit.Pony(canvas, "pink", 0, 220, 1.2f);
         MapFlowKit.Pill("PlayButton", canvas, "ui/button_pink", "Play", 0, -300, play.PlayBtn, 480, 170);

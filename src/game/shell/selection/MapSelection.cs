@@ -34,6 +34,7 @@ public class MapSelection : Component
         isLock = false;
         var img = GetComponent<Image>();
         if (img != null) img.color = Color.white;
+        transform.Find("Padlock")?.gameObject.SetActive(false);
     }
 
     public void SceneSwitch()
