@@ -22,5 +22,6 @@ public static class Scenarios
         new Scenario("art_prewarm", true, WindowScenes.PrewarmChild),
         new Scenario("still_layer_check", true, StillLayerCheck.Run),
         new Scenario("spa_scene", false, SpaScenes.Run),
+        new Scenario("salon_scene", false, SalonScenes.Run),
     };
 }

@@ -90,6 +90,7 @@ public static class SelectionScene
         BottomButton(canvas, "GlamerRoomButton", "selection/icon_room", -300, "Room", sel.GoGlamerScene);
         BottomButton(canvas, "DailyRewardButton", "selection/icon_calendar", 0, "Daily", rewards.Open);
         BottomButton(canvas, "PrivacyButton", "ui/icon_privacy", 300, "Privacy", sel.policybtn);
+        MapFlowKit.Entry(canvas); // the older map flow, behind its own button
 
         PolicyPanels(canvas, sel);
         settingsPanel.transform.SetAsLastSibling(); // the settings open over everything

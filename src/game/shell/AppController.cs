@@ -16,6 +16,9 @@ public static class AppController
     /// <summary>The stage just finished had been finished before: no coin reward dialog.</summary>
     public static bool CoinGiveOrNot;
 
+    /// <summary>The video-locked item last pressed (its folder and name); kept for the record, read by nothing.</summary>
+    public static string myPath = "", MyName = "";
+
     public static Sprite? ff, fb, bf, bb, base1, eating, closeMouth, openyourmouth, blush, tail, dress, eye,
         closeeyeshade, OpenShade, openlash, closelash, horn, necklace, shoes, wings, hair, ear, earback,
         hairAccessories, PhotoBg, PhotoProps;
