@@ -92,6 +92,18 @@ public static class Program
             notice = $"Progress cannot be saved on this computer: the save folder {problem.Split(':')[0]}."; // the reason without the system's detail
             dataDir = null;
         }
+        // A recording that could not be written would be lost without a word: refuse before anything opens.
+        FileStream? recordFile = null;
+        if (cl.Record != null)
+        {
+            try { recordFile = PlayRecorder.OpenFile(cl.Record); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Console.Error.WriteLine($"twistlet: --record '{Shorten(cl.Record)}' cannot be used: {e.Message}");
+                return 2;
+            }
+        }
+        using var recordFileOwner = recordFile;
         if (dataDir != null) OpenLogFile(dataDir);
         var assets = AssetPaths.FindAssetsDir();
         if (GameWindow.NoDisplay() is { } noDisplay)
@@ -107,10 +119,17 @@ public static class Program
             return 2;
         }
         Application.isHeadless = false;
-        using var engine = new Engine(new EngineOptions { DataDir = dataDir, AssetsDir = assets, Settings = LoadSettings(cl, assets), Offline = cl.Offline });
+        using var engine = new Engine(new EngineOptions { DataDir = dataDir, AssetsDir = assets, Settings = LoadSettings(cl, assets), Offline = cl.Offline, Seed = cl.Seed });
         GameSetup.RegisterScenes(engine);
         if (notice != null) PlayerNotice.Post(engine, notice);
         var start = cl.Scene ?? GameSetup.StartScene(engine);
+        if (!engine.Scenes.Exists(start))
+        {
+            Console.Error.WriteLine(UnknownScene(start, engine));
+            return 2;
+        }
+        // The recorder notes the stored values before the first scene touches them.
+        using var recorder = recordFile == null ? null : new PlayRecorder(engine, recordFile, start, RecordingNotes(cl, engine));
         if (!engine.LoadSceneNow(start))
         {
             Console.Error.WriteLine(UnknownScene(start, engine));
@@ -119,10 +138,23 @@ public static class Program
         window.StartAudio(engine, enabled: !cl.ProbeStartup);
         window.ProvideCapture(engine);
         if (cl.ProbeStartup) return ProbeStartup(window, engine);
-        window.Run(engine);
+        // While recording, every frame is one step of 1/60 s, the step of a headless replay, so the
+        // replay plays the very frames the player saw.
+        window.Run(engine, fixedStep: recorder == null ? null : GameDriver.FrameTime);
+        recorder?.Dispose();
+        if (recorder != null) Console.WriteLine($"recorded: {cl.Record} ({recorder.StepsWritten} steps); replay with --headless --script {cl.Record}");
         engine.Shutdown();
         Log.CloseFile();
         return 0;
+    }
+
+    /// <summary>What a replay needs to know about the run beside the seed and the stored values.</summary>
+    private static IEnumerable<string> RecordingNotes(CommandLine cl, Engine engine)
+    {
+        yield return $"settings from: {string.Join(", ", engine.Settings.Sources)}";
+        if (cl.SettingsFile != null) yield return $"replay with: --settings {cl.SettingsFile}";
+        yield return cl.Offline ? "network: off (--offline; replay with --offline)" : "network: as the computer had it";
+        yield return $"window: {cl.Width}x{cl.Height}, steps of 1/60 s";
     }
 
     private static void OpenLogFile(string dataDir)
@@ -180,7 +212,7 @@ public static class Program
             NoWindow(null);
             return 2;
         }
-        using var driver = new GameDriver(GameSetup.RegisterScenes, dataDir, LoadSettings(cl, assets), offline: cl.Offline || true);
+        using var driver = new GameDriver(GameSetup.RegisterScenes, dataDir, LoadSettings(cl, assets), offline: cl.Offline || true, seed: cl.Seed);
         if (!driver.Engine.Scenes.Exists(cl.Scene!))
         {
             Console.Error.WriteLine(UnknownScene(cl.Scene!, driver.Engine));
@@ -241,7 +273,8 @@ public static class Program
         }
         try
         {
-            using var driver = new GameDriver(GameSetup.RegisterScenes, dataDir, LoadSettings(cl, assets), offline: cl.Offline);
+            // --seed wins over the script's own seed line; the runner says so when they differ.
+            using var driver = new GameDriver(GameSetup.RegisterScenes, dataDir, LoadSettings(cl, assets), offline: cl.Offline, seed: cl.Seed ?? PlayScript.SeedOf(steps));
             if (window != null)
             {
                 window.StartAudio(driver.Engine, enabled: true);

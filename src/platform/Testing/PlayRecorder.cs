@@ -1,0 +1,577 @@
+using System.Globalization;
+using System.Text;
+
+namespace Twistlet.Platform;
+
+/// <summary>
+/// Writes what a player does as a play script while they play. It watches the engine's input once a
+/// frame (the state the window and the headless driver both feed), so the frames it writes are the
+/// frames the game saw: a replay on the virtual clock steps through the same frames in the same order.
+///
+/// A press and its release become one step on a named object when that step, played back, puts the
+/// pointer where the player had it: <c>tap</c> when it stayed on one object, <c>drag … to …</c> when
+/// it went in a line from one object's centre to another's. Anything else is written raw
+/// (<c>press-at</c>, <c>move-to</c>, <c>release</c>, <c>release-at</c>) with the waits in between.
+/// Every back key is a <c>key back</c>. A step is written out whole when it ends (idle time every few
+/// seconds), so a killed game leaves a script that plays up to its last step.
+///
+/// Steady frames cost nothing: an idle frame only counts, a held frame stores one point in a buffer
+/// made at the start; text is formatted into buffers of its own and written in one call per step.
+/// </summary>
+public sealed class PlayRecorder : IDisposable
+{
+    /// <summary>A press that stays within this many pixels and ends within this many frames is a tap.</summary>
+    public const float TapSlop = 16f;
+    public const int TapMaxFrames = 30;
+    /// <summary>A drag is written as one when it starts and ends this close to the objects' centres…</summary>
+    public const float DragEndSlop = 32f;
+    /// <summary>…and never strays further than this from the straight line between them.</summary>
+    public const float DragPathSlop = 48f;
+    /// <summary>Idle time is written out in waits of this many frames, so a kill loses little of it.</summary>
+    public const int IdleFlushFrames = 300;
+
+    private const int PathCapacity = 8192;
+    private const int OutCapacity = 64 * 1024;
+
+    private readonly Engine _engine;
+    private readonly Stream _out;
+    private readonly byte[] _bytes = new byte[OutCapacity];
+    private int _byteCount;
+    private readonly char[] _line = new char[512];
+    private int _lineLength;
+
+    private readonly Vector2[] _path = new Vector2[PathCapacity];
+    private readonly bool[] _backAt = new bool[PathCapacity];
+    private int _pathCount;
+    private bool _held, _streaming, _sawLoadFrame, _disposed;
+    private int _idle;
+    private SceneObject? _pressHit;
+    private Vector2 _pressCentre;
+    private SceneObject? _pressTarget;
+    private string? _pressName;
+    private readonly List<SceneObject> _hits = new();
+
+    /// <summary>Steps written so far (the header not counted).</summary>
+    public int StepsWritten { get; private set; }
+
+    /// <summary>
+    /// Starts recording: writes the header (version, the notes given, the seed, every stored
+    /// preference and the scene to load) and watches the engine's input from its next frame on,
+    /// which must be the frame that loads <paramref name="startScene"/>. Make it before the scene loads,
+    /// so the stored values it writes are the ones the game started from.
+    /// </summary>
+    public PlayRecorder(Engine engine, Stream output, string startScene, IEnumerable<string>? notes = null)
+    {
+        if (engine.Input.Observer != null) throw new InvalidOperationException("This engine is already being recorded.");
+        _engine = engine;
+        _out = output;
+        var header = new StringBuilder();
+        header.Append(PlayScript.RecordingMark).Append('\n');
+        header.Append("# version ").Append(Application.version).Append('\n');
+        foreach (var n in notes ?? Array.Empty<string>())
+            header.Append("# ").Append(n.Replace('\n', ' ').Replace('\r', ' ')).Append('\n');
+        header.Append("seed ").Append(engine.Seed.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        AppendPrefs(header, engine.Prefs.Values);
+        header.Append("load ").Append(Quote(startScene)).Append('\n');
+        var bytes = Encoding.UTF8.GetBytes(header.ToString());
+        _out.Write(bytes);
+        _out.Flush();
+        engine.Input.Observer = OnFrame;
+    }
+
+    /// <summary>Opens a file to record into, or throws <see cref="IOException"/> saying why it cannot be written.</summary>
+    public static FileStream OpenFile(string path)
+    {
+        if (Directory.Exists(path)) throw new IOException("it is a folder");
+        try
+        {
+            // Unbuffered: the recorder batches its own writes, and each one should reach the file at once.
+            return new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
+        }
+        catch (UnauthorizedAccessException e) { throw new IOException("it cannot be written: " + e.Message, e); }
+        catch (DirectoryNotFoundException e) { throw new IOException("its folder does not exist: " + e.Message, e); }
+    }
+
+    private static void AppendPrefs(StringBuilder sb, PreferenceTable table)
+    {
+        var keys = table.Keys();
+        Array.Sort(keys, StringComparer.Ordinal);
+        foreach (var k in keys)
+        {
+            var type = table.TypeOf(k);
+            if (type == null) continue;
+            string value;
+            switch (type)
+            {
+                case "int": value = table.GetInt(k).ToString(CultureInfo.InvariantCulture); break;
+                case "float":
+                    float f = table.GetFloat(k);
+                    if (!float.IsFinite(f)) { sb.Append("# (pref ").Append(Quote(k)).Append(" is not a finite number and is left out)\n"); continue; }
+                    value = f.ToString("R", CultureInfo.InvariantCulture);
+                    break;
+                default:
+                    var text = table.GetString(k);
+                    if (text.Contains('\n') || text.Contains('\r')) { sb.Append("# (pref ").Append(Quote(k)).Append(" holds a line break and is left out)\n"); continue; }
+                    value = Quote(text);
+                    break;
+            }
+            if (k.Contains('\n') || k.Contains('\r')) continue;
+            sb.Append("set pref ").Append(type).Append(' ').Append(Quote(k)).Append(' ').Append(value).Append('\n');
+        }
+    }
+
+    private static string Quote(string s) => "\"" + s.Replace("\\", "\\\\").Replace("\"", "\\\"") + "\"";
+
+    // ---- the frame ------------------------------------------------------------------------------------
+
+    private void OnFrame(InputState s)
+    {
+        if (_disposed) return;
+        if (!_sawLoadFrame)
+        {
+            // The first frame is the one the header's load step plays; input in it is not replayed.
+            _sawLoadFrame = true;
+            return;
+        }
+        bool back = s.KeyPressed(KeyCode.Escape);
+        if (!_held)
+        {
+            if (s.PointerPressed || s.PointerHeld)
+            {
+                FlushIdle();
+                if (back) WriteKeyBack();
+                BeginGesture(s.PointerPosition);
+                return;
+            }
+            if (back)
+            {
+                FlushIdle();
+                WriteKeyBack();
+                Commit();
+                return;
+            }
+            if (++_idle >= IdleFlushFrames)
+            {
+                FlushIdle();
+                Commit();
+            }
+            return;
+        }
+        AddPoint(s.PointerPosition, back);
+        if (!s.PointerHeld) EndGesture();
+    }
+
+    private void BeginGesture(Vector2 at)
+    {
+        _held = true;
+        _streaming = false;
+        _pathCount = 0;
+        _path[_pathCount] = at;
+        _backAt[_pathCount++] = false;
+        _pressHit = HitAt(at);
+        NoteScene();
+        _pressTarget = _pressHit == null ? null : DragSourceFor(_pressHit, at, out _pressName);
+        _pressCentre = _pressTarget == null ? at : GameDriver.ScreenPointOf(_pressTarget);
+    }
+
+    private void AddPoint(Vector2 p, bool back)
+    {
+        if (_streaming)
+        {
+            WriteRawFrame(p, _path[0], back, last: false);
+            _path[0] = p;
+            if (_byteCount > OutCapacity / 2) Commit();
+            return;
+        }
+        if (_pathCount == PathCapacity)
+        {
+            // Too long to be anything but raw: write what we have and go on line by line.
+            WriteRaw(endsHere: false);
+            _path[0] = _path[_pathCount - 1];
+            _streaming = true;
+            Commit();
+            WriteRawFrame(p, _path[0], back, last: false);
+            _path[0] = p;
+            return;
+        }
+        _path[_pathCount] = p;
+        _backAt[_pathCount++] = back;
+    }
+
+    private void EndGesture()
+    {
+        _held = false;
+        if (_streaming)
+        {
+            // The last point went in as a move; let go where it is.
+            _lineLength = 0;
+            Put("release");
+            EndLine();
+            _streaming = false;
+            Commit();
+            return;
+        }
+        if (!TryTap() && !TryDrag()) WriteRaw(endsHere: true);
+        Commit();
+    }
+
+    // ---- steps on objects -------------------------------------------------------------------------------
+
+    private bool AnyBack()
+    {
+        for (int i = 0; i < _pathCount; i++) if (_backAt[i]) return true;
+        return false;
+    }
+
+    private bool TryTap()
+    {
+        int frames = _pathCount;
+        if (frames < 2 || frames > TapMaxFrames || _pressHit == null || AnyBack()) return false;
+        var p0 = _path[0];
+        for (int i = 1; i < frames; i++) if (Vector2.Distance(_path[i], p0) > TapSlop) return false;
+        // The same object is on top where the finger let go, and a press at a named object's centre reaches it.
+        var end = _path[frames - 1];
+        var hit = HitAt(end);
+        if (hit == null || !ReferenceEquals(hit, _pressHit)) return false;
+        var target = NamedFor(hit, out var name);
+        if (target == null) return false;
+        // Played back, a tap is a press and a release in the next frame: the held frames go before it,
+        // so the release (where buttons act) lands on the frame the player let go.
+        WriteWait(frames - 2);
+        _lineLength = 0;
+        Put("tap ");
+        PutQuoted(name!);
+        EndLine();
+        return true;
+    }
+
+    private bool TryDrag()
+    {
+        int frames = _pathCount;
+        if (frames < 3 || _pressTarget == null || AnyBack()) return false;
+        if (Vector2.Distance(_path[0], _pressCentre) > DragEndSlop) return false;
+        var end = _path[frames - 1];
+        int onto = DropTargetAt(end, _pressTarget);
+        if (onto < 0) return false;
+        var to = _seen[onto].Centre;
+        var ontoName = _seen[onto].Name;
+        for (int i = 0; i < frames; i++)
+            if (DistanceToSegment(_path[i], _pressCentre, to) > DragPathSlop) return false;
+        _lineLength = 0;
+        Put("drag ");
+        PutQuoted(_pressName!);
+        Put(" to ");
+        PutQuoted(ontoName!);
+        Put(" ");
+        PutSeconds(frames - 2);
+        EndLine();
+        return true;
+    }
+
+    /// <summary>The object a press lands on: the topmost UI graphic, else the topmost collider.</summary>
+    private SceneObject? HitAt(Vector2 screen)
+    {
+        var ui = _engine.UI.RaycastTopmost(screen);
+        if (ui != null) return ui;
+        var w = Camera.main.ScreenToWorldPoint(new Vector3(screen, 0f));
+        return _engine.Physics.OverlapPoint(new Vector2(w.X, w.Y))?.gameObject;
+    }
+
+    /// <summary>
+    /// The object a step can name for a press on <paramref name="hit"/>: the hit or one of its parents,
+    /// whose name (or path) a script finds as that very object and a press at whose centre lands on the
+    /// same hit. Null when there is none.
+    /// </summary>
+    private SceneObject? NamedFor(SceneObject hit, out string? name)
+    {
+        int depth = 0;
+        for (var t = hit.transform; t != null && depth < 4; t = t.parent, depth++)
+        {
+            var o = t.gameObject;
+            if (!ReferenceEquals(HitAt(GameDriver.ScreenPointOf(o)), hit)) continue;
+            name = NameOf(o);
+            if (name != null) return o;
+        }
+        name = null;
+        return null;
+    }
+
+    /// <summary>
+    /// The object a drag can start from for a press at <paramref name="at"/> on <paramref name="hit"/>:
+    /// the hit, a part of it (a tool's tip) or one of its parents, named so a script finds it, with its
+    /// centre near the press and a press at that centre landing on the same hit.
+    /// </summary>
+    private SceneObject? DragSourceFor(SceneObject hit, Vector2 at, out string? name)
+    {
+        if (Near(hit, at) && NamedIfSameHit(hit, hit, out name)) return hit;
+        var t = hit.transform;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var c = t.GetChild(i);
+            if (c.gameObject.activeInHierarchy && Near(c.gameObject, at) && NamedIfSameHit(c.gameObject, hit, out name)) return c.gameObject;
+            for (int j = 0; j < c.childCount; j++)
+            {
+                var g = c.GetChild(j).gameObject;
+                if (g.activeInHierarchy && Near(g, at) && NamedIfSameHit(g, hit, out name)) return g;
+            }
+        }
+        int depth = 0;
+        for (var p = t.parent; p != null && depth < 3; p = p.parent, depth++)
+            if (Near(p.gameObject, at) && NamedIfSameHit(p.gameObject, hit, out name)) return p.gameObject;
+        name = null;
+        return null;
+    }
+
+    private static bool Near(SceneObject o, Vector2 at) => Vector2.Distance(GameDriver.ScreenPointOf(o), at) <= DragEndSlop;
+
+    private bool NamedIfSameHit(SceneObject o, SceneObject hit, out string? name)
+    {
+        name = ReferenceEquals(HitAt(GameDriver.ScreenPointOf(o)), hit) ? NameOf(o) : null;
+        return name != null;
+    }
+
+    /// <summary>
+    /// Where a drag let go, the object to name as its target, as the scene was when the press began
+    /// (a replay finds the target right after its press, before the drag renames or hides it): the
+    /// object that could be touched nearest the release, outside what was dragged, preferring one
+    /// still under the pointer. Its index in the press-time list, or -1.
+    /// </summary>
+    private int DropTargetAt(Vector2 screen, SceneObject dragged)
+    {
+        _engine.UI.RaycastAll(screen, _hits);
+        var w = Camera.main.ScreenToWorldPoint(new Vector3(screen, 0f));
+        foreach (var c in _engine.Physics.OverlapPointAll(new Vector2(w.X, w.Y))) _hits.Add(c.gameObject);
+        int best = -1;
+        bool bestUnder = false;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < _seenCount; i++)
+        {
+            ref var e = ref _seen[i];
+            if (!e.Target || e.Obj.transform.IsChildOf(dragged.transform) || dragged.transform.IsChildOf(e.Obj.transform)) continue;
+            float d = Vector2.Distance(e.Centre, screen);
+            if (d > DragEndSlop) continue;
+            bool under = _hits.Contains(e.Obj);
+            if (best >= 0 && (bestUnder && !under || bestUnder == under && d >= bestDistance)) continue;
+            best = i;
+            bestUnder = under;
+            bestDistance = d;
+        }
+        return best;
+    }
+
+    private struct Seen
+    {
+        public SceneObject Obj;
+        public string Name;
+        public Vector2 Centre;
+        public bool Target;
+    }
+
+    private Seen[] _seen = new Seen[1024];
+    private int _seenCount;
+    private readonly HashSet<string> _names = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Notes, at a press, every shown object a script can find by its plain name (the first of its
+    /// name, as a script's lookup finds it), where its centre is, and whether a drop can land on it.
+    /// </summary>
+    private void NoteScene()
+    {
+        _seenCount = 0;
+        _names.Clear();
+        foreach (var o in _engine.Scenes.AllObjects())
+        {
+            if (o._destroyed || !o.activeInHierarchy || !_names.Add(o.name) || !Plain(o.name) || o.name.Contains('/')) continue;
+            bool target = o.GetComponent<Collider2D>() is { enabled: true } || o.GetComponent<Graphic>() is { raycastTarget: true };
+            if (_seenCount == _seen.Length) Array.Resize(ref _seen, _seen.Length * 2);
+            _seen[_seenCount++] = new Seen { Obj = o, Name = o.name, Centre = GameDriver.ScreenPointOf(o), Target = target };
+        }
+    }
+
+    /// <summary>The object's name, or its path from its root, when a script finds exactly this object by it.</summary>
+    private static string? NameOf(SceneObject o)
+    {
+        if (Plain(o.name) && ReferenceEquals(Find(o.name), o)) return o.name;
+        var path = o.name;
+        for (var t = o.transform.parent; t != null; t = t.parent)
+        {
+            if (!Plain(t.gameObject.name) || t.gameObject.name.Contains('/')) return null;
+            path = t.gameObject.name + "/" + path;
+        }
+        if (!Plain(o.name) || o.name.Contains('/') || !path.Contains('/')) return null;
+        return ReferenceEquals(Find(path), o) ? path : null;
+    }
+
+    private static SceneObject? Find(string nameOrPath) => SceneObject.Find(nameOrPath) ?? SceneObject.FindAnywhere(nameOrPath);
+
+    private static bool Plain(string name) => name.Length > 0 && name.IndexOfAny(LineBreaks) < 0;
+    private static readonly char[] LineBreaks = { '\n', '\r' };
+
+    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float len2 = ab.LengthSquared();
+        float t = len2 <= 1e-6f ? 0f : Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0f, 1f);
+        return Vector2.Distance(p, a + ab * t);
+    }
+
+    // ---- raw steps ----------------------------------------------------------------------------------
+
+    private void WriteRaw(bool endsHere)
+    {
+        if (_pathCount == 0) return;
+        _lineLength = 0;
+        Put("press-at ");
+        PutPoint(_path[0]);
+        EndLine();
+        int last = endsHere ? _pathCount - 1 : _pathCount;
+        for (int i = 1; i < last; i++) WriteRawFrame(_path[i], _path[i - 1], _backAt[i], last: false);
+        if (endsHere && _pathCount > 1) WriteRawFrame(_path[_pathCount - 1], _path[_pathCount - 2], _backAt[_pathCount - 1], last: true);
+        FlushIdle();
+    }
+
+    /// <summary>One frame of a raw gesture: a move, a release, a key, or a frame of waiting (gathered into one wait).</summary>
+    private void WriteRawFrame(Vector2 p, Vector2 before, bool back, bool last)
+    {
+        bool moved = p != before;
+        if (last)
+        {
+            FlushIdle();
+            _lineLength = 0;
+            if (moved) { Put("release-at "); PutPoint(p); }
+            else Put("release");
+            EndLine();
+            if (back) WriteKeyBack();
+            return;
+        }
+        if (moved)
+        {
+            FlushIdle();
+            _lineLength = 0;
+            Put("move-to ");
+            PutPoint(p);
+            EndLine();
+            if (back) WriteKeyBack(); // one frame late: a step moves or presses the key, not both
+            return;
+        }
+        if (back)
+        {
+            FlushIdle();
+            WriteKeyBack();
+            return;
+        }
+        _idle++;
+    }
+
+    private void WriteKeyBack()
+    {
+        _lineLength = 0;
+        Put("key back");
+        EndLine();
+    }
+
+    private void FlushIdle()
+    {
+        int frames = _idle;
+        _idle = 0;
+        WriteWait(frames);
+    }
+
+    private void WriteWait(int frames)
+    {
+        while (frames > 0)
+        {
+            int n = Math.Min(frames, (int)(PlayScript.MaxSeconds * 60f));
+            _lineLength = 0;
+            Put("wait ");
+            PutSeconds(n);
+            EndLine();
+            frames -= n;
+        }
+    }
+
+    // ---- text ------------------------------------------------------------------------------------------
+
+    private void Put(string s)
+    {
+        s.AsSpan().CopyTo(_line.AsSpan(_lineLength));
+        _lineLength += s.Length;
+    }
+
+    private void PutQuoted(string s)
+    {
+        _line[_lineLength++] = '"';
+        foreach (char c in s)
+        {
+            if (_lineLength >= _line.Length - 4) break; // names are short; a line never outgrows its buffer
+            if (c == '"' || c == '\\') _line[_lineLength++] = '\\';
+            _line[_lineLength++] = c;
+        }
+        _line[_lineLength++] = '"';
+    }
+
+    private void PutPoint(Vector2 p)
+    {
+        PutNumber(p.X, "0.###");
+        _line[_lineLength++] = ' ';
+        PutNumber(p.Y, "0.###");
+    }
+
+    /// <summary>A number of frames as seconds that a script turns back into exactly that many frames.</summary>
+    private void PutSeconds(int frames) => PutNumber(frames / 60f, "0.####");
+
+    private void PutNumber(float v, string format)
+    {
+        v.TryFormat(_line.AsSpan(_lineLength), out int n, format, CultureInfo.InvariantCulture);
+        _lineLength += n;
+    }
+
+    private void EndLine()
+    {
+        _line[_lineLength++] = '\n';
+        if (_byteCount + _lineLength * 3 > OutCapacity) Commit();
+        _byteCount += Encoding.UTF8.GetBytes(_line.AsSpan(0, _lineLength), _bytes.AsSpan(_byteCount));
+        _lineLength = 0;
+        StepsWritten++;
+    }
+
+    /// <summary>Writes out what the finished steps left in the buffer, in one call.</summary>
+    private void Commit()
+    {
+        if (_byteCount == 0) return;
+        try
+        {
+            _out.Write(_bytes, 0, _byteCount);
+            _out.Flush();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or NotSupportedException)
+        {
+            Log.Error($"Recording stopped: {e.Message}");
+            _disposed = true;
+        }
+        _byteCount = 0;
+    }
+
+    /// <summary>Ends the recording: a gesture still held is let go where it is, and the idle time at the end is written.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        if (_held)
+        {
+            if (_streaming) { _lineLength = 0; Put("release"); EndLine(); }
+            else WriteRaw(endsHere: false);
+            if (!_streaming)
+            {
+                _lineLength = 0;
+                Put("release");
+                EndLine();
+            }
+            _held = false;
+        }
+        FlushIdle();
+        Commit();
+        _disposed = true;
+        if (ReferenceEquals(_engine.Input.Observer?.Target, this)) _engine.Input.Observer = null;
+        _out.Dispose();
+    }
+}
