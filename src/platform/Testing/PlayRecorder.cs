@@ -27,8 +27,13 @@ public sealed class PlayRecorder : IDisposable
     public const float DragEndSlop = 32f;
     /// <summary>…and never strays further than this from the straight line between them.</summary>
     public const float DragPathSlop = 48f;
-    /// <summary>Idle time is written out in waits of this many frames, so a kill loses little of it.</summary>
-    public const int IdleFlushFrames = 300;
+    /// <summary>
+    /// The wait that ends a recording is kept up to date on disk every this many idle frames (one
+    /// small write in place), so a killed game leaves a script that also waits out the last moments.
+    /// </summary>
+    public const int IdleFlushFrames = 15;
+    private const int MaxWaitFrames = (int)(PlayScript.MaxSeconds * 60f);
+    private long _gapLineAt = -1;
 
     private const int PathCapacity = 8192;
     private const int OutCapacity = 64 * 1024;
@@ -88,8 +93,8 @@ public sealed class PlayRecorder : IDisposable
             // Unbuffered: the recorder batches its own writes, and each one should reach the file at once.
             return new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
         }
-        catch (UnauthorizedAccessException e) { throw new IOException("it cannot be written: " + e.Message, e); }
         catch (DirectoryNotFoundException e) { throw new IOException("its folder does not exist: " + e.Message, e); }
+        catch (Exception e) when (e is UnauthorizedAccessException or IOException) { throw new IOException("it cannot be written: " + e.Message, e); }
     }
 
     private static void AppendPrefs(StringBuilder sb, PreferenceTable table)
@@ -150,11 +155,7 @@ public sealed class PlayRecorder : IDisposable
                 Commit();
                 return;
             }
-            if (++_idle >= IdleFlushFrames)
-            {
-                FlushIdle();
-                Commit();
-            }
+            if (++_idle % IdleFlushFrames == 0 || _idle == MaxWaitFrames) WriteGapLine();
             return;
         }
         AddPoint(s.PointerPosition, back);
@@ -472,9 +473,51 @@ public sealed class PlayRecorder : IDisposable
 
     private void FlushIdle()
     {
+        if (_gapLineAt >= 0)
+        {
+            WriteGapLine();
+            _gapLineAt = -1;
+            _idle = 0;
+            return;
+        }
         int frames = _idle;
         _idle = 0;
         WriteWait(frames);
+    }
+
+    /// <summary>
+    /// Writes the idle time between gestures as one wait line of fixed width, overwriting it in place
+    /// as the wait grows; at the longest wait a step may have, the line is closed and the next begins.
+    /// </summary>
+    private void WriteGapLine()
+    {
+        if (!_out.CanSeek) { WriteWait(_idle); _idle = 0; Commit(); return; }
+        Commit();
+        _lineLength = 0;
+        Put("wait ");
+        int start = _lineLength;
+        PutSeconds(_idle);
+        while (_lineLength < start + 9) _line[_lineLength++] = ' ';
+        _line[_lineLength++] = '\n';
+        int n = Encoding.UTF8.GetBytes(_line.AsSpan(0, _lineLength), _bytes);
+        _lineLength = 0;
+        try
+        {
+            if (_gapLineAt < 0) { _gapLineAt = _out.Position; StepsWritten++; }
+            else _out.Position = _gapLineAt;
+            _out.Write(_bytes, 0, n);
+            _out.Flush();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or NotSupportedException)
+        {
+            Log.Error($"Recording stopped: {e.Message}");
+            _disposed = true;
+        }
+        if (_idle >= MaxWaitFrames)
+        {
+            _gapLineAt = -1;
+            _idle = 0;
+        }
     }
 
     private void WriteWait(int frames)

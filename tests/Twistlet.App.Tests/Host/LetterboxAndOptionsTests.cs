@@ -58,6 +58,14 @@ public class LetterboxAndOptionsTests
     [InlineData("--script {dir}/missing.play")]
     [InlineData("--script {bad}")]
     [InlineData("--screenshot {dir}/a.png --scene Selection --after NaN")]
+    // a recording that could not be kept is refused at the start: a folder, a path through a file, a read-only place
+    [InlineData("--record {dir} --data-dir {dir}/data")]
+    [InlineData("--record {file}/run.play --data-dir {dir}/data")]
+    [InlineData("--record /proc/run.play --data-dir {dir}/data")]
+    [InlineData("--record {dir}/run.play --script {script}")]
+    [InlineData("--seed abc --script {script}")]
+    [InlineData("--seed 1.5 --script {script}")]
+    [InlineData("--seed -1 --script {script}")]
     public void Unusable_arguments_exit_2_before_anything_opens(string args)
     {
         if (OperatingSystem.IsWindows()) return;

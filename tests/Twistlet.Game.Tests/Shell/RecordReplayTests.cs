@@ -92,8 +92,12 @@ public sealed class RecordReplayTests : IDisposable
             (scene, prefs, tree, events) = (d.SceneName, Prefs(d), Tree(d), Events(d));
         }
         var text = File.ReadAllText(file);
-        Console.WriteLine(text);
         Assert.StartsWith(PlayScript.RecordingMark, text);
+        // the clicks and straight drags read as steps on the objects; the wandering stroke stays raw
+        Assert.Contains("tap \"CharButton0\"", text);
+        Assert.Contains("key back", text);
+        Assert.Contains("drag \"smallPussHandLook\" to \"SAMAL_PIMPLE\"", text);
+        Assert.Contains("press-at ", text);
 
         var steps = PlayScript.Parse(text, file);
         using var r = NewGame(PlayScript.SeedOf(steps));
@@ -102,5 +106,93 @@ public sealed class RecordReplayTests : IDisposable
         Assert.Equal(prefs, Prefs(r));
         Assert.Equal(events, Events(r));
         Assert.Equal(tree, Tree(r));
+    }
+
+    private static string ReadShared(string file)
+    {
+        using var s = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(s).ReadToEnd();
+    }
+
+    [Fact]
+    public void A_recording_cut_off_by_a_kill_still_parses_and_plays_up_to_its_last_step()
+    {
+        var file = Path.Combine(_dir, "killed.play");
+        string onDisk, full;
+        using (var d = NewGame(seed: 3))
+        {
+            using (var rec = new PlayRecorder(d.Engine, PlayRecorder.OpenFile(file), "Selection"))
+            {
+                d.Load("Selection");
+                d.RunFor(0.8f);
+                d.Tap("CharButton0");
+                d.WaitForScene("SceneSelection", 10);
+                d.RunFor(0.5f);
+                // a stroke still held when the game dies: the file holds every step before it
+                d.PressAt(new Vector2(300, 700));
+                for (int i = 0; i < 40; i++) d.MoveTo(new Vector2(300 + i * 7, 700 + i * 3));
+                onDisk = ReadShared(file);
+            }
+            full = File.ReadAllText(file);
+        }
+        Assert.EndsWith("\n", onDisk);
+        Assert.DoesNotContain("press-at 300 700", onDisk);
+        Assert.StartsWith(onDisk, full);
+
+        var steps = PlayScript.Parse(onDisk, file);
+        using (var r = NewGame(PlayScript.SeedOf(steps)))
+        {
+            new PlayScriptRunner(r).Run(steps);
+            Assert.Equal("SceneSelection", r.SceneName);
+            Assert.Equal(0, r.PrefInt("selectedChar"));
+        }
+
+        // cut at any byte, even inside a quote or a number, what is left parses into the steps before the cut
+        var all = PlayScript.Parse(full, file);
+        for (int cut = PlayScript.RecordingMark.Length; cut < full.Length; cut++)
+        {
+            var part = PlayScript.Parse(full[..cut], file);
+            Assert.True(part.Count <= all.Count);
+            for (int i = 0; i < part.Count; i++) Assert.Equal(all[i].Text, part[i].Text);
+        }
+    }
+
+    private const string Walk = """
+        load "Splash"
+        wait-until scene "Selection" 15
+        wait 0.7
+        tap "CharButton0"
+        wait-until scene "SceneSelection" 10
+        wait 0.5
+        tap "Activity0"
+        wait-until scene "GirlFaceCleaning" 10
+        wait-until touchable "makeupRemover" 30
+        sweep "makeupRemover_tip" over "MakeupCells" 4
+        wait-until touchable "smallPussHand" 30
+        drag "smallPussHand_tip" to "SAMAL_PIMPLE" 0.5
+        wait-until touchable "LargePussHand" 30
+        drag "LargePussHand_tip" to "LARGE_PIMPLE" 0.5
+        wait 2
+        dump prefs "prefs.json"
+        """;
+
+    [Fact]
+    public void Two_runs_of_one_script_with_one_seed_store_and_report_the_same()
+    {
+        var runs = new List<(byte[] prefs, List<string> events, string tree)>();
+        for (int run = 0; run < 2; run++)
+        {
+            var dir = Path.Combine(_dir, "run" + run);
+            Directory.CreateDirectory(dir);
+            var steps = PlayScript.Parse("seed 424242\n" + Walk);
+            using var d = NewGame(PlayScript.SeedOf(steps));
+            Assert.Equal(424242, d.Engine.Seed);
+            new PlayScriptRunner(d) { BaseDir = dir }.Run(steps);
+            runs.Add((File.ReadAllBytes(Path.Combine(dir, "prefs.json")), Events(d), Tree(d)));
+        }
+        Assert.NotEmpty(runs[0].events);
+        Assert.Equal(runs[0].prefs, runs[1].prefs);
+        Assert.Equal(runs[0].events, runs[1].events);
+        Assert.Equal(runs[0].tree, runs[1].tree);
     }
 }
