@@ -11,5 +11,6 @@ public static class Scenarios
         new Scenario("shell_scenes", false, ShellScenes.Run),
         new Scenario("selection_scenes", false, SelectionScenes.Run),
         new Scenario("cleaning_levels", false, CleaningScenes.Run),
+        new Scenario("recording", false, RecordingScenario.Run),
     };
 }

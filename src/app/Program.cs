@@ -138,6 +138,16 @@ public static class Program
         window.StartAudio(engine, enabled: !cl.ProbeStartup);
         window.ProvideCapture(engine);
         if (cl.ProbeStartup) return ProbeStartup(window, engine);
+        // A terminate or interrupt ends the game as the close button does (saves flushed, the recording
+        // closed); a second one is not held back.
+        int signals = 0;
+        void Stop(System.Runtime.InteropServices.PosixSignalContext ctx)
+        {
+            ctx.Cancel = Interlocked.Increment(ref signals) == 1;
+            engine.RequestQuit();
+        }
+        using var onTerm = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, Stop);
+        using var onInt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, Stop);
         // While recording, every frame is one step of 1/60 s, the step of a headless replay, so the
         // replay plays the very frames the player saw.
         window.Run(engine, fixedStep: recorder == null ? null : GameDriver.FrameTime);
