@@ -212,7 +212,7 @@ public sealed class PlayRecorder : IDisposable
             Commit();
             return;
         }
-        if (!TryTap() && !TryDrag()) WriteRaw(endsHere: true);
+        if (!TryTap() && !TryDrag() && !TryRub() && !TrySweep()) WriteRaw(endsHere: true);
         Commit();
     }
 
@@ -267,6 +267,146 @@ public sealed class PlayRecorder : IDisposable
         PutSeconds(frames - 2);
         EndLine();
         return true;
+    }
+
+    /// <summary>Frames a rub takes to reach its target, and half the length of its strokes, as a replay rubs.</summary>
+    private const int RubApproachFrames = 10;
+    private const float RubHalfStroke = 80f;
+
+    /// <summary>
+    /// A press carried onto an object and rubbed back and forth across it, as <c>rub "A" on "B" S</c>:
+    /// it reaches the target's centre in the replay's ten frames, along the line to it, and then stays
+    /// in the band the replay's strokes cover (the half stroke either side, the path slop above and
+    /// below), going at least one half stroke across it.
+    /// </summary>
+    private bool TryRub()
+    {
+        int frames = _pathCount;
+        int arrive = RubApproachFrames;
+        if (frames < arrive + 4 || _pressTarget == null || AnyBack()) return false;
+        if (Vector2.Distance(_path[0], _pressCentre) > DragEndSlop) return false;
+        int on = NearestTarget(_path[arrive], _pressTarget);
+        if (on < 0) return false;
+        var centre = _seen[on].Centre;
+        for (int i = 1; i <= arrive; i++)
+            if (DistanceToSegment(_path[i], _pressCentre, centre) > DragPathSlop) return false;
+        float minX = float.MaxValue, maxX = float.MinValue;
+        for (int i = arrive; i < frames; i++)
+        {
+            var d = _path[i] - centre;
+            if (MathF.Abs(d.X) > RubHalfStroke + DragPathSlop || MathF.Abs(d.Y) > DragPathSlop) return false;
+            minX = MathF.Min(minX, d.X);
+            maxX = MathF.Max(maxX, d.X);
+        }
+        if (maxX - minX < RubHalfStroke) return false;
+        _lineLength = 0;
+        Put("rub ");
+        PutQuoted(_pressName!);
+        Put(" on ");
+        PutQuoted(_seen[on].Name);
+        Put(" ");
+        PutSeconds(frames - arrive - 2);
+        EndLine();
+        return true;
+    }
+
+    /// <summary>The nameable object that takes touches with its centre (at the press) nearest a point, within the end slop, outside what was dragged; -1 when none.</summary>
+    private int NearestTarget(Vector2 screen, SceneObject dragged)
+    {
+        int best = -1;
+        float bestDistance = DragEndSlop;
+        for (int i = 0; i < _seenCount; i++)
+        {
+            ref var e = ref _seen[i];
+            if (!e.Target || !e.Nameable || e.Obj.transform.IsChildOf(dragged.transform) || dragged.transform.IsChildOf(e.Obj.transform)) continue;
+            float d = Vector2.Distance(e.Centre, screen);
+            if (d > bestDistance) continue;
+            best = i;
+            bestDistance = d;
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// A stroke from an object over every shown child of one parent in their order, as
+    /// <c>sweep "A" over "P" S</c>: each child's centre (as it was when the press began) is passed
+    /// within the drag's end slop, in sibling order, and the stroke never strays further than the path
+    /// slop from the line through them. The replay shares the time evenly among the children; the
+    /// frames that do not divide evenly follow as a wait.
+    /// </summary>
+    private bool TrySweep()
+    {
+        int frames = _pathCount;
+        if (frames < 6 || _pressTarget == null || AnyBack()) return false;
+        if (Vector2.Distance(_path[0], _pressCentre) > DragEndSlop) return false;
+        var dragged = _pressTarget.transform;
+        // the stroke ends on its last piece: the parents of what lies where it let go
+        _parents.Clear();
+        var end = _path[frames - 1];
+        for (int i = 0; i < _seenCount; i++)
+        {
+            ref var e = ref _seen[i];
+            var parent = e.Obj.transform.parent;
+            if (parent == null || e.Obj.transform.IsChildOf(dragged) || dragged.IsChildOf(e.Obj.transform) || _parents.Contains(parent)) continue;
+            if (Vector2.Distance(e.Centre, end) <= DragEndSlop) _parents.Add(parent);
+        }
+        foreach (var parent in _parents)
+        {
+            if (dragged.IsChildOf(parent)) continue;
+            var name = NameAtPress(parent.gameObject);
+            if (name == null || !Sweeps(parent)) continue;
+            int pieces = _pieces.Count;
+            int per = (frames - 2) / pieces;
+            if (per < 2) continue;
+            _lineLength = 0;
+            Put("sweep ");
+            PutQuoted(_pressName!);
+            Put(" over ");
+            PutQuoted(name);
+            Put(" ");
+            PutSeconds(per * pieces);
+            EndLine();
+            WriteWait(frames - 2 - per * pieces);
+            return true;
+        }
+        return false;
+    }
+
+    private readonly List<Transform> _parents = new();
+
+    /// <summary>The name a script would have found the object by when the press began (a stroke may hide or rename it), else by its path now.</summary>
+    private string? NameAtPress(SceneObject o)
+    {
+        for (int i = 0; i < _seenCount; i++)
+            if (ReferenceEquals(_seen[i].Obj, o)) return _seen[i].Nameable ? _seen[i].Name : NameOf(o);
+        return NameOf(o);
+    }
+    private readonly List<Vector2> _pieces = new();
+
+    /// <summary>Whether the stroke passes over every child of <paramref name="parent"/> shown at the press, in order.</summary>
+    private bool Sweeps(Transform parent)
+    {
+        _pieces.Clear();
+        for (int c = 0; c < parent.childCount; c++)
+        {
+            var child = parent.GetChild(c).gameObject;
+            for (int i = 0; i < _seenCount; i++)
+                if (ReferenceEquals(_seen[i].Obj, child)) { _pieces.Add(_seen[i].Centre); break; }
+        }
+        if (_pieces.Count < 2) return false;
+        int j = 1;
+        foreach (var piece in _pieces)
+        {
+            while (j < _pathCount && Vector2.Distance(_path[j], piece) > DragEndSlop) j++;
+            if (j == _pathCount) return false;
+        }
+        for (int k = 0; k < _pathCount; k++)
+        {
+            float best = DistanceToSegment(_path[k], _pressCentre, _pieces[0]);
+            for (int i = 1; i < _pieces.Count && best > DragPathSlop; i++) best = MathF.Min(best, DistanceToSegment(_path[k], _pieces[i - 1], _pieces[i]));
+            if (best > DragPathSlop) return false;
+        }
+        return Vector2.Distance(_path[_pathCount - 1], _pieces[^1]) <= DragEndSlop;
     }
 
     /// <summary>The object a press lands on: the topmost UI graphic, else the topmost collider.</summary>
@@ -333,28 +473,28 @@ public sealed class PlayRecorder : IDisposable
 
     /// <summary>
     /// Where a drag let go, the object to name as its target, as the scene was when the press began
-    /// (a replay finds the target right after its press, before the drag renames or hides it): the
-    /// object that could be touched nearest the release, outside what was dragged, preferring one
-    /// still under the pointer. Its index in the press-time list, or -1.
+    /// (a replay finds the target right after its press, before the drag renames or hides it): a
+    /// named object with its centre near the release, outside what was dragged, preferring one still
+    /// under the pointer and one that takes touches. Its index in the press-time list, or -1.
     /// </summary>
     private int DropTargetAt(Vector2 screen, SceneObject dragged)
     {
         _engine.UI.RaycastAll(screen, _hits);
         var w = Camera.main.ScreenToWorldPoint(new Vector3(screen, 0f));
         foreach (var c in _engine.Physics.OverlapPointAll(new Vector2(w.X, w.Y))) _hits.Add(c.gameObject);
-        int best = -1;
-        bool bestUnder = false;
+        int best = -1, bestRank = -1;
         float bestDistance = float.MaxValue;
         for (int i = 0; i < _seenCount; i++)
         {
             ref var e = ref _seen[i];
-            if (!e.Target || e.Obj.transform.IsChildOf(dragged.transform) || dragged.transform.IsChildOf(e.Obj.transform)) continue;
+            if (!e.Nameable || e.Obj.transform.IsChildOf(dragged.transform) || dragged.transform.IsChildOf(e.Obj.transform)) continue;
             float d = Vector2.Distance(e.Centre, screen);
             if (d > DragEndSlop) continue;
-            bool under = _hits.Contains(e.Obj);
-            if (best >= 0 && (bestUnder && !under || bestUnder == under && d >= bestDistance)) continue;
+            // under the pointer and taking touches first, then taking touches, then anything named there
+            int rank = (_hits.Contains(e.Obj) ? 2 : 0) + (e.Target ? 1 : 0);
+            if (rank < bestRank || rank == bestRank && d >= bestDistance) continue;
             best = i;
-            bestUnder = under;
+            bestRank = rank;
             bestDistance = d;
         }
         return best;
@@ -366,6 +506,7 @@ public sealed class PlayRecorder : IDisposable
         public string Name;
         public Vector2 Centre;
         public bool Target;
+        public bool Nameable;
     }
 
     private Seen[] _seen = new Seen[1024];
@@ -382,10 +523,11 @@ public sealed class PlayRecorder : IDisposable
         _names.Clear();
         foreach (var o in _engine.Scenes.AllObjects())
         {
-            if (o._destroyed || !o.activeInHierarchy || !_names.Add(o.name) || !Plain(o.name) || o.name.Contains('/')) continue;
+            if (o._destroyed || !o.activeInHierarchy) continue;
+            bool nameable = _names.Add(o.name) && Plain(o.name) && !o.name.Contains('/');
             bool target = o.GetComponent<Collider2D>() is { enabled: true } || o.GetComponent<Graphic>() is { raycastTarget: true };
             if (_seenCount == _seen.Length) Array.Resize(ref _seen, _seen.Length * 2);
-            _seen[_seenCount++] = new Seen { Obj = o, Name = o.name, Centre = GameDriver.ScreenPointOf(o), Target = target };
+            _seen[_seenCount++] = new Seen { Obj = o, Name = o.name, Centre = GameDriver.ScreenPointOf(o), Target = target, Nameable = nameable };
         }
     }
 

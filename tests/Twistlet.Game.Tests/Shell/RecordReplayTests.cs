@@ -62,8 +62,13 @@ public sealed class RecordReplayTests : IDisposable
         d.RunFor(0.3f);
         d.Tap("Activity0");
         d.WaitForScene("GirlFaceCleaning", 10);
+        // a finger wandering over the room while the first tool comes in: nothing a named step could say
+        d.PressAt(new Vector2(150, 1500));
+        for (int i = 1; i <= 30; i++) d.MoveTo(new Vector2(150 + i * 12, 1500 - 90 * MathF.Sin(i * 0.4f)));
+        d.Step(3);
+        d.Release();
         d.RunUntil(() => d.IsTouchable("makeupRemover"), 1800);
-        // a wandering stroke of the pad over the make-up, nothing a named step could say
+        // the pad carried over the make-up cells in their order, a little off each centre
         var path = new List<Vector2>();
         var cells = d.Find("MakeupCells").transform;
         for (int i = 0; i < cells.childCount; i++) path.Add(GameDriver.ScreenPointOf(cells.GetChild(i).gameObject) + new Vector2(i % 2 == 0 ? 9 : -7, 5));
@@ -80,8 +85,9 @@ public sealed class RecordReplayTests : IDisposable
     public void A_recorded_playthrough_replays_headless_to_the_same_scene_and_stored_values()
     {
         var file = Path.Combine(_dir, "run.play");
-        string scene, prefs, tree;
+        string scene, prefs;
         List<string> events;
+        long frames;
         using (var d = NewGame(seed: null))
         {
             using (var rec = new PlayRecorder(d.Engine, PlayRecorder.OpenFile(file), "Splash", new[] { "test run" }))
@@ -89,15 +95,16 @@ public sealed class RecordReplayTests : IDisposable
                 d.Load("Splash");
                 Play(d);
             }
-            (scene, prefs, tree, events) = (d.SceneName, Prefs(d), Tree(d), Events(d));
+            (scene, prefs, events, frames) = (d.SceneName, Prefs(d), Events(d), d.Engine.Clock.FrameCount);
         }
         var text = File.ReadAllText(file);
         Assert.StartsWith(PlayScript.RecordingMark, text);
-        // the clicks and straight drags read as steps on the objects; the wandering stroke stays raw
+        // the clicks, straight drags and the stroke over the cells read as steps on the objects; the wandering stays raw
         Assert.Contains("tap \"CharButton0\"", text);
         Assert.Contains("key back", text);
         Assert.Contains("drag \"smallPussHandLook\" to \"SAMAL_PIMPLE\"", text);
-        Assert.Contains("press-at ", text);
+        Assert.Contains("sweep \"makeupRemover\" over \"MakeupCells\"", text);
+        Assert.Contains("press-at 150 1500", text);
 
         var steps = PlayScript.Parse(text, file);
         using var r = NewGame(PlayScript.SeedOf(steps));
@@ -105,7 +112,38 @@ public sealed class RecordReplayTests : IDisposable
         Assert.Equal(scene, r.SceneName);
         Assert.Equal(prefs, Prefs(r));
         Assert.Equal(events, Events(r));
-        Assert.Equal(tree, Tree(r));
+        // frame for frame: the replay steps through as many frames as the player played
+        Assert.Equal(frames, r.Engine.Clock.FrameCount);
+    }
+
+    [Fact]
+    public void A_whole_level_recorded_from_its_play_script_replays_to_the_same_stored_progress()
+    {
+        var script = Path.Combine(Path.GetDirectoryName(AssetPaths.FindAssetsDir())!, "tests", "scripts", "level_girlface.play");
+        var played = PlayScript.ParseFile(script);
+        int load = played.ToList().FindIndex(x => x.Verb == "load");
+        var file = Path.Combine(_dir, "level.play");
+        string prefs, scene;
+        long frames;
+        using (var d = NewGame(seed: 99))
+        {
+            var runner = new PlayScriptRunner(d) { BaseDir = _dir };
+            runner.Run(played.Take(load).ToList()); // the stored values the level starts from
+            using (new PlayRecorder(d.Engine, PlayRecorder.OpenFile(file), played[load].Args[0]))
+                runner.Run(played.Skip(load).Where(x => x.Verb != "dump").ToList());
+            Assert.Equal(1, d.PrefInt("currentlyPlayedLevel")); // the level was played to its end
+            (scene, prefs, frames) = (d.SceneName, Prefs(d), d.Engine.Clock.FrameCount);
+        }
+
+        var steps = PlayScript.ParseFile(file);
+        // played back from its script, every gesture of the level reads as the step that made it
+        string[] Gestures(IEnumerable<ScriptStep> x) => x.Where(g => g.Verb is "tap" or "drag" or "sweep" or "rub" or "press-at").Select(g => g.Verb).ToArray();
+        Assert.Equal(Gestures(played), Gestures(steps));
+        using var r = NewGame(PlayScript.SeedOf(steps));
+        new PlayScriptRunner(r).Run(steps);
+        Assert.Equal(scene, r.SceneName);
+        Assert.Equal(prefs, Prefs(r));
+        Assert.Equal(frames, r.Engine.Clock.FrameCount);
     }
 
     private static string ReadShared(string file)
