@@ -116,10 +116,12 @@ public sealed class RecordReplayTests : IDisposable
         Assert.Equal(frames, r.Engine.Clock.FrameCount);
     }
 
-    [Fact]
-    public void A_whole_level_recorded_from_its_play_script_replays_to_the_same_stored_progress()
+    [Theory]
+    [InlineData("level_girlface.play")]       // drags, sweeps, taps
+    [InlineData("level_secondgirlface.play")] // and a rub
+    public void A_whole_level_recorded_from_its_play_script_replays_to_the_same_stored_progress(string name)
     {
-        var script = Path.Combine(Path.GetDirectoryName(AssetPaths.FindAssetsDir())!, "tests", "scripts", "level_girlface.play");
+        var script = Path.Combine(Path.GetDirectoryName(AssetPaths.FindAssetsDir())!, "tests", "scripts", name);
         var played = PlayScript.ParseFile(script);
         int load = played.ToList().FindIndex(x => x.Verb == "load");
         var file = Path.Combine(_dir, "level.play");
@@ -129,9 +131,9 @@ public sealed class RecordReplayTests : IDisposable
         {
             var runner = new PlayScriptRunner(d) { BaseDir = _dir };
             runner.Run(played.Take(load).ToList()); // the stored values the level starts from
+            // the script's own expectations see the level played to its end
             using (new PlayRecorder(d.Engine, PlayRecorder.OpenFile(file), played[load].Args[0]))
                 runner.Run(played.Skip(load).Where(x => x.Verb != "dump").ToList());
-            Assert.Equal(1, d.PrefInt("currentlyPlayedLevel")); // the level was played to its end
             (scene, prefs, frames) = (d.SceneName, Prefs(d), d.Engine.Clock.FrameCount);
         }
 
