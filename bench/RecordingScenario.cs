@@ -8,7 +8,7 @@ namespace Twistlet.Bench;
 
 /// <summary>
 /// What recording a playthrough costs: the selection screen idle and under a finger held and moving
-/// (a long stroke that ends as raw steps), with and without a recorder on the input, and the frame in
+/// (a stroke longer than the recorder holds, written raw as it goes), with and without a recorder on the input, and the frame in
 /// which a finished stroke is written out.
 /// </summary>
 public static class RecordingScenario
@@ -26,7 +26,7 @@ public static class RecordingScenario
             var idle = FrameMeter.MeasureDetailed(d.Engine, warmup: 60, frames: 600);
             int frame = 0;
             d.Engine.Input.SetPointer(new Vector2(200, 300), true);
-            var held = FrameMeter.MeasureDetailed(d.Engine, warmup: 60, frames: 600, beforeFrame: () =>
+            var held = FrameMeter.MeasureDetailed(d.Engine, warmup: 60, frames: 1500, beforeFrame: () =>
             {
                 float a = frame++ * 0.05f;
                 d.Engine.Input.SetPointer(new Vector2(200 + 80 * MathF.Cos(a), 300 + 80 * MathF.Sin(a)), true);
@@ -40,7 +40,7 @@ public static class RecordingScenario
             long writeBytes = GC.GetAllocatedBytesForCurrentThread() - before;
             var label = recording ? "recording" : "recording_off";
             FrameMeter.Print(label + "_idle", idle.msPerFrame, idle.steadyBytes, $"allocating_frames={idle.allocatingFrames}/600 total_bytes={idle.totalBytes}");
-            FrameMeter.Print(label + "_held", held.msPerFrame, held.steadyBytes, $"allocating_frames={held.allocatingFrames}/600 total_bytes={held.totalBytes}");
+            FrameMeter.Print(label + "_held", held.msPerFrame, held.steadyBytes, $"allocating_frames={held.allocatingFrames}/1500 total_bytes={held.totalBytes}");
             FrameMeter.Print(label + "_release", sw.Elapsed.TotalMilliseconds, writeBytes, recording ? $"steps={rec!.StepsWritten}" : "");
             rec?.Dispose();
             File.Delete(file);

@@ -35,7 +35,8 @@ public sealed class PlayRecorder : IDisposable
     private const int MaxWaitFrames = (int)(PlayScript.MaxSeconds * 60f);
     private long _gapLineAt = -1;
 
-    private const int PathCapacity = 8192;
+    // 20 s of one gesture; a longer one is written raw as it goes, so no single frame writes much.
+    private const int PathCapacity = 1200;
     private const int OutCapacity = 64 * 1024;
 
     private readonly Engine _engine;
@@ -132,6 +133,18 @@ public sealed class PlayRecorder : IDisposable
     private void OnFrame(InputState s)
     {
         if (_disposed) return;
+        // A fault in the recorder ends the recording, never the game.
+        try { Observe(s); }
+        catch (Exception e)
+        {
+            Log.Exception("Recording stopped", e);
+            _disposed = true;
+            _engine.Input.Observer = null;
+        }
+    }
+
+    private void Observe(InputState s)
+    {
         if (!_sawLoadFrame)
         {
             // The first frame is the one the header's load step plays; input in it is not replayed.
@@ -158,7 +171,7 @@ public sealed class PlayRecorder : IDisposable
             if (++_idle % IdleFlushFrames == 0 || _idle == MaxWaitFrames) WriteGapLine();
             return;
         }
-        AddPoint(s.PointerPosition, back);
+        AddPoint(s.PointerPosition, back, releasing: !s.PointerHeld);
         if (!s.PointerHeld) EndGesture();
     }
 
@@ -175,11 +188,11 @@ public sealed class PlayRecorder : IDisposable
         _pressCentre = _pressTarget == null ? at : GameDriver.ScreenPointOf(_pressTarget);
     }
 
-    private void AddPoint(Vector2 p, bool back)
+    private void AddPoint(Vector2 p, bool back, bool releasing)
     {
         if (_streaming)
         {
-            WriteRawFrame(p, _path[0], back, last: false);
+            WriteRawFrame(p, _path[0], back, last: releasing);
             _path[0] = p;
             if (_byteCount > OutCapacity / 2) Commit();
             return;
@@ -191,7 +204,7 @@ public sealed class PlayRecorder : IDisposable
             _path[0] = _path[_pathCount - 1];
             _streaming = true;
             Commit();
-            WriteRawFrame(p, _path[0], back, last: false);
+            WriteRawFrame(p, _path[0], back, last: releasing);
             _path[0] = p;
             return;
         }
@@ -204,10 +217,7 @@ public sealed class PlayRecorder : IDisposable
         _held = false;
         if (_streaming)
         {
-            // The last point went in as a move; let go where it is.
-            _lineLength = 0;
-            Put("release");
-            EndLine();
+            // The release frame went out with the rest.
             _streaming = false;
             Commit();
             return;

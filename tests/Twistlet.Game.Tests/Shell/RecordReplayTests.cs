@@ -197,6 +197,45 @@ public sealed class RecordReplayTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_stroke_longer_than_the_recorder_holds_is_written_as_it_goes_and_replays_frame_for_frame()
+    {
+        var file = Path.Combine(_dir, "long.play");
+        string prefs, midway;
+        long frames;
+        using (var d = NewGame(seed: 5))
+        {
+            using (new PlayRecorder(d.Engine, PlayRecorder.OpenFile(file), "Selection"))
+            {
+                d.Load("Selection");
+                d.RunFor(0.5f);
+                d.PressAt(new Vector2(540, 400));
+                for (int i = 0; i < 1500; i++)
+                {
+                    if (i % 100 == 50) d.Step(7); // the finger rests now and then
+                    else if (i == 700) d.PressBack();
+                    else d.MoveTo(new Vector2(540 + 300 * MathF.Cos(i * 0.02f), 400 + 200 * MathF.Sin(i * 0.03f)));
+                }
+                midway = ReadShared(file);
+                d.Release();
+                d.RunFor(0.4f);
+                if (d.IsActive("StayBtn")) d.Tap("StayBtn");
+                d.RunFor(0.4f);
+                d.Tap("CharButton0");
+                d.RunFor(3f);
+            }
+            (prefs, frames) = (Prefs(d), d.Engine.Clock.FrameCount);
+        }
+        Assert.Contains("press-at 540 400", midway); // on disk while the finger is still down
+
+        var steps = PlayScript.ParseFile(file);
+        using var r = NewGame(PlayScript.SeedOf(steps));
+        new PlayScriptRunner(r).Run(steps);
+        Assert.Equal(prefs, Prefs(r));
+        Assert.Equal(0, r.PrefInt("selectedChar"));
+        Assert.Equal(frames, r.Engine.Clock.FrameCount);
+    }
+
     private const string Walk = """
         load "Splash"
         wait-until scene "Selection" 15
