@@ -23,9 +23,17 @@ public sealed class PlayRecorder : IDisposable
     /// <summary>A press that stays within this many pixels and ends within this many frames is a tap.</summary>
     public const float TapSlop = 16f;
     public const int TapMaxFrames = 30;
-    /// <summary>A drag is written as one when it starts and ends this close to the objects' centres…</summary>
-    public const float DragEndSlop = 32f;
-    /// <summary>…and never strays further than this from the straight line between them.</summary>
+    /// <summary>
+    /// A stroke from an object is written as a step only when it was pressed this close to the object's
+    /// centre (where the replay presses): a game that keeps the grab offset then carries the object
+    /// along the same path within this much.
+    /// </summary>
+    public const float GrabSlop = 12f;
+    /// <summary>A drag ends this close to its target's centre, and moved the pointer by what the replay moves it, within this much.</summary>
+    public const float DropSlop = 12f;
+    /// <summary>A sweep passes this close to the centre of each piece it goes over.</summary>
+    public const float PieceSlop = 32f;
+    /// <summary>A stroke written as a step never strays further than this from the replay's path.</summary>
     public const float DragPathSlop = 48f;
     /// <summary>
     /// The wait that ends a recording is kept up to date on disk every this many idle frames (one
@@ -260,12 +268,14 @@ public sealed class PlayRecorder : IDisposable
     {
         int frames = _pathCount;
         if (frames < 3 || _pressTarget == null || AnyBack()) return false;
-        if (Vector2.Distance(_path[0], _pressCentre) > DragEndSlop) return false;
+        if (Vector2.Distance(_path[0], _pressCentre) > GrabSlop) return false;
         var end = _path[frames - 1];
         int onto = DropTargetAt(end, _pressTarget);
         if (onto < 0) return false;
         var to = _seen[onto].Centre;
         var ontoName = _seen[onto].Name;
+        // the object lands where the player put it whether the game keeps the grab offset or not
+        if (Vector2.Distance(end - _path[0], to - _pressCentre) > DropSlop) return false;
         for (int i = 0; i < frames; i++)
             if (DistanceToSegment(_path[i], _pressCentre, to) > DragPathSlop) return false;
         _lineLength = 0;
@@ -294,7 +304,7 @@ public sealed class PlayRecorder : IDisposable
         int frames = _pathCount;
         int arrive = RubApproachFrames;
         if (frames < arrive + 4 || _pressTarget == null || AnyBack()) return false;
-        if (Vector2.Distance(_path[0], _pressCentre) > DragEndSlop) return false;
+        if (Vector2.Distance(_path[0], _pressCentre) > GrabSlop) return false;
         int on = NearestTarget(_path[arrive], _pressTarget);
         if (on < 0) return false;
         var centre = _seen[on].Centre;
@@ -320,11 +330,11 @@ public sealed class PlayRecorder : IDisposable
         return true;
     }
 
-    /// <summary>The nameable object that takes touches with its centre (at the press) nearest a point, within the end slop, outside what was dragged; -1 when none.</summary>
+    /// <summary>The nameable object that takes touches with its centre (at the press) nearest a point, within the drop slop, outside what was dragged; -1 when none.</summary>
     private int NearestTarget(Vector2 screen, SceneObject dragged)
     {
         int best = -1;
-        float bestDistance = DragEndSlop;
+        float bestDistance = DropSlop;
         for (int i = 0; i < _seenCount; i++)
         {
             ref var e = ref _seen[i];
@@ -348,7 +358,7 @@ public sealed class PlayRecorder : IDisposable
     {
         int frames = _pathCount;
         if (frames < 6 || _pressTarget == null || AnyBack()) return false;
-        if (Vector2.Distance(_path[0], _pressCentre) > DragEndSlop) return false;
+        if (Vector2.Distance(_path[0], _pressCentre) > GrabSlop) return false;
         var dragged = _pressTarget.transform;
         // the stroke ends on its last piece: the parents of what lies where it let go
         _parents.Clear();
@@ -358,7 +368,7 @@ public sealed class PlayRecorder : IDisposable
             ref var e = ref _seen[i];
             var parent = e.Obj.transform.parent;
             if (parent == null || e.Obj.transform.IsChildOf(dragged) || dragged.IsChildOf(e.Obj.transform) || _parents.Contains(parent)) continue;
-            if (Vector2.Distance(e.Centre, end) <= DragEndSlop) _parents.Add(parent);
+            if (Vector2.Distance(e.Centre, end) <= PieceSlop) _parents.Add(parent);
         }
         foreach (var parent in _parents)
         {
@@ -407,7 +417,7 @@ public sealed class PlayRecorder : IDisposable
         int j = 1;
         foreach (var piece in _pieces)
         {
-            while (j < _pathCount && Vector2.Distance(_path[j], piece) > DragEndSlop) j++;
+            while (j < _pathCount && Vector2.Distance(_path[j], piece) > PieceSlop) j++;
             if (j == _pathCount) return false;
         }
         for (int k = 0; k < _pathCount; k++)
@@ -416,7 +426,7 @@ public sealed class PlayRecorder : IDisposable
             for (int i = 1; i < _pieces.Count && best > DragPathSlop; i++) best = MathF.Min(best, DistanceToSegment(_path[k], _pieces[i - 1], _pieces[i]));
             if (best > DragPathSlop) return false;
         }
-        return Vector2.Distance(_path[_pathCount - 1], _pieces[^1]) <= DragEndSlop;
+        return Vector2.Distance(_path[_pathCount - 1], _pieces[^1]) <= PieceSlop;
     }
 
     /// <summary>The object a press lands on: the topmost UI graphic, else the topmost collider.</summary>
@@ -449,31 +459,36 @@ public sealed class PlayRecorder : IDisposable
 
     /// <summary>
     /// The object a drag can start from for a press at <paramref name="at"/> on <paramref name="hit"/>:
-    /// the hit, a part of it (a tool's tip) or one of its parents, named so a script finds it, with its
-    /// centre near the press and a press at that centre landing on the same hit.
+    /// of the hit, its parts (a tool's tip) and its parents, the one with its centre nearest the press
+    /// (within the grab slop), named so a script finds it, where a press at that centre lands on the same hit.
     /// </summary>
     private SceneObject? DragSourceFor(SceneObject hit, Vector2 at, out string? name)
     {
-        if (Near(hit, at) && NamedIfSameHit(hit, hit, out name)) return hit;
+        SceneObject? best = null;
+        name = null;
+        float bestDistance = GrabSlop + 1e-3f;
+        // at equal distance the first wins: the object pressed, then its parts, then its parents
+        void Consider(SceneObject o, ref string? bestName)
+        {
+            if (!o.activeInHierarchy) return;
+            float d = Vector2.Distance(GameDriver.ScreenPointOf(o), at);
+            if (d >= bestDistance || !NamedIfSameHit(o, hit, out var n)) return;
+            best = o;
+            bestName = n;
+            bestDistance = d;
+        }
+        Consider(hit, ref name);
         var t = hit.transform;
         for (int i = 0; i < t.childCount; i++)
         {
             var c = t.GetChild(i);
-            if (c.gameObject.activeInHierarchy && Near(c.gameObject, at) && NamedIfSameHit(c.gameObject, hit, out name)) return c.gameObject;
-            for (int j = 0; j < c.childCount; j++)
-            {
-                var g = c.GetChild(j).gameObject;
-                if (g.activeInHierarchy && Near(g, at) && NamedIfSameHit(g, hit, out name)) return g;
-            }
+            Consider(c.gameObject, ref name);
+            for (int j = 0; j < c.childCount; j++) Consider(c.GetChild(j).gameObject, ref name);
         }
         int depth = 0;
-        for (var p = t.parent; p != null && depth < 3; p = p.parent, depth++)
-            if (Near(p.gameObject, at) && NamedIfSameHit(p.gameObject, hit, out name)) return p.gameObject;
-        name = null;
-        return null;
+        for (var p = t.parent; p != null && depth < 3; p = p.parent, depth++) Consider(p.gameObject, ref name);
+        return best;
     }
-
-    private static bool Near(SceneObject o, Vector2 at) => Vector2.Distance(GameDriver.ScreenPointOf(o), at) <= DragEndSlop;
 
     private bool NamedIfSameHit(SceneObject o, SceneObject hit, out string? name)
     {
@@ -499,7 +514,7 @@ public sealed class PlayRecorder : IDisposable
             ref var e = ref _seen[i];
             if (!e.Nameable || e.Obj.transform.IsChildOf(dragged.transform) || dragged.transform.IsChildOf(e.Obj.transform)) continue;
             float d = Vector2.Distance(e.Centre, screen);
-            if (d > DragEndSlop) continue;
+            if (d > DropSlop) continue;
             // under the pointer and taking touches first, then taking touches, then anything named there
             int rank = (_hits.Contains(e.Obj) ? 2 : 0) + (e.Target ? 1 : 0);
             if (rank < bestRank || rank == bestRank && d >= bestDistance) continue;

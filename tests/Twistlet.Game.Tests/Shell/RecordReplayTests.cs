@@ -77,7 +77,11 @@ public sealed class RecordReplayTests : IDisposable
         d.RunFor(0.4f);
         d.Drag("smallPussHand_tip", "SAMAL_PIMPLE", 0.5f);
         d.RunUntil(() => d.IsTouchable("LargePussHand"), 1800);
-        d.Drag("LargePussHand_tip", "LARGE_PIMPLE", 0.45f);
+        // grabbed off the tool's centre: a replay pressing at the centre would carry it elsewhere
+        var grab = new Vector2(22, 12);
+        d.PressAt(d.ScreenPointOf("LargePussHand_tip") + grab);
+        d.MoveAlong(d.ScreenPointOf("LARGE_PIMPLE") + grab, 27);
+        d.Release();
         d.RunFor(1.5f);
     }
 
@@ -102,9 +106,10 @@ public sealed class RecordReplayTests : IDisposable
         // the clicks, straight drags and the stroke over the cells read as steps on the objects; the wandering stays raw
         Assert.Contains("tap \"CharButton0\"", text);
         Assert.Contains("key back", text);
-        Assert.Contains("drag \"smallPussHandLook\" to \"SAMAL_PIMPLE\"", text);
+        Assert.Matches("drag \"smallPussHand[^\"]*\" to \"SAMAL_PIMPLE\"", text);
         Assert.Contains("sweep \"makeupRemover\" over \"MakeupCells\"", text);
         Assert.Contains("press-at 150 1500", text);
+        Assert.DoesNotContain("to \"LARGE_PIMPLE\"", text);
 
         var steps = PlayScript.Parse(text, file);
         using var r = NewGame(PlayScript.SeedOf(steps));
