@@ -8,12 +8,14 @@ namespace Twistlet.Platform;
 /// frame (the state the window and the headless driver both feed), so the frames it writes are the
 /// frames the game saw: a replay on the virtual clock steps through the same frames in the same order.
 ///
-/// A press and its release become one step on a named object when that step, played back, puts the
-/// pointer where the player had it: <c>tap</c> when it stayed on one object, <c>drag … to …</c> when
-/// it went in a line from one object's centre to another's. Anything else is written raw
-/// (<c>press-at</c>, <c>move-to</c>, <c>release</c>, <c>release-at</c>) with the waits in between.
-/// Every back key is a <c>key back</c>. A step is written out whole when it ends (idle time every few
-/// seconds), so a killed game leaves a script that plays up to its last step.
+/// A press and its release become one step on named objects when that step, played back, moves the
+/// pointer the way the player did: <c>tap</c> when it stayed on one object, <c>drag … to …</c> when it
+/// went in a line from one object's centre to another's, <c>rub … on …</c> when it went onto an object
+/// and back and forth across it, <c>sweep … over …</c> when it passed over every shown child of one
+/// parent in order. Anything else is written raw (<c>press-at</c>, <c>move-to</c>, <c>release</c>,
+/// <c>release-at</c>) with the waits in between. Every back key is a <c>key back</c>. A step is written
+/// out whole when it ends and the closing wait is kept current on disk, so a killed game leaves a
+/// script that plays up to its last step.
 ///
 /// Steady frames cost nothing: an idle frame only counts, a held frame stores one point in a buffer
 /// made at the start; text is formatted into buffers of its own and written in one call per step.
@@ -113,7 +115,7 @@ public sealed class PlayRecorder : IDisposable
         foreach (var k in keys)
         {
             var type = table.TypeOf(k);
-            if (type == null) continue;
+            if (type == null || k.Contains('\n') || k.Contains('\r')) continue; // a script line cannot name it
             string value;
             switch (type)
             {
@@ -129,7 +131,6 @@ public sealed class PlayRecorder : IDisposable
                     value = Quote(text);
                     break;
             }
-            if (k.Contains('\n') || k.Contains('\r')) continue;
             sb.Append("set pref ").Append(type).Append(' ').Append(Quote(k)).Append(' ').Append(value).Append('\n');
         }
     }

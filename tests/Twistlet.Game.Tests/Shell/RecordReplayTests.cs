@@ -94,6 +94,10 @@ public sealed class RecordReplayTests : IDisposable
         long frames;
         using (var d = NewGame(seed: null))
         {
+            // stored values the game starts from, as awkward as texts and numbers get
+            d.Engine.Prefs.SetString("note", "say \"hi\" \\ # not a comment");
+            d.Engine.Prefs.SetFloat("volume", 0.1f + 1e-7f);
+            d.Engine.Prefs.SetInt("coins", int.MinValue);
             using (var rec = new PlayRecorder(d.Engine, PlayRecorder.OpenFile(file), "Splash", new[] { "test run" }))
             {
                 d.Load("Splash");
@@ -166,6 +170,10 @@ public sealed class RecordReplayTests : IDisposable
         string onDisk, full;
         using (var d = NewGame(seed: 3))
         {
+            // values no script line can hold are left out of the header, which still parses
+            d.Engine.Prefs.SetString("two\nlines", "x");
+            d.Engine.Prefs.SetString("text", "line one\nline two");
+            d.Engine.Prefs.SetFloat("odd", float.NaN);
             using (var rec = new PlayRecorder(d.Engine, PlayRecorder.OpenFile(file), "Selection"))
             {
                 d.Load("Selection");
