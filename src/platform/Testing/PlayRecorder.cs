@@ -165,8 +165,13 @@ public sealed class PlayRecorder : IDisposable
         {
             if (s.PointerPressed || s.PointerHeld)
             {
-                FlushIdle();
-                if (back) WriteKeyBack();
+                // The wait before a gesture stays open: a tap's held frames join it.
+                if (back)
+                {
+                    FlushIdle();
+                    WriteKeyBack();
+                    Commit();
+                }
                 BeginGesture(s.PointerPosition);
                 return;
             }
@@ -209,6 +214,7 @@ public sealed class PlayRecorder : IDisposable
         if (_pathCount == PathCapacity)
         {
             // Too long to be anything but raw: write what we have and go on line by line.
+            FlushIdle();
             WriteRaw(endsHere: false);
             _path[0] = _path[_pathCount - 1];
             _streaming = true;
@@ -231,7 +237,11 @@ public sealed class PlayRecorder : IDisposable
             Commit();
             return;
         }
-        if (!TryTap() && !TryDrag() && !TryRub() && !TrySweep()) WriteRaw(endsHere: true);
+        if (!TryTap() && !TryDrag() && !TryRub() && !TrySweep())
+        {
+            FlushIdle();
+            WriteRaw(endsHere: true);
+        }
         Commit();
     }
 
@@ -255,9 +265,10 @@ public sealed class PlayRecorder : IDisposable
         if (hit == null || !ReferenceEquals(hit, _pressHit)) return false;
         var target = NamedFor(hit, out var name);
         if (target == null) return false;
-        // Played back, a tap is a press and a release in the next frame: the held frames go before it,
-        // so the release (where buttons act) lands on the frame the player let go.
-        WriteWait(frames - 2);
+        // Played back, a tap is a press and a release in the next frame: the held frames join the wait
+        // before it, so the release (where buttons act) lands on the frame the player let go.
+        _idle += frames - 2;
+        FlushIdle();
         _lineLength = 0;
         Put("tap ");
         PutQuoted(name!);
@@ -279,6 +290,7 @@ public sealed class PlayRecorder : IDisposable
         if (Vector2.Distance(end - _path[0], to - _pressCentre) > DropSlop) return false;
         for (int i = 0; i < frames; i++)
             if (DistanceToSegment(_path[i], _pressCentre, to) > DragPathSlop) return false;
+        FlushIdle();
         _lineLength = 0;
         Put("drag ");
         PutQuoted(_pressName!);
@@ -320,6 +332,7 @@ public sealed class PlayRecorder : IDisposable
             maxX = MathF.Max(maxX, d.X);
         }
         if (maxX - minX < RubHalfStroke) return false;
+        FlushIdle();
         _lineLength = 0;
         Put("rub ");
         PutQuoted(_pressName!);
@@ -379,6 +392,7 @@ public sealed class PlayRecorder : IDisposable
             int pieces = _pieces.Count;
             int per = (frames - 2) / pieces;
             if (per < 2) continue;
+            FlushIdle();
             _lineLength = 0;
             Put("sweep ");
             PutQuoted(_pressName!);
@@ -643,10 +657,12 @@ public sealed class PlayRecorder : IDisposable
     {
         if (_gapLineAt >= 0)
         {
+            // the open line holds at most the longest wait; what a tap added beyond it follows
+            int beyond = Math.Max(0, _idle - MaxWaitFrames);
+            _idle -= beyond;
             WriteGapLine();
             _gapLineAt = -1;
-            _idle = 0;
-            return;
+            _idle = beyond;
         }
         int frames = _idle;
         _idle = 0;
@@ -769,14 +785,13 @@ public sealed class PlayRecorder : IDisposable
         if (_disposed) return;
         if (_held)
         {
-            if (_streaming) { _lineLength = 0; Put("release"); EndLine(); }
-            else WriteRaw(endsHere: false);
-            if (!_streaming)
-            {
-                _lineLength = 0;
-                Put("release");
-                EndLine();
-            }
+            // a finger still down when the game ends is let go where it is
+            FlushIdle();
+            if (!_streaming) WriteRaw(endsHere: false);
+            FlushIdle();
+            _lineLength = 0;
+            Put("release");
+            EndLine();
             _held = false;
         }
         FlushIdle();

@@ -190,7 +190,9 @@ public sealed class RecordReplayTests : IDisposable
         }
         Assert.EndsWith("\n", onDisk);
         Assert.DoesNotContain("press-at 300 700", onDisk);
-        Assert.StartsWith(onDisk, full);
+        // only the closing wait is rewritten in place as it grows; everything before it stays as written
+        var kept = onDisk[..(onDisk.TrimEnd('\n').LastIndexOf('\n') + 1)];
+        Assert.StartsWith(kept, full);
 
         var steps = PlayScript.Parse(onDisk, file);
         using (var r = NewGame(PlayScript.SeedOf(steps)))
