@@ -23,5 +23,6 @@ public static class Scenarios
         new Scenario("still_layer_check", true, StillLayerCheck.Run),
         new Scenario("spa_scene", false, SpaScenes.Run),
         new Scenario("salon_scene", false, SalonScenes.Run),
+        new Scenario("recording", false, RecordingScenario.Run),
     };
 }

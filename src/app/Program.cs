@@ -97,6 +97,18 @@ public static class Program
             notice = $"Progress cannot be saved on this computer: the save folder {problem.Split(':')[0]}."; // the reason without the system's detail
             dataDir = null;
         }
+        // A recording that could not be written would be lost without a word: refuse before anything opens.
+        FileStream? recordFile = null;
+        if (cl.Record != null)
+        {
+            try { recordFile = PlayRecorder.OpenFile(cl.Record); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Console.Error.WriteLine($"twistlet: --record '{Shorten(cl.Record)}' cannot be used: {e.Message}");
+                return 2;
+            }
+        }
+        using var recordFileOwner = recordFile;
         if (dataDir != null)
         {
             OpenLogFile(dataDir);
@@ -116,10 +128,17 @@ public static class Program
             return 2;
         }
         Application.isHeadless = false;
-        using var engine = new Engine(new EngineOptions { DataDir = dataDir, AssetsDir = assets, Settings = LoadSettings(cl, assets), Offline = cl.Offline });
+        using var engine = new Engine(new EngineOptions { DataDir = dataDir, AssetsDir = assets, Settings = LoadSettings(cl, assets), Offline = cl.Offline, Seed = cl.Seed });
         GameSetup.RegisterScenes(engine);
         if (notice != null) PlayerNotice.Post(engine, notice);
         var start = cl.Scene ?? GameSetup.StartScene(engine);
+        if (!engine.Scenes.Exists(start))
+        {
+            Console.Error.WriteLine(UnknownScene(start, engine));
+            return 2;
+        }
+        // The recorder notes the stored values before the first scene touches them.
+        using var recorder = recordFile == null ? null : new PlayRecorder(engine, recordFile, start, RecordingNotes(cl, engine));
         if (!engine.LoadSceneNow(start))
         {
             Console.Error.WriteLine(UnknownScene(start, engine));
@@ -128,10 +147,33 @@ public static class Program
         window.StartAudio(engine, enabled: !cl.ProbeStartup);
         window.ProvideCapture(engine);
         if (cl.ProbeStartup) return ProbeStartup(window, engine);
-        window.Run(engine);
+        // A terminate or interrupt ends the game as the close button does (saves flushed, the recording
+        // closed); a second one is not held back.
+        int signals = 0;
+        void Stop(System.Runtime.InteropServices.PosixSignalContext ctx)
+        {
+            ctx.Cancel = Interlocked.Increment(ref signals) == 1;
+            engine.RequestQuit();
+        }
+        using var onTerm = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, Stop);
+        using var onInt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, Stop);
+        // While recording, every frame is one step of 1/60 s, the step of a headless replay, so the
+        // replay plays the very frames the player saw.
+        window.Run(engine, fixedStep: recorder == null ? null : GameDriver.FrameTime);
+        recorder?.Dispose();
+        if (recorder != null) Console.WriteLine($"recorded: {cl.Record} ({recorder.StepsWritten} steps); replay with --headless --script {cl.Record}");
         engine.Shutdown();
         Log.CloseFile();
         return 0;
+    }
+
+    /// <summary>What a replay needs to know about the run beside the seed and the stored values.</summary>
+    private static IEnumerable<string> RecordingNotes(CommandLine cl, Engine engine)
+    {
+        yield return $"settings from: {string.Join(", ", engine.Settings.Sources)}";
+        if (cl.SettingsFile != null) yield return $"replay with: --settings {cl.SettingsFile}";
+        yield return cl.Offline ? "network: off (--offline; replay with --offline)" : "network: as the computer had it";
+        yield return $"window: {cl.Width}x{cl.Height}, steps of 1/60 s";
     }
 
     private static void OpenLogFile(string dataDir)
@@ -224,7 +266,7 @@ public static class Program
             NoWindow(null);
             return 2;
         }
-        using var driver = new GameDriver(GameSetup.RegisterScenes, dataDir, LoadSettings(cl, assets), offline: cl.Offline || true);
+        using var driver = new GameDriver(GameSetup.RegisterScenes, dataDir, LoadSettings(cl, assets), offline: cl.Offline || true, seed: cl.Seed);
         if (!driver.Engine.Scenes.Exists(cl.Scene!))
         {
             Console.Error.WriteLine(UnknownScene(cl.Scene!, driver.Engine));
@@ -285,7 +327,8 @@ public static class Program
         }
         try
         {
-            using var driver = new GameDriver(GameSetup.RegisterScenes, dataDir, LoadSettings(cl, assets), offline: cl.Offline);
+            // --seed wins over the script's own seed line; the runner says so when they differ.
+            using var driver = new GameDriver(GameSetup.RegisterScenes, dataDir, LoadSettings(cl, assets), offline: cl.Offline, seed: cl.Seed ?? PlayScript.SeedOf(steps));
             // A script sees the network as up unless --offline says otherwise, whatever the machine has.
             Network.ReachabilityOverride ??= !cl.Offline;
             if (window != null)

@@ -18,6 +18,10 @@ public sealed class CommandLine
     public string? DataDir { get; private set; }
     public bool Offline { get; private set; }
     public string? SettingsFile { get; private set; }
+    /// <summary>Seed of the run's random source; null draws one (written to the log).</summary>
+    public int? Seed { get; private set; }
+    /// <summary>Window mode: write the playthrough as a play script to this file.</summary>
+    public string? Record { get; private set; }
     /// <summary>Development: open, draw the first frame, report the time since process start and memory, quit.</summary>
     public bool ProbeStartup { get; private set; }
 
@@ -37,11 +41,17 @@ public sealed class CommandLine
           --data-dir DIR                  saves, logs and caches go here
           --offline                       behave as if there is no network
           --settings FILE                 settings that override the built-in ones
+          --seed N                        every random choice of the run draws from this seed
+                                          (0 to 2147483647; without it one is drawn and logged);
+                                          a script's own 'seed N' line is used when not given
+          --record FILE                   window mode: write the playthrough as a play script
+                                          while playing (replay it with --headless --script FILE)
           --version                       which version this is
           --help                          this text
 
         Exit codes: 0 success; 1 a script expectation or step failed; 2 bad arguments, a script
-        that cannot be read or parsed, an unusable --data-dir or no display; 3 an unexpected
+        that cannot be read or parsed, an unusable --data-dir, a --record file that cannot be
+        written or no display; 3 an unexpected
         error (written to the log).
         """;
 
@@ -84,12 +94,23 @@ public sealed class CommandLine
                 case "--offline": c.Offline = true; break;
                 case "--settings": c.SettingsFile = Value(); break;
                 case "--probe-startup": c.ProbeStartup = true; break;
+                case "--seed":
+                {
+                    var v = Value();
+                    if (!Twistlet.Platform.PlayScript.IsSeed(v))
+                        throw new ArgumentException($"--seed takes a whole number from 0 to {int.MaxValue}, not '{(v.Length <= 40 ? v : v[..40] + "…")}'");
+                    c.Seed = int.Parse(v, NumberStyles.None, CultureInfo.InvariantCulture);
+                    break;
+                }
+                case "--record": c.Record = Value(); break;
                 default: throw new ArgumentException($"unknown option '{a}' (see --help)");
             }
         }
         if (c.Screenshot != null && c.Scene == null) throw new ArgumentException("--screenshot needs --scene NAME");
         if (c.Headless && c.Script == null) throw new ArgumentException("--headless needs --script FILE");
         if (c.Script != null && !c.Headless) c.Headless = true;
+        if (c.Record != null && (c.Headless || c.Screenshot != null || c.ProbeStartup))
+            throw new ArgumentException("--record records a playthrough in the window; it does not go with --headless, --script or --screenshot");
         return c;
     }
 }

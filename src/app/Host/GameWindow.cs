@@ -250,12 +250,12 @@ public sealed class GameWindow : IDisposable
     /// <summary>What the last scene start did with the art.</summary>
     public string ArtReport => _residency.LastReport;
 
-    /// <summary>Plays the engine interactively until the window closes or the game quits.</summary>
-    public void Run(Engine engine)
+    /// <summary>Plays the engine interactively until the window closes or the game quits; <paramref name="fixedStep"/> steps every frame by that much.</summary>
+    public void Run(Engine engine, float? fixedStep = null)
     {
         while (!CloseRequested && !engine.QuitRequested)
         {
-            float dt = Raylib.GetFrameTime();
+            float dt = fixedStep ?? Raylib.GetFrameTime();
             if (dt <= 0) dt = 1f / 60;
             FeedInput(engine);
             engine.Frame(dt);

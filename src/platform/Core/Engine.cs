@@ -98,6 +98,7 @@ public sealed class Engine : IDisposable
         Seed = options.Seed ?? System.Random.Shared.Next();
         Random = new System.Random(Seed);
         SetCurrent(this); // constructors below may create objects
+        if (options.Seed == null) Log.Info($"Random seed {Seed} (drawn; replay with --seed {Seed})");
         Scheduler = new Scheduler(Clock);
         Routines = new Routines(Clock);
         Scenes = new SceneManagement(this);

@@ -90,7 +90,14 @@ public sealed class InputState
         if (_pressedThisFrame) _touch = new Touch { fingerId = 0, position = _pos, phase = TouchPhase.Began, tapCount = 1 };
         else if (_down) _touch = new Touch { fingerId = 0, position = _pos, deltaPosition = _pos - _lastPos, phase = _pos != _lastPos ? TouchPhase.Moved : TouchPhase.Stationary, tapCount = 1 };
         else if (_releasedThisFrame) _touch = new Touch { fingerId = 0, position = _pos, deltaPosition = _pos - _lastPos, phase = TouchPhase.Ended, tapCount = 1 };
+        Observer?.Invoke(this);
     }
+
+    /// <summary>
+    /// Sees every frame's input once it is settled and before anything acts on it (a recorder): the
+    /// window and the headless driver feed the same state, so one observer serves both.
+    /// </summary>
+    internal Action<InputState>? Observer;
 
     // ---- what the frame reads ---------------------------------------------------------------------
 

@@ -487,7 +487,9 @@ public sealed class ParticleSystem : Drawable
 
     private static uint NextSeed()
     {
-        var box = SeedCounters.GetValue(Engine.Need(), static _ => new StrongBox<uint>(0));
-        return ++box.Value;
+        // The n-th system of a run gets a seed made from the run's seed and n: the same every replay of that seed.
+        var engine = Engine.Need();
+        var box = SeedCounters.GetValue(engine, static _ => new StrongBox<uint>(0));
+        return Mix((uint)engine.Seed ^ (++box.Value * 0x85EBCA6Bu));
     }
 }

@@ -23,14 +23,14 @@ public sealed class GameDriver : IDisposable
 
     /// <param name="registerScenes">Registers the scenes to play (the game's scene table, or a test's own).</param>
     /// <param name="dataDir">Data folder to use; a fresh temporary one (deleted on dispose) when null.</param>
-    public GameDriver(Action<Engine>? registerScenes = null, string? dataDir = null, Settings? settings = null, bool offline = true)
+    public GameDriver(Action<Engine>? registerScenes = null, string? dataDir = null, Settings? settings = null, bool offline = true, int? seed = null)
     {
         _ownsDataDir = dataDir == null;
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "twistlet-test-" + Guid.NewGuid().ToString("N")[..12]);
         Directory.CreateDirectory(DataDir);
         _sink = (level, line) => { if (level != LogLevel.Info) lock (_log) _log.Add(line); };
         Log.Line += _sink;
-        Engine = new Engine(new EngineOptions { DataDir = DataDir, Settings = settings, Offline = offline });
+        Engine = new Engine(new EngineOptions { DataDir = DataDir, Settings = settings, Offline = offline, Seed = seed });
         Engine.Scenes.activeSceneChanged += (_, _) => _sceneLoadedAtFrame = Engine.Clock.FrameCount;
         registerScenes?.Invoke(Engine);
     }
@@ -130,6 +130,8 @@ public sealed class GameDriver : IDisposable
     public void PressAt(Vector2 screen) { _pointer = screen; _held = true; Engine.Input.SetPointer(_pointer, true); Step(); }
     public void MoveTo(Vector2 screen) { _pointer = screen; Step(); }
     public void Release() { _held = false; Engine.Input.SetPointer(_pointer, false); Step(); }
+    /// <summary>Lets the pointer go at a point it moved to in the same frame.</summary>
+    public void ReleaseAt(Vector2 screen) { _pointer = screen; Release(); }
 
     public void TapAt(Vector2 screen)
     {

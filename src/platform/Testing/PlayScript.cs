@@ -33,7 +33,7 @@ public static class PlayScript
     private static readonly Dictionary<string, (int min, int max)> Arity = new()
     {
         ["load"] = (1, 1), ["wait"] = (1, 1), ["wait-until"] = (3, 3), ["tap"] = (1, 1), ["tap-at"] = (2, 2),
-        ["press-at"] = (2, 2), ["move-to"] = (2, 2), ["release"] = (0, 0), ["drag"] = (4, 4), ["rub"] = (4, 4), ["sweep"] = (4, 4),
+        ["press-at"] = (2, 2), ["move-to"] = (2, 2), ["release"] = (0, 0), ["release-at"] = (2, 2), ["seed"] = (1, 1), ["drag"] = (4, 4), ["rub"] = (4, 4), ["sweep"] = (4, 4),
         ["key"] = (1, 1), ["expect"] = (2, 5), ["set"] = (4, 4), ["dump"] = (2, 2), ["screenshot"] = (1, 1),
     };
 
@@ -43,11 +43,19 @@ public static class PlayScript
     public static IReadOnlyList<ScriptStep> ParseFile(string path) =>
         Parse(Settings.ReadBounded(path, MaxFileBytes) ?? throw new ScriptParseException(path, 0, $"the file is larger than {MaxFileBytes / (1024 * 1024)} MB"), path);
 
+    /// <summary>The first line of every recording the window writes.</summary>
+    public const string RecordingMark = "# Twistlet Studio recording";
+
     public static IReadOnlyList<ScriptStep> Parse(string text, string file = "<script>")
     {
         var steps = new List<ScriptStep>();
         var lines = text.Replace("\r\n", "\n").Split('\n');
-        for (int i = 0; i < lines.Length; i++)
+        // A recording ends every line it writes with a newline: an unfinished last line is where the
+        // recording was cut off (killed mid-write) and is left out, so what was written still plays.
+        int count = lines.Length;
+        if (text.StartsWith(RecordingMark, StringComparison.Ordinal) && count > 0 && lines[^1].Length > 0) count--;
+        bool stepped = false;
+        for (int i = 0; i < count; i++)
         {
             int n = i + 1;
             var tokens = Tokenize(lines[i], file, n);
@@ -57,6 +65,9 @@ public static class PlayScript
             if (!Arity.TryGetValue(verb, out var ar)) throw new ScriptParseException(file, n, $"unknown step '{tokens[0]}'");
             if (args.Length < ar.min || args.Length > ar.max) throw new ScriptParseException(file, n, $"'{verb}' takes {Describe(ar)} but got {args.Length}");
             Validate(verb, args, file, n);
+            if (verb == "seed" && stepped) throw new ScriptParseException(file, n, "'seed' must come before the first step (the run's random source is made before anything plays)");
+            if (verb == "seed" && steps.Any(x => x.Verb == "seed")) throw new ScriptParseException(file, n, "a script has at most one 'seed' line");
+            stepped |= verb != "seed";
             steps.Add(new ScriptStep(n, verb, args, lines[i].Trim()));
         }
         return steps;
@@ -93,7 +104,10 @@ public static class PlayScript
                 if (a[0] != "scene" && a[0] != "active" && a[0] != "touchable")
                     throw new ScriptParseException(file, n, "wait-until takes 'scene', 'active' or 'touchable'");
                 Seconds(a[2], "the time-out in seconds"); break;
-            case "tap-at": case "press-at": case "move-to": Coordinate(a[0], "x"); Coordinate(a[1], "y"); break;
+            case "seed":
+                if (!IsSeed(a[0])) throw new ScriptParseException(file, n, $"the seed must be a whole number from 0 to {int.MaxValue}, not '{Clip(a[0])}'");
+                break;
+            case "tap-at": case "press-at": case "move-to": case "release-at": Coordinate(a[0], "x"); Coordinate(a[1], "y"); break;
             case "drag":
                 if (a[1] != "to") throw new ScriptParseException(file, n, "expected: drag \"Obj\" to \"Other\" SECONDS");
                 Seconds(a[3], "the seconds"); break;
@@ -150,6 +164,17 @@ public static class PlayScript
     }
 
     private static string Clip(string s) => s.Length <= 40 ? s : s[..20] + "…" + $" ({s.Length} characters)";
+
+    /// <summary>A seed is a whole number from 0 to int.MaxValue, written in plain digits.</summary>
+    public static bool IsSeed(string s) =>
+        s.Length is > 0 and <= 10 && s.All(char.IsAsciiDigit) && int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out _);
+
+    /// <summary>The seed a script's header names, or null when it names none.</summary>
+    public static int? SeedOf(IReadOnlyList<ScriptStep> steps)
+    {
+        foreach (var s in steps) if (s.Verb == "seed") return I(s.Args[0]);
+        return null;
+    }
 
     /// <summary>An int value as the script wrote it (checked when parsed).</summary>
     internal static int I(string s) => int.Parse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);

@@ -70,6 +70,10 @@ public sealed class PlayScriptRunner
             case "press-at": d.PressAt(new Vector2(PlayScript.F(a[0]), PlayScript.F(a[1]))); break;
             case "move-to": d.MoveTo(new Vector2(PlayScript.F(a[0]), PlayScript.F(a[1]))); break;
             case "release": d.Release(); break;
+            case "release-at": d.ReleaseAt(new Vector2(PlayScript.F(a[0]), PlayScript.F(a[1]))); break;
+            case "seed":
+                if (d.Engine.Seed != PlayScript.I(a[0])) Log.Warning($"The script names seed {a[0]} but this run plays with seed {d.Engine.Seed}");
+                return; // the run's source was made with it before the first step; no frame
             case "drag": d.Drag(Need(s, a[0]), Need(s, a[2]), PlayScript.F(a[3])); break;
             case "rub": d.Rub(Need(s, a[0]), Need(s, a[2]), PlayScript.F(a[3])); break;
             case "sweep": d.Sweep(Need(s, a[0]), Need(s, a[2]), PlayScript.F(a[3])); break;

@@ -12,9 +12,15 @@ public sealed class TweenEngine
     private readonly List<Tween> _active = new(256);
     private readonly List<Tween> _pending = new(64);
     private bool _dirty;
-    private uint _seed = 0x2545F491u;
+    private uint _seed;
 
-    internal TweenEngine(Engine engine) { _engine = engine; }
+    internal TweenEngine(Engine engine)
+    {
+        _engine = engine;
+        // Shakes follow the run's seed, so a replay with the same seed shakes the same way.
+        _seed = ((uint)engine.Seed * 0x9E3779B9u) ^ 0x2545F491u;
+        if (_seed == 0) _seed = 0x2545F491u;
+    }
 
     /// <summary>Live top-level tweens and sequences (children of sequences are not counted).</summary>
     public int ActiveCount

@@ -33,6 +33,9 @@ public class LetterboxAndOptionsTests
     [InlineData("--after Infinity --scene A --screenshot a.png", "--after takes seconds")]
     [InlineData("--data-dir", "--data-dir needs a value")]
     [InlineData("--frobnicate", "unknown option '--frobnicate'")]
+    [InlineData("--seed 2147483648", "--seed takes a whole number from 0 to 2147483647")]
+    [InlineData("--seed 0x10", "--seed takes a whole number")]
+    [InlineData("--record a.play --screenshot b.png --scene A", "--record records a playthrough in the window")]
     public void Bad_arguments_say_what_is_wrong(string args, string message)
     {
         var e = Assert.Throws<ArgumentException>(() => CommandLine.Parse(args.Split(' ')));
@@ -47,6 +50,9 @@ public class LetterboxAndOptionsTests
         var s = CommandLine.Parse("--script walk.play --window".Split(' '));
         Assert.True(s.Headless && s.Window);
         Assert.Equal("walk.play", s.Script);
+        var r = CommandLine.Parse("--record run.play --seed 2147483647 --scene Selection".Split(' '));
+        Assert.Equal(("run.play", (int?)int.MaxValue, false), (r.Record, r.Seed, r.Headless));
+        Assert.Null(CommandLine.Parse(Array.Empty<string>()).Seed); // drawn by the engine and logged
     }
 
     /// <summary>Arguments the program must turn away with exit 2 before it opens anything.</summary>
@@ -58,6 +64,14 @@ public class LetterboxAndOptionsTests
     [InlineData("--script {dir}/missing.play")]
     [InlineData("--script {bad}")]
     [InlineData("--screenshot {dir}/a.png --scene Selection --after NaN")]
+    // a recording that could not be kept is refused at the start: a folder, a path through a file, a read-only place
+    [InlineData("--record {dir} --data-dir {dir}/data")]
+    [InlineData("--record {file}/run.play --data-dir {dir}/data")]
+    [InlineData("--record /proc/run.play --data-dir {dir}/data")]
+    [InlineData("--record {dir}/run.play --script {script}")]
+    [InlineData("--seed abc --script {script}")]
+    [InlineData("--seed 1.5 --script {script}")]
+    [InlineData("--seed -1 --script {script}")]
     public void Unusable_arguments_exit_2_before_anything_opens(string args)
     {
         if (OperatingSystem.IsWindows()) return;

@@ -25,6 +25,13 @@ public class PlayScriptTests
     [InlineData("rub \"A\" on \"B\" 601", 1, "the seconds must be")]
     [InlineData("tap-at 1e9 10", 1, "x must lie within")]
     [InlineData("move-to 10 NaN", 1, "y must be a finite number")]
+    [InlineData("release-at 10", 1, "'release-at' takes 2 argument(s)")]
+    // the seed is made before anything plays: a number, once, ahead of every step
+    [InlineData("seed twelve", 1, "the seed must be a whole number")]
+    [InlineData("seed -3", 1, "the seed must be a whole number")]
+    [InlineData("seed 99999999999", 1, "the seed must be a whole number")]
+    [InlineData("load \"A\"\nseed 4", 2, "'seed' must come before the first step")]
+    [InlineData("seed 4\nseed 5", 2, "at most one 'seed' line")]
     // values are checked against their type before anything runs
     [InlineData("set pref int \"k\" abc", 1, "an int value must be a whole number")]
     [InlineData("set pref int \"k\" 1e30", 1, "an int value must be a whole number")]
