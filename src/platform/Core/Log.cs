@@ -1,7 +1,5 @@
 namespace Twistlet.Platform;
 
-public enum LogLevel { Info, Warning, Error }
-
 /// <summary>
 /// The engine log. Lines go to the log file and to the sinks attached in the same flow of work (the
 /// test or host that attached them, and the tasks and threads it starts), so two games in one

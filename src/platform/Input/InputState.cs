@@ -1,19 +1,5 @@
 namespace Twistlet.Platform;
 
-public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
-
-public enum KeyCode { None, Escape, Space, Return, F11, Backspace, Tab, LeftArrow, RightArrow, UpArrow, DownArrow }
-
-/// <summary>One finger on the screen. Positions are logical screen pixels, origin bottom-left.</summary>
-public struct Touch
-{
-    public int fingerId;
-    public Vector2 position;
-    public Vector2 deltaPosition;
-    public TouchPhase phase;
-    public int tapCount;
-}
-
 /// <summary>
 /// The pointer and keys as the frame sees them. The host (window or test driver) says where the
 /// pointer is and whether it is held; at the start of each frame the state is turned into this

@@ -3,24 +3,6 @@ using System.Text;
 
 namespace Twistlet.Platform;
 
-/// <summary>One parsed step of a play script: its line number, verb and arguments.</summary>
-public sealed record ScriptStep(int Line, string Verb, string[] Args, string Text);
-
-/// <summary>A script line that could not be parsed.</summary>
-public sealed class ScriptParseException(string file, int line, string reason)
-    : Exception($"{file}:{line}: {reason}")
-{
-    public string File { get; } = file;
-    public int Line { get; } = line;
-    public string Reason { get; } = reason;
-}
-
-/// <summary>An expectation or wait of a script that did not hold.</summary>
-public sealed class ScriptFailure(int line, string message) : Exception($"line {line}: {message}")
-{
-    public int Line { get; } = line;
-}
-
 /// <summary>
 /// Play scripts: one step per line, '#' starts a comment, names in double quotes are an object
 /// name or a path from the scene root. Parsing checks every line before anything runs: times

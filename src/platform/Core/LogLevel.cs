@@ -1,0 +1,3 @@
+namespace Twistlet.Platform;
+
+public enum LogLevel { Info, Warning, Error }

@@ -1,0 +1,3 @@
+namespace Twistlet.Platform;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
