@@ -133,8 +133,18 @@ public partial class GameplayScript
 
     // ---- buttons ---------------------------------------------------------------------------------
 
-    /// <summary>Fades out and reopens the loading scene (its target, the cleaning level, stays).</summary>
-    public void backBtnFun() => FadeOutThenLoad();
+    /// <summary>Fades out and leaves, through the loading scene, for the screen the level was entered from.</summary>
+    public void backBtnFun()
+    {
+        var img = transitionLayerEnd?.GetComponent<Image>();
+        if (img == null)
+        {
+            CleaningLevels.Leave();
+            return;
+        }
+        img.gameObject.SetActive(true);
+        img.TweenFade(1f, 0.5f).OnComplete(CleaningLevels.Leave);
+    }
 
     /// <summary>Replays: completion moved <see cref="GameManager.levelSelected"/> on by one, so step back first.</summary>
     public void restartBtnFun()

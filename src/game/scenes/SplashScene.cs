@@ -20,6 +20,7 @@ public static class SplashScene
         Progression.Place(Name);
         ShellBoot.StartServices();
         SoundManager.Place();
+        DontDestroyPanel.Ensure();
 
         var canvas = B.Canvas("Canvas");
         var root = canvas.transform;

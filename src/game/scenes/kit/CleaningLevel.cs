@@ -73,6 +73,7 @@ public sealed class CleaningLevel
     {
         var k = new CleaningLevel();
         SoundManager.Place();
+        DontDestroyPanel.Ensure();
         new SceneObject("AdTimers").AddComponent<AddTimerScripts>();
         B.Sprite("Background", background, order: OrderBackground);
         var faceCanvas = B.Canvas("FaceCanvas", CanvasFace);
