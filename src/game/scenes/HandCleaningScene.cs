@@ -89,7 +89,7 @@ public static class HandCleaningScene
 
         // ---- 2: stitch the two cuts ---------------------------------------------------------------------
         var stitcher = LimbLevel.Tool(k, "handStitching", "HAND_Stitching_machine", "cleaning/tools/stitch_needle", new Vector2(230, 210),
-            new Vector2(32, 168), L.ShelfRest, 1f, 16, "stitch");
+            new Vector2(32, 168), L.ShelfRest, 1f, 30, "stitch");
         var cut1 = StitchedCut.Place(k, rig, "cutPart_1", Cut1, 18f);
         var cut2 = StitchedCut.Place(k, rig, "cutPart_2", Cut2, 10f);
         level.trailCol_1 = cut1.a;

@@ -81,6 +81,7 @@ public class LevelHandCleaningPlayTests
         Assert.Equal("AfterFrame", d.Find("Gameplay").transform.parent!.gameObject.name);
         Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.currentlyPlayedLevel));
         Assert.DoesNotContain(d.LogLines, l => !l.StartsWith("No sound device", StringComparison.Ordinal));
+        Assert.Empty(p.EarlyHints); // every hint came up from its tool once it had arrived
     }
 
     // To the nail the cutter goes round the ring finger, so that it does not catch the ring on the way.
