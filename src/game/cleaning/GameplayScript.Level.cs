@@ -27,10 +27,18 @@ public partial class GameplayScript
         SoundManager.Instance?.lowBgVolume();
     }
 
-    // "selectedChar" 1 dresses the autumn look; every other value the winter look.
+    // The girl the player picked is the one cleaned: her own look when the level has one for her;
+    // otherwise "selectedChar" 1 dresses the autumn look and every other value the winter look.
     private void ApplyChosenLook()
     {
-        bool autumn = PlayerPrefs.GetInt(PrefKeys.selectedChar) == 1;
+        int chosen = PlayerPrefs.GetInt(PrefKeys.selectedChar);
+        if ((uint)chosen < (uint)characterLooks.Length && characterLooks[chosen] is { } look)
+        {
+            for (int i = 0; i < lookLayers.Length && i < look.sprites.Length; i++)
+                if (lookLayers[i] != null && look.sprites[i] != null) lookLayers[i].sprite = look.sprites[i];
+            return;
+        }
+        bool autumn = chosen == 1;
         var eyes = autumn ? eyeballFall : eyeballWinter;
         for (int i = 0; i < eyeball.Length; i++)
             if (eyeball[i] != null) eyeball[i].sprite = eyes;

@@ -39,6 +39,8 @@ public sealed class CleaningLevel
     public Transform ToolsRoot = null!, HintsRoot = null!;
     public FillImageAsmr Fill = null!;
     public FaceRig Face = null!;
+    /// <summary>Still copies of the face (the "before" card), dressed like the live one.</summary>
+    public readonly List<FaceRig> StillFaces = new();
     public SceneObject Gameplay = null!, Character = null!;
     public readonly List<ObjectSettings> Draggables = new();
     public readonly List<SceneObject> HideAtEnd = new();
@@ -206,6 +208,7 @@ public sealed class CleaningLevel
         foreach (var o in Ddm.AllObjects) if (!all.Contains(o)) all.Add(o);
         Ddm.AllObjects = all.ToArray();
         Level.objectToDisable.AddRange(HideAtEnd);
+        FaceLooks.Wire(this);
     }
 
     // ---- tools ----------------------------------------------------------------------------------------

@@ -18,6 +18,7 @@ public static class LevelCompleteScreen
         {
             var stillFace = FaceRig.Build(rig, card, framedAt, withMotion: false, scale: framedScale, name: "BeforeFace");
             stillFace.WorriedLook();
+            k.StillFaces.Add(stillFace);
             damageCopy(stillFace);
         });
 
