@@ -39,6 +39,8 @@ public sealed class CleaningLevel
     public Transform ToolsRoot = null!, HintsRoot = null!;
     public FillImageAsmr Fill = null!;
     public FaceRig Face = null!;
+    /// <summary>The tray the tools rest on; it goes when the makeover's item strip takes its place.</summary>
+    public SceneObject? Shelf;
     /// <summary>Still copies of the face (the "before" card), dressed like the live one.</summary>
     public readonly List<FaceRig> StillFaces = new();
     public SceneObject Gameplay = null!, Character = null!;
@@ -130,6 +132,7 @@ public sealed class CleaningLevel
         // The shelf the tools rest on, the tools above it, the hints above the tools.
         var shelf = B.Sprite("ToolShelf", "cleaning/ui/tool_tray", null, 0, -830, OrderShelf);
         k.HideAtEnd.Add(shelf.gameObject);
+        k.Shelf = shelf.gameObject;
         k.ToolsRoot = B.Ui("Tools", k.Ui.transform, 0, 0, 0, 0).transform;
         k.HintsRoot = B.Ui("Hints", k.Ui.transform, 0, 0, 0, 0).transform;
         k.HideAtEnd.Add(k.HintsRoot.gameObject);
@@ -185,6 +188,7 @@ public sealed class CleaningLevel
             button.gameObject.SetActive(false);
             sparkles.SetActive(false);
             fill.DisableFill();
+            Shelf?.SetActive(false);
         });
         HideAtEnd.Add(sparkles);
     }
