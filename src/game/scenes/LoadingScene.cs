@@ -68,7 +68,7 @@ public static class LoadingScene
         fill.fillOrigin = 0;
         fill.fillAmount = 0f;
 
-        var tipBox = B.Image("TipPanel", root, "ui/panel_small", 0, -620, 900, 170);
+        var tipBox = B.Image("TipPanel", root, "ui/tip_box", 0, -620, 900, 170);
         var tips = TipsByProgress();
         var tip = B.Label("TipText", tipBox.transform, tips[0], 40, 0, 0, 820, 140);
 
