@@ -117,7 +117,12 @@ public class SelectionCharacterTests
 
         f.D.Tap("LockCover3");
         for (int i = 0; i < 4; i++) Assert.False(f.Interactable("CharButton" + i));
-        f.D.RunFor(0.5f);
+        // The padlocked cover the player sees shakes with the card under it, and the lock sounds.
+        f.D.RunFor(0.1f);
+        Assert.NotEqual(0f, f.D.Find("LockCover3").transform.localEulerAngles.Z);
+        Assert.NotEqual(0f, f.D.Find("CharButton3").transform.localEulerAngles.Z);
+        Assert.True(SceneObject.FindObjectOfType<LevelSelection>()!.click!.isPlaying);
+        f.D.RunFor(0.4f);
         Assert.False(f.Interactable("CharButton0"));
         f.D.RunFor(0.15f);
         for (int i = 0; i < 4; i++) Assert.True(f.Interactable("CharButton" + i));

@@ -139,8 +139,15 @@ public sealed class GameWindow : IDisposable
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
         engine.Input.SetPointer(p, down);
         FeedMissedClicks(engine, p, down);
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) engine.Input.TapKey(KeyCode.Escape);
-        bool want = Raylib.IsKeyPressed(KeyboardKey.F11) ? !_fullScreen : Screen.fullScreen;
+        // The key queue keeps a press that was released before this frame (a quick tap) as well.
+        bool escape = Raylib.IsKeyPressed(KeyboardKey.Escape), f11 = Raylib.IsKeyPressed(KeyboardKey.F11);
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (k == KeyboardKey.Escape) escape = true;
+            else if (k == KeyboardKey.F11) f11 = true;
+        }
+        if (escape) engine.Input.TapKey(KeyCode.Escape);
+        bool want = f11 ? !_fullScreen : Screen.fullScreen;
         if (want != _fullScreen)
         {
             Raylib.ToggleBorderlessWindowed();

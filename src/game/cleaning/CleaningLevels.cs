@@ -34,4 +34,27 @@ public static class CleaningLevels
 
     /// <summary>The scene of the selected level.</summary>
     public static string Selected => SceneFor(GameManager.levelSelected);
+
+    /// <summary>
+    /// The screen the player came from into the levels: the activity screen on the main flow, the level
+    /// list on the cleaning menu's path. Leaving a level goes back there.
+    /// </summary>
+    public static string EnteredFrom = "SceneSelection";
+
+    /// <summary>Whether <paramref name="scene"/> plays a level (or stands for one).</summary>
+    public static bool IsLevel(string scene) => scene == Gameplay || Array.IndexOf(Scenes, scene) >= 0;
+
+    /// <summary>
+    /// Called as a loading towards <paramref name="target"/> is set up: a move into the levels from a
+    /// screen that is not a level itself remembers that screen (next and restart keep what it was).
+    /// </summary>
+    public static void NoteEntry(string target)
+    {
+        if (!IsLevel(target)) return;
+        string from = SceneManager.GetActiveScene().name;
+        if (!IsLevel(from) && from != Twistlet.Game.Shell.loadingScene.SceneName && !string.IsNullOrEmpty(from)) EnteredFrom = from;
+    }
+
+    /// <summary>Leaves the level for the screen it was entered from, through the loading scene.</summary>
+    public static void Leave() => Twistlet.Game.Shell.loadingScene.Open(EnteredFrom);
 }

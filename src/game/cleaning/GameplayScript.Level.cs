@@ -27,10 +27,18 @@ public partial class GameplayScript
         SoundManager.Instance?.lowBgVolume();
     }
 
-    // "selectedChar" 1 dresses the autumn look; every other value the winter look.
+    // The girl the player picked is the one cleaned: her own look when the level has one for her;
+    // otherwise "selectedChar" 1 dresses the autumn look and every other value the winter look.
     private void ApplyChosenLook()
     {
-        bool autumn = PlayerPrefs.GetInt(PrefKeys.selectedChar) == 1;
+        int chosen = PlayerPrefs.GetInt(PrefKeys.selectedChar);
+        if ((uint)chosen < (uint)characterLooks.Length && characterLooks[chosen] is { } look)
+        {
+            for (int i = 0; i < lookLayers.Length && i < look.sprites.Length; i++)
+                if (lookLayers[i] != null && look.sprites[i] != null) lookLayers[i].sprite = look.sprites[i];
+            return;
+        }
+        bool autumn = chosen == 1;
         var eyes = autumn ? eyeballFall : eyeballWinter;
         for (int i = 0; i < eyeball.Length; i++)
             if (eyeball[i] != null) eyeball[i].sprite = eyes;
@@ -133,8 +141,18 @@ public partial class GameplayScript
 
     // ---- buttons ---------------------------------------------------------------------------------
 
-    /// <summary>Fades out and reopens the loading scene (its target, the cleaning level, stays).</summary>
-    public void backBtnFun() => FadeOutThenLoad();
+    /// <summary>Fades out and leaves, through the loading scene, for the screen the level was entered from.</summary>
+    public void backBtnFun()
+    {
+        var img = transitionLayerEnd?.GetComponent<Image>();
+        if (img == null)
+        {
+            CleaningLevels.Leave();
+            return;
+        }
+        img.gameObject.SetActive(true);
+        img.TweenFade(1f, 0.5f).OnComplete(CleaningLevels.Leave);
+    }
 
     /// <summary>Replays: completion moved <see cref="GameManager.levelSelected"/> on by one, so step back first.</summary>
     public void restartBtnFun()

@@ -130,6 +130,8 @@ public partial class GameplayScript
         {
             if (healedChild != null && damageFace != null) healedChild.SetParent(damageFace.transform, true);
             parentObject.SetActive(false);
+            // The closed cut's pink line shows the job is done, then the skin heals over it.
+            healedChild?.GetComponent<SpriteRenderer>()?.TweenFade(0f, 1.2f).SetDelay(1f);
             var current = CurrentHandTool();
             if (cutStitching != null && cutStitching.gameObject.activeSelf && current != null && GameManager.totatIterations == current.totalData)
             {

@@ -41,6 +41,10 @@ public partial class GameplayScript : Component
     public Sprite? fallhair, winterHair;
     public SpriteRenderer[] HairToDrop = Array.Empty<SpriteRenderer>();
     public Sprite[] FallHair = Array.Empty<Sprite>(), WinterHair = Array.Empty<Sprite>();
+    /// <summary>The face's layers a character's look repaints (hair, eyes, brows, skin), live face and still copy.</summary>
+    public SpriteRenderer[] lookLayers = Array.Empty<SpriteRenderer>();
+    /// <summary>The look of each selectable character by "selectedChar"; a character without one gets the autumn or winter look.</summary>
+    public CharacterLook?[] characterLooks = Array.Empty<CharacterLook?>();
     /// <summary>The character, re-framed by the end of the makeover.</summary>
     public RectTransform? Char;
     /// <summary>The damaged face layer.</summary>

@@ -28,8 +28,12 @@ public class ObjectActiveOnEnable : Component
     public bool CanFillAmountActive;
     /// <summary>The hint has appeared at least once.</summary>
     public bool isDownCountStart;
+    /// <summary>When set, the hint waits until this tool has arrived and been handed to the player.</summary>
+    public ObjectSettings? waitUntilUsable;
 
     private Tween? _pulse;
+    private Vector3 _toolWas = new(float.NaN, 0, 0);
+    private bool _heldBack;
 
     protected override void Start()
     {
@@ -45,6 +49,11 @@ public class ObjectActiveOnEnable : Component
 
     private void ShowAfterDelay()
     {
+        if (waitUntilUsable != null && !waitUntilUsable.UserControl)
+        {
+            Invoke(nameof(ShowAfterDelay), 0.1f);
+            return;
+        }
         if (IndiParetn != null) IndiParetn.gameObject.SetActive(true);
         GameManager.isIndiShown = true;
         ObjectActive?.SetActive(true);
@@ -61,11 +70,39 @@ public class ObjectActiveOnEnable : Component
         if (!GameManager.isIndiShown && ObjectActive != null && ObjectActive.activeSelf) ObjectActive.SetActive(false);
     }
 
+    /// <summary>
+    /// A hint never points from a tool that is still on its way: while the tool moves on its own (not
+    /// carried by the player) the hand stays hidden, and it comes back once the tool stands still.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (waitUntilUsable == null || ObjectActive == null) return;
+        var at = waitUntilUsable.transform.position;
+        bool moving = at != _toolWas && !float.IsNaN(_toolWas.X) && !Input.GetMouseButton(0);
+        _toolWas = at;
+        if (moving)
+        {
+            if (ObjectActive.activeSelf)
+            {
+                ObjectActive.SetActive(false);
+                _heldBack = true;
+            }
+            return;
+        }
+        if (_heldBack)
+        {
+            _heldBack = false;
+            if (GameManager.isIndiShown && waitUntilUsable.UserControl) ObjectActive.SetActive(true);
+        }
+    }
+
     protected override void OnDisable()
     {
         // A tool put away before its delay ran out must not bring its hint up later.
         CancelInvoke(nameof(ShowAfterDelay));
         ObjectActive?.SetActive(false);
+        _heldBack = false;
+        _toolWas = new Vector3(float.NaN, 0, 0);
         // A pulse left running would be taken for the resting scale at the next showing.
         if (_pulse != null) HintPulse.Stop(ScaleOject, LocalScale, ref _pulse);
     }

@@ -3,8 +3,9 @@ using Twistlet.Platform;
 namespace Twistlet.Game.Presentation;
 
 /// <summary>
-/// A dotted guide line from a fixed point (where the tool rests) to a hint that may move: the dots,
-/// children of this object, are laid along a gentle curve again whenever the hint has moved.
+/// A dotted guide line from the tool (or, without one, a fixed point) to a hint that may move: the
+/// dots, children of this object, are laid along a gentle curve again whenever either end has moved,
+/// so the line always starts at the tool where it really is.
 /// With <see cref="hand"/> set, the line shows together with that hint hand while <see cref="tool"/>
 /// is in play (a soft wave running along it toward the hand) and fades out otherwise, so no line is
 /// left behind once its tool is done.
@@ -18,7 +19,7 @@ public class GuideDots : Component
     public SpriteRenderer[] dots = Array.Empty<SpriteRenderer>();
     public SceneObject? hand, tool;
 
-    private Vector3 _laidTo = new(float.NaN, 0, 0);
+    private Vector3 _laidTo = new(float.NaN, 0, 0), _laidFrom = new(float.NaN, 0, 0);
     private float _alpha;
     private bool _clear;
 
@@ -46,9 +47,10 @@ public class GuideDots : Component
     {
         if (to == null || dots.Length == 0) return;
         var b = to.position + toOffset;
-        if (b == _laidTo) return;
+        var a = tool != null ? tool.transform.position : from;
+        if (b == _laidTo && a == _laidFrom) return;
         _laidTo = b;
-        var a = from;
+        _laidFrom = a;
         var control = (a + b) / 2 + bend;
         // Spread the dots evenly, leaving a gap at both ends (the tool and the hand).
         int n = dots.Length;

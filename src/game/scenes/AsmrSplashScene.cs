@@ -26,7 +26,7 @@ public static class AsmrSplashScene
         B.Image("Bubble1", logo.transform, "ui/bubble", -300, 300, 160, 160);
         B.Image("Bubble2", logo.transform, "ui/bubble", 320, 220, 110, 110);
         B.Image("Bubble3", logo.transform, "ui/bubble", -340, -40, 140, 140);
-        B.Image("Card", logo.transform, "characters/spring/card", 0, 100, 390, 520);
+        B.Image("Card", logo.transform, "characters/" + CharacterRig.KeyOf(CharacterRig.Shown()) + "/card", 0, 100, 390, 520);
         var ribbon = B.Image("Ribbon", logo.transform, "ui/ribbon", 0, -260, 860, 191);
         var t = B.Label("RibbonText", ribbon.transform, "Sparkle Clean", 84, 0, 16, 720, 120);
         t.fontStyle = FontStyle.Bold;

@@ -66,7 +66,7 @@ public static class BoyFaceCleaningScene
         const string Art = "cleaning/boy/";
         MakeoverGrid.Build(k, new[]
         {
-            new DropStep("BOY_SHADES", new Vector2(500, 565), new Vector2(0, 250), 1.5f, new Vector2(500, 565), new Vector2(620, 280), 25, new[]
+            new DropStep("BOY_SHADES", new Vector2(500, 565), new Vector2(0, 250), 1.5f, new Vector2(500, 580), new Vector2(620, 280), 25, new[]
             {
                 new DropItem("boyShades_sky", Art + "shades_sky", new Vector2(560, 180), 0.5f),
                 new DropItem("boyShades_sunny", Art + "shades_sunny", new Vector2(560, 180), 0.5f),

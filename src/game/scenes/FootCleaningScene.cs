@@ -81,7 +81,7 @@ public static class FootCleaningScene
 
         // ---- 3: the glass splinter, cut out with the cutter -----------------------------------------------
         var cutter = LimbLevel.Tool(k, "glassCutter", "cutter-TOOL", "cleaning/tools/nail_cutter", new Vector2(280, 170), new Vector2(30, 93),
-            L.ShelfRest, 1f, 20, "cut");
+            L.ShelfRest, 1f, 32, "cut");
         var glass = TweezerPieces.Splinter(k, cutter, rig.World(Splinter), "glass-CUT-Hole");
         cutter.Record.data.Add(glass);
         k.Hint(cutter, rig.World(Splinter), LimbLevel.Rest(cutter));

@@ -54,12 +54,12 @@ public static class GirlFaceCleaningScene
         var pimple1 = Pimples.OpenPimple(k, "LARGE_Pimple_1", p1);
         var pimple2 = Pimples.OpenPimple(k, "LARGE_Pimple_2", p2);
         var opener = k.Tool("pimpleOpener", "pimpleRemover", "cleaning/tools/pimple_extractor", new Vector2(200, 290), new Vector2(48, 235),
-            openHolder, OpenScale, L.ShelfY(openHolder, OpenScale), 22, "pop");
+            openHolder, OpenScale, L.ShelfY(openHolder, OpenScale), 32, "pop");
         opener.Record.data.Add(pimple1);
         opener.Record.data.Add(pimple2);
         var drainHolder = L.HolderFor((p1 + p2) / 2, new Vector3(239.5f, -654.5f, 0), OpenScale);
         var drainer = k.Tool("pimpleDrainer", "pimplePusRemover", "cleaning/tools/cotton_swab", new Vector2(230, 290), new Vector2(47, 242),
-            drainHolder, OpenScale, L.ShelfY(drainHolder, OpenScale), 22, "squish");
+            drainHolder, OpenScale, L.ShelfY(drainHolder, OpenScale), 32, "squish");
         drainer.Record.data.Add(pimple1);
         drainer.Record.data.Add(pimple2);
         // One hand serves both tools: after the first pimple is drained it moves to the second.
@@ -103,7 +103,7 @@ public static class GirlFaceCleaningScene
 
         // ---- 13: the second splinter, with the cutter --------------------------------------------------
         var cutter = k.Tool("glassCutter", "cutter-TOOL", "cleaning/tools/nail_cutter", new Vector2(280, 170), new Vector2(30, 93),
-            L.ShelfRest - new Vector3(541, 0, 0), 1f, 0, 20, "cut");
+            L.ShelfRest - new Vector3(541, 0, 0), 1f, 0, 32, "cut");
         var glass2 = TweezerPieces.Splinter(k, cutter, f.World(Glass2), "glass-CUT-Hole");
         cutter.Record.data.Add(glass2);
         k.Hint(cutter, f.World(Glass2), cutter.Rest());

@@ -49,6 +49,9 @@ public static class GlamerRoomScene
         var premiumLamp = Twistlet.Game.Scenes.Build.Image("PremiumLamp", decorLayer.transform, "selection/decor_lamp_3", 420, -600, 240, 440).gameObject;
         premiumLamp.SetActive(false);
 
+        // The girl of the room stands on her rug, in front of the furniture.
+        CharacterRig.Images("RoomGirl", CharacterRig.Shown(), canvas, 20, -430, 620);
+
         // Edit buttons under the picker rows: an open picker's arrows are never covered by another item's pencil.
         var editLayer = Twistlet.Game.Scenes.Build.Ui("EditButtons", canvas, 0, 0, 1080, 1920);
         var pickerLayer = Twistlet.Game.Scenes.Build.Ui("Pickers", canvas, 0, 0, 1080, 1920);

@@ -46,6 +46,9 @@ public static class HandCleaningScene
         var (k, rig) = LimbLevel.Start(Dir, Layers, "cleaning/backgrounds/bg_hand", "Hand_Level", CharPos, 1f / RigScale, RigOffset, RigScale);
         var level = k.Level;
         k.TopButtons();
+        // The sleeve carries on below the arm picture's edge, so the arm reaches down behind the tray.
+        var sleeve = B.Sprite("SleeveLower", "cleaning/hand/sleeve_lower", rig.Root.transform, order: LimbRig.OrderBase - 1);
+        sleeve.transform.localPosition = LimbRig.Local(500, 1550);
 
         // ---- 0: brush the ants off ------------------------------------------------------------------
         var brush = LimbLevel.Tool(k, "antBrush", "Rust_Remover_brush", Dir + "soft_brush", new Vector2(200, 260), new Vector2(62, 214),
@@ -89,7 +92,7 @@ public static class HandCleaningScene
 
         // ---- 2: stitch the two cuts ---------------------------------------------------------------------
         var stitcher = LimbLevel.Tool(k, "handStitching", "HAND_Stitching_machine", "cleaning/tools/stitch_needle", new Vector2(230, 210),
-            new Vector2(32, 168), L.ShelfRest, 1f, 16, "stitch");
+            new Vector2(32, 168), L.ShelfRest, 1f, 30, "stitch");
         var cut1 = StitchedCut.Place(k, rig, "cutPart_1", Cut1, 18f);
         var cut2 = StitchedCut.Place(k, rig, "cutPart_2", Cut2, 10f);
         level.trailCol_1 = cut1.a;

@@ -55,7 +55,6 @@ public static class LevelSelectionAsmrScene
             var card = Twistlet.Game.Scenes.Build.Button("Level" + k, content.transform, "selection/level_" + k, x, y,
                 () => list.startTheGameLevel(level), width: 420, height: 430);
             card.transition = SelectionTransition.None;
-            SelectionBuild.Title("Label", card.transform, Labels[k], 46, 0, -150, 380, 70);
             list.levelBtns.Add(card.gameObject);
 
             var open = Twistlet.Game.Scenes.Build.Image("Open" + k, card.transform, "ui/star", 160, 170, 80, 80).gameObject;
@@ -69,6 +68,8 @@ public static class LevelSelectionAsmrScene
             anim.enabled = false;
             list.lockOBJs.Add(cover);
             list.LOCK_ANIM.Add(padlock);
+            // The name draws over the dim, so a locked level reads as clearly as an open one.
+            SelectionBuild.Title("Label", card.transform, Labels[k], 46, 0, -150, 380, 70);
         }
 
         var cover0 = Twistlet.Game.Scenes.Build.Fill("TransitionStart", canvas).AddComponent<Image>();

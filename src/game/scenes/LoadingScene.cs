@@ -12,16 +12,30 @@ public static class LoadingScene
 {
     public const string Name = "LoadingScene";
 
-    private static readonly string[] Cards = { "summer", "autumn", "spring", "winter" };
-
-    private static readonly string[] Tips =
+    /// <summary>Tips for everyone, then tips that only make sense once the player has come that far.</summary>
+    private static readonly string[] FirstTips =
     {
         "Tip: drag each tool onto the face to use it",
-        "Tip: open the next character by winning a contest",
-        "Tip: coins open the sparkliest outfits",
         "Tip: follow the hand when you are not sure",
+        "Tip: coins open the sparkliest outfits",
+    };
+    private static readonly string[] LaterTips =
+    {
+        "Tip: open the next character by winning a contest",
         "Tip: snap a photo of every look you love",
     };
+
+    /// <summary>The later tips wait until a dress-up, which leads on to the photo and the contest, is open.</summary>
+    private static string[] TipsByProgress()
+    {
+        bool far = false;
+        for (int c = 0; c < CharacterRig.Keys.Length && !far; c++) far = PlayerPrefs.GetInt(PrefKeys.CharPlayedScene(c, 3)) == 1;
+        if (!far) return (string[])FirstTips.Clone();
+        var all = new string[FirstTips.Length + LaterTips.Length];
+        FirstTips.CopyTo(all, 0);
+        LaterTips.CopyTo(all, FirstTips.Length);
+        return all;
+    }
 
     public static void Build(Scene scene)
     {
@@ -34,8 +48,8 @@ public static class LoadingScene
         var spinner = B.Image("LoadingBar", root, "ui/loading_spinner", 0, -760);
         controller.LoadingBar = spinner.gameObject;
 
-        int who = Math.Clamp(GameManager.Instance?.SelectedChar ?? 0, 0, Cards.Length - 1);
-        var card = B.Image("CharacterCard", root, "characters/" + Cards[who] + "/card", 0, 230, 540, 720);
+        // The girl going to play: the one chosen, while she is open.
+        var card = B.Image("CharacterCard", root, "characters/" + CharacterRig.KeyOf(CharacterRig.Shown()) + "/card", 0, 230, 540, 720);
 
         var sparkles = new Transform[4];
         float[] sx = { -330, 320, -300, 290 }, sy = { 560, 480, -60, 20 };
@@ -54,8 +68,9 @@ public static class LoadingScene
         fill.fillOrigin = 0;
         fill.fillAmount = 0f;
 
-        var tipBox = B.Image("TipPanel", root, "ui/panel_small", 0, -620, 900, 170);
-        var tip = B.Label("TipText", tipBox.transform, Tips[0], 40, 0, 0, 820, 140);
+        var tipBox = B.Image("TipPanel", root, "ui/tip_box", 0, -620, 900, 170);
+        var tips = TipsByProgress();
+        var tip = B.Label("TipText", tipBox.transform, tips[0], 40, 0, 0, 820, 140);
 
         var scriptObj = new SceneObject("LoadScript");
         var script = scriptObj.AddComponent<LoadScript>();
@@ -67,7 +82,7 @@ public static class LoadingScene
         display.character = card.transform;
         display.sparkles = sparkles;
         display.tip = tip;
-        display.tips = Tips;
+        display.tips = tips;
         display.script = script;
         display.controller = controller;
     }

@@ -90,7 +90,8 @@ public static class SceneSelectionScene
             cover.gameObject.SetActive(false);
             sel.lockBadges[j] = cover.gameObject;
 
-            sel.Indi[j] = SelectionBuild.HintHand("Hint" + j, row.transform, CardX[j] + 95, 0);
+            // The hint points from the card's upper left, clear of the hand drawn on the cleaning card.
+            sel.Indi[j] = SelectionBuild.HintHand("Hint" + j, row.transform, CardX[j] - 60, 70);
             var burst = SelectionBuild.Sparkles("UnlockSparkle" + j, CardX[j], CardY, 150, 5, 7f);
             burst.gameObject.SetActive(false);
             sel.UnlockParticel[j] = burst;

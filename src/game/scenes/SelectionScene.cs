@@ -77,9 +77,11 @@ public static class SelectionScene
                 () => sel.MovetoNext(index), width: 360, height: 480);
             cover.transition = SelectionTransition.None;
             Twistlet.Game.Scenes.Build.Image("Padlock" + i, cover.transform, "ui/lock_badge", 0, 10, 150, 150);
+            SelectionBuild.LockedShake(cover.gameObject); // the cover shakes with the card under it
             sel.lockCovers[i] = cover.gameObject;
 
-            sel.Indi[i] = SelectionBuild.HintHand("Hint" + i, grid.transform, x + 120, y - 70);
+            // The hint hand points at the girl from above her season badge, leaving the badge in sight.
+            sel.Indi[i] = SelectionBuild.HintHand("Hint" + i, grid.transform, x + 118, y + 30);
             var shine = SelectionBuild.Sparkles("Shine" + i, x, y + 40, 170);
             shine.gameObject.SetActive(false);
             sel.particleSystems[i] = shine;

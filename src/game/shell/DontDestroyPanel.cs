@@ -25,6 +25,7 @@ public class DontDestroyPanel : Component
     public bool isSoundBtnClick, isVibrateClick;
     public string privacyAddress = "";
 
+    private Text? _exitTitle, _exitQuestion, _leaveLabel;
     private Action? _soundKnobBack, _vibrateKnobBack, _hideBlack, _hideSettings, _hideExit;
 
     protected override void Awake()
@@ -135,9 +136,60 @@ public class DontDestroyPanel : Component
 
     public void settingBtnFun() => Open(settingsPanel, settingsDialog);
     public void settingCloseBtnFun() => Close(settingsDialog, _hideSettings);
-    public void exitBtnFun() => Open(exitPanel, exitDialog);
+    /// <summary>
+    /// Opens the exit dialog. Inside a cleaning level it offers to leave the level for the screen it was
+    /// entered from; everywhere else it offers to quit the game.
+    /// </summary>
+    public void exitBtnFun()
+    {
+        bool level = InLevel;
+        if (_exitTitle != null) _exitTitle.text = level ? "Leave the level?" : "Leaving already?";
+        if (_exitQuestion != null) _exitQuestion.text = level ? "This makeover will start over next time." : "Your salon will wait for you!";
+        if (_leaveLabel != null) _leaveLabel.text = level ? "Leave" : "Exit";
+        Open(exitPanel, exitDialog);
+    }
+
     public void exitCloseBtnFun() => Close(exitDialog, _hideExit);
     public void exitTheApplication() => Application.Quit();
+
+    /// <summary>The gear's exit: the settings dialog makes way for the exit dialog.</summary>
+    public void settingsExitBtnFun()
+    {
+        if (settingsPanel != null && settingsPanel.activeSelf) settingsCloseNow();
+        exitBtnFun();
+    }
+
+    /// <summary>The exit dialog's leave button: out of the level, or out of the game.</summary>
+    public void leaveBtnFun()
+    {
+        if (!InLevel)
+        {
+            exitTheApplication();
+            return;
+        }
+        exitCloseBtnFun();
+        Time.timeScale = 1f;
+        AsmrGame.CleaningLevels.Leave();
+    }
+
+    private static bool InLevel => AsmrGame.CleaningLevels.IsLevel(SceneManager.GetActiveScene().name);
+
+    private void settingsCloseNow()
+    {
+        if (settingsDialog != null)
+        {
+            Tweens.Kill(settingsDialog.transform);
+            var p = settingsDialog.transform.localPosition;
+            settingsDialog.transform.localPosition = new Vector3(p.X, DialogAwayY, p.Z);
+        }
+        settingsPanel?.SetActive(false);
+    }
+
+    /// <summary>Places the overlay unless a live one is already kept.</summary>
+    public static void Ensure()
+    {
+        if (instance == null || instance.IsDestroyed) Place();
+    }
 
     public void visitBtnClick()
     {
@@ -169,27 +221,31 @@ public class DontDestroyPanel : Component
         B.Image("settingCloseIcon", close.transform, "ui/icon_close", 0, 4, 64, 64);
         (p.soundToggleBtn_ON, p.soundToggleBtn_OFF) = Switch(d, "sound", "ui/icon_sound_on", "Sound", 110, p.soundBtnClickFun);
         (p.vibrateToggleBtn_ON, p.vibrateToggleBtn_OFF) = Switch(d, "vibrate", "ui/icon_vibration", "Vibration", -80, p.vibrateBtnClickFun);
-        B.Button("visitBtn", d, "ui/button_blue", 0, -260, p.visitBtnClick, label: "Privacy Policy", width: 460, height: 130, labelSize: 44);
+        B.Button("visitBtn", d, "ui/button_blue", -200, -260, p.visitBtnClick, label: "Privacy Policy", width: 380, height: 130, labelSize: 40);
+        B.Button("settingsExitBtn", d, "ui/button_pink", 200, -260, p.settingsExitBtnFun, label: "Exit", width: 340, height: 130, labelSize: 48);
         p.settingsPanel.SetActive(false);
 
         // Exit: "leave the salon?" with stay and leave.
         p.exitPanel = B.Fill("exitPanel", root);
         var ex = B.Image("exitDialog", p.exitPanel.transform, "ui/dialog", 0, DialogAwayY, 860, 620, raycast: true);
         p.exitDialog = ex.gameObject;
-        Title(ex.transform, "Leaving already?", 232);
+        p._exitTitle = Title(ex.transform, "Leaving already?", 232);
         var q = B.Label("exitQuestion", ex.transform, "Your salon will wait for you!", 46, 0, 40, 740, 120);
         q.color = Palette.Text;
+        p._exitQuestion = q;
         B.Button("exitCloseBtn", ex.transform, "ui/button_green", -190, -170, p.exitCloseBtnFun, label: "Stay", width: 330, height: 130);
-        B.Button("exitBtn", ex.transform, "ui/button_pink", 190, -170, p.exitTheApplication, label: "Exit", width: 330, height: 130);
+        var leave = B.Button("exitBtn", ex.transform, "ui/button_pink", 190, -170, p.leaveBtnFun, label: "Exit", width: 330, height: 130);
+        p._leaveLabel = leave.GetComponentInChildren<Text>();
         p.exitPanel.SetActive(false);
         return p;
     }
 
-    private static void Title(Transform dialog, string text, float y)
+    private static Text Title(Transform dialog, string text, float y)
     {
         var t = B.Label(dialog.gameObject.name + "Title", dialog, text, 64, 0, y, 700, 100);
         t.fontStyle = FontStyle.Bold;
         t.color = Color.white;
+        return t;
     }
 
     private static (SceneObject on, SceneObject off) Switch(Transform dialog, string id, string icon, string label, float y, Action click)

@@ -26,6 +26,7 @@ public class loadingScene : Component
     /// <summary>The loading hand-off: store the target, then open the loading scene.</summary>
     public static void Open(string target)
     {
+        AsmrGame.CleaningLevels.NoteEntry(target);
         sceneToBeLoad = target;
         SceneManager.LoadScene(SceneName);
     }

@@ -11,6 +11,8 @@ public class mainMenuScript : Component
 {
     public Image? transitionLayerStart, transitionLayerEnd;
     public string nextScene = "";
+    /// <summary>Where the back button leads (scene data): the game's character selection.</summary>
+    public string backScene = "Selection";
 
     private Action? _hideStart, _load;
     private bool _leaving;
@@ -28,6 +30,14 @@ public class mainMenuScript : Component
 
     public void loadTheScene() => FadeOut();
     public void selectionSceneBtn() => FadeOut();
+
+    /// <summary>Fades out and leaves the cleaning game's menu for <see cref="backScene"/>.</summary>
+    public void backBtnFun()
+    {
+        if (_leaving) return;
+        nextScene = backScene;
+        FadeOut();
+    }
 
     private void FadeOut()
     {

@@ -43,6 +43,7 @@ public class LevelAvatarFacePlayTests
         Assert.Equal("AfterFrame", d.Find("Gameplay").transform.parent!.gameObject.name);
         Assert.Equal(6, PlayerPrefs.GetInt(PrefKeys.currentlyPlayedLevel));
         Assert.DoesNotContain(d.LogLines, l => !l.StartsWith("No sound device", StringComparison.Ordinal));
+        Assert.Empty(p.EarlyHints); // every hint came up from its tool once it had arrived
     }
 
     [Fact]

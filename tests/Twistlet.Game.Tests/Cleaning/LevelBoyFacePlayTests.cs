@@ -47,6 +47,7 @@ public class LevelBoyFacePlayTests
         Assert.True(d.Find("boyCap_mint_onFace").GetComponent<SpriteRenderer>()!.color.a > 0.95f);
         Assert.Equal(3, PlayerPrefs.GetInt(PrefKeys.currentlyPlayedLevel));
         Assert.DoesNotContain(d.LogLines, l => !l.StartsWith("No sound device", StringComparison.Ordinal));
+        Assert.Empty(p.EarlyHints); // every hint came up from its tool once it had arrived
     }
 
     [Fact]

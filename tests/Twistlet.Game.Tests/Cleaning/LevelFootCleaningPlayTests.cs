@@ -55,6 +55,7 @@ public class LevelFootCleaningPlayTests
         Assert.True(d.IsActive("BeforeFrame"));
         Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.currentlyPlayedLevel));
         Assert.DoesNotContain(d.LogLines, l => !l.StartsWith("No sound device", StringComparison.Ordinal));
+        Assert.Empty(p.EarlyHints); // every hint came up from its tool once it had arrived
     }
 
     private static Vector3[] Named(string name)

@@ -103,6 +103,7 @@ public class LevelGirlFacePlayTests
         var toolEvents = p.Game.Names("firebase").Where(n => n.EndsWith("Start", StringComparison.Ordinal) || n.EndsWith("End", StringComparison.Ordinal)).ToList();
         Assert.Equal(ExpectedToolEvents, toolEvents);
         Assert.DoesNotContain(d.LogLines, l => !l.StartsWith("No sound device", StringComparison.Ordinal));
+        Assert.Empty(p.EarlyHints); // every hint came up from its tool once it had arrived
     }
 
     // Going back from the drainer to the opener for the second pimple ends "the tool before the

@@ -81,6 +81,10 @@ public class LevelHandCleaningPlayTests
         Assert.Equal("AfterFrame", d.Find("Gameplay").transform.parent!.gameObject.name);
         Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.currentlyPlayedLevel));
         Assert.DoesNotContain(d.LogLines, l => !l.StartsWith("No sound device", StringComparison.Ordinal));
+        Assert.Empty(p.EarlyHints); // every hint came up from its tool once it had arrived
+        // No red mark is left on the healed hand once the level is done.
+        foreach (var cut in new[] { "cutPart_1_healed", "cutPart_2_healed" })
+            Assert.True(d.Find(cut).GetComponent<SpriteRenderer>()!.color.a < 0.05f, cut + " still shows");
     }
 
     // To the nail the cutter goes round the ring finger, so that it does not catch the ring on the way.

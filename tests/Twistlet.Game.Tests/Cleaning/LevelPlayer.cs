@@ -27,6 +27,38 @@ public sealed class LevelPlayer : IDisposable
         }
         Game.Scene(scene, build);
         Game.Load(scene);
+        _hints = SceneObject.FindObjectsOfType<ObjectActiveOnEnable>(includeInactive: true);
+        _handUp = new bool[_hints.Length];
+        _toolAt = new Vector3[_hints.Length];
+        _justUp = new bool[_hints.Length];
+        D.Stepped += WatchHints;
+    }
+
+    private readonly ObjectActiveOnEnable[] _hints;
+    private readonly bool[] _handUp;
+    private readonly Vector3[] _toolAt;
+    private readonly bool[] _justUp;
+
+    /// <summary>Every time a tool's hint came up before the tool had arrived and been handed over.</summary>
+    public List<string> EarlyHints { get; } = new();
+
+    private void WatchHints()
+    {
+        for (int i = 0; i < _hints.Length; i++)
+        {
+            var h = _hints[i];
+            bool up = h.ObjectActive != null && h.ObjectActive.activeInHierarchy && h.enabled && h.gameObject.activeInHierarchy;
+            var tool = h.waitUntilUsable;
+            var at = tool != null ? tool.transform.position : Vector3.Zero;
+            // The frame after a hint came up: a tool not held by the player must stand still by then.
+            if (_justUp[i] && up && at != _toolAt[i] && !D.PointerHeld)
+                EarlyHints.Add(h.gameObject.name + " at frame " + D.Engine.Clock.FrameCount + " (still moving)");
+            _justUp[i] = up && !_handUp[i];
+            if (_justUp[i] && (tool == null || !tool.UserControl))
+                EarlyHints.Add(h.gameObject.name + " at frame " + D.Engine.Clock.FrameCount + " (not handed over)");
+            _handUp[i] = up;
+            _toolAt[i] = at;
+        }
     }
 
     public ToolsManagement Tools => SceneObject.FindObjectOfType<ToolsManagement>()!;

@@ -39,6 +39,10 @@ public sealed class CleaningLevel
     public Transform ToolsRoot = null!, HintsRoot = null!;
     public FillImageAsmr Fill = null!;
     public FaceRig Face = null!;
+    /// <summary>The tray the tools rest on; it goes when the makeover's item strip takes its place.</summary>
+    public SceneObject? Shelf;
+    /// <summary>Still copies of the face (the "before" card), dressed like the live one.</summary>
+    public readonly List<FaceRig> StillFaces = new();
     public SceneObject Gameplay = null!, Character = null!;
     public readonly List<ObjectSettings> Draggables = new();
     public readonly List<SceneObject> HideAtEnd = new();
@@ -73,6 +77,7 @@ public sealed class CleaningLevel
     {
         var k = new CleaningLevel();
         SoundManager.Place();
+        DontDestroyPanel.Ensure();
         new SceneObject("AdTimers").AddComponent<AddTimerScripts>();
         B.Sprite("Background", background, order: OrderBackground);
         var faceCanvas = B.Canvas("FaceCanvas", CanvasFace);
@@ -127,6 +132,7 @@ public sealed class CleaningLevel
         // The shelf the tools rest on, the tools above it, the hints above the tools.
         var shelf = B.Sprite("ToolShelf", "cleaning/ui/tool_tray", null, 0, -830, OrderShelf);
         k.HideAtEnd.Add(shelf.gameObject);
+        k.Shelf = shelf.gameObject;
         k.ToolsRoot = B.Ui("Tools", k.Ui.transform, 0, 0, 0, 0).transform;
         k.HintsRoot = B.Ui("Hints", k.Ui.transform, 0, 0, 0, 0).transform;
         k.HideAtEnd.Add(k.HintsRoot.gameObject);
@@ -182,6 +188,7 @@ public sealed class CleaningLevel
             button.gameObject.SetActive(false);
             sparkles.SetActive(false);
             fill.DisableFill();
+            Shelf?.SetActive(false);
         });
         HideAtEnd.Add(sparkles);
     }
@@ -205,6 +212,7 @@ public sealed class CleaningLevel
         foreach (var o in Ddm.AllObjects) if (!all.Contains(o)) all.Add(o);
         Ddm.AllObjects = all.ToArray();
         Level.objectToDisable.AddRange(HideAtEnd);
+        FaceLooks.Wire(this);
     }
 
     // ---- tools ----------------------------------------------------------------------------------------

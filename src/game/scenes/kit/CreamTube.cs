@@ -9,7 +9,7 @@ public static class CreamTube
 {
     public static L.ToolParts Cream(L k, string toolName, string objectName, string picture)
     {
-        var t = k.Tool(toolName, objectName, picture, new Vector2(250, 300), new Vector2(60, 243), L.ShelfRest - new Vector3(541, 0, 0), 1f, 0, 24,
+        var t = k.Tool(toolName, objectName, picture, new Vector2(250, 300), new Vector2(60, 243), L.ShelfRest - new Vector3(541, 0, 0), 1f, 0, 32,
             "cream_rub");
         // The mint and pink tubes come apart: the open tube, and its cap (centre (73, 225) of the same
         // canvas) over the nozzle. Any other tube keeps a small round cap on its nozzle.
@@ -55,7 +55,7 @@ public static class CreamTube
     public static L.ToolParts LimbCream(L k, string toolName, string objectName, string colour)
     {
         var t = LimbLevel.Tool(k, toolName, objectName, "cleaning/parts/cream_tube_" + colour + "_body", new Vector2(250, 300), new Vector2(72, 225),
-            L.ShelfRest, 1f, 26, "cream_rub");
+            L.ShelfRest, 1f, 32, "cream_rub");
         var cap = B.Obj(objectName + "Cap", t.Tool.transform);
         B.Sprite(objectName + "CapPicture", "cleaning/parts/cream_tube_" + colour + "_cap", cap.transform, 125 - 72, 225 - 150, L.OrderTool + 2);
         cap.AddComponent<Animator>().enabled = false;

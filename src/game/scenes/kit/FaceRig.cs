@@ -18,6 +18,8 @@ public sealed class FaceRig
     public SceneObject MouthNeutral = null!, MouthWorried = null!, MouthHappy = null!, EyeTravel = null!;
     public SceneObject BrowLeft = null!, BrowRight = null!;
     public Animator? Expression;
+    /// <summary>Every picture layer of the face by its layer name (brows included).</summary>
+    public readonly List<SpriteRenderer> Layers = new();
 
     /// <summary>Canvas pixels (y down) to the root's local space.</summary>
     public static Vector3 Local(float cx, float cy) => new(cx - 500, 625 - cy, 0);
@@ -32,35 +34,35 @@ public sealed class FaceRig
         f.Root = B.Obj(name, parent, offset.X, offset.Y, scale);
         string dir = "cleaning/faces/" + rig + "/";
         var root = f.Root.transform;
-        Layer(root, dir, "hair_back", 10);
-        Layer(root, dir, "neck_shoulders", 12);
-        Layer(root, dir, "face", 14);
-        f.Dirty = Layer(root, dir, "face_dirty", 16);
+        f.Layer(root, dir, "hair_back", 10);
+        f.Layer(root, dir, "neck_shoulders", 12);
+        f.Layer(root, dir, "face", 14);
+        f.Dirty = f.Layer(root, dir, "face_dirty", 16);
         f.Dirty.maskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
         f.Dirty.maskGroup = 1;
-        Layer(root, dir, "blush", 18);
-        Layer(root, dir, "eyes_open", 20);
+        f.Layer(root, dir, "blush", 18);
+        f.Layer(root, dir, "eyes_open", 20);
 
         // The pupils move within ±0.25 × ±0.28 of a parent stretched to the rig's travel (14 × 8 px).
         f.EyeTravel = B.Obj("EyeTravel", root);
         f.EyeTravel.transform.localScale = new Vector3(56f, 28.6f, 1);
-        f.Pupils = Layer(f.EyeTravel.transform, dir, "pupils", 22);
+        f.Pupils = f.Layer(f.EyeTravel.transform, dir, "pupils", 22);
         f.Pupils.transform.localScale = new Vector3(1 / 56f, 1 / 28.6f, 1);
 
         // Each brow turns about its middle: holders at 170° and 11°, the pictures turned back.
-        f.BrowLeft = BrowHolder(root, dir, "brow_left", 350, 400, 170f);
-        f.BrowRight = BrowHolder(root, dir, "brow_right", 650, 400, 11f);
+        f.BrowLeft = f.BrowHolder(root, dir, "brow_left", 350, 400, 170f);
+        f.BrowRight = f.BrowHolder(root, dir, "brow_right", 650, 400, 11f);
 
         var mouths = B.Obj("Mouths", root);
-        f.MouthNeutral = Layer(mouths.transform, dir, "mouth_neutral", 26).gameObject;
-        f.MouthWorried = Layer(mouths.transform, dir, "mouth_worried", 27).gameObject;
+        f.MouthNeutral = f.Layer(mouths.transform, dir, "mouth_neutral", 26).gameObject;
+        f.MouthWorried = f.Layer(mouths.transform, dir, "mouth_worried", 27).gameObject;
         f.MouthWorried.SetActive(false);
-        f.MouthHappy = Layer(mouths.transform, dir, "mouth_happy", 28).gameObject;
+        f.MouthHappy = f.Layer(mouths.transform, dir, "mouth_happy", 28).gameObject;
         f.MouthHappy.SetActive(false);
 
         f.Damage = B.Obj("DamageFace", root);
-        Layer(root, dir, "hair_front", CleaningLevel.OrderHairFront);
-        f.Glow = Layer(root, dir, "sparkle_glow", CleaningLevel.OrderGlow);
+        f.Layer(root, dir, "hair_front", CleaningLevel.OrderHairFront);
+        f.Glow = f.Layer(root, dir, "sparkle_glow", CleaningLevel.OrderGlow);
         f.Glow.color = new Color(1, 1, 1, 0);
 
         if (withMotion)
@@ -102,16 +104,21 @@ public sealed class FaceRig
         mood.worried = MouthWorried;
     }
 
-    private static SceneObject BrowHolder(Transform root, string dir, string picture, float cx, float cy, float angle)
+    private SceneObject BrowHolder(Transform root, string dir, string picture, float cx, float cy, float angle)
     {
         var holder = B.Obj(picture + "_holder", root);
         holder.transform.localPosition = Local(cx, cy);
         holder.transform.localEulerAngles = new Vector3(0, 0, angle);
         var brow = B.Sprite(picture, dir + picture, holder.transform, order: 24);
+        Layers.Add(brow);
         brow.transform.localEulerAngles = new Vector3(0, 0, -angle);
         return holder;
     }
 
-    private static SpriteRenderer Layer(Transform parent, string dir, string layer, int order) =>
-        B.Sprite(layer, dir + layer, parent, order: order);
+    private SpriteRenderer Layer(Transform parent, string dir, string layer, int order)
+    {
+        var r = B.Sprite(layer, dir + layer, parent, order: order);
+        Layers.Add(r);
+        return r;
+    }
 }

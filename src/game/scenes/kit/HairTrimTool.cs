@@ -21,7 +21,7 @@ public static class HairTrimTool
     {
         var f = k.Face;
         var scissors = k.Tool("hairCut", "siccor_TOOL", "cleaning/tools/scissors", new Vector2(260, 290), new Vector2(73, 232),
-            L.ShelfRest - new Vector3(541, 0, 0), 1f, 0, 22, "cut");
+            L.ShelfRest - new Vector3(541, 0, 0), 1f, 0, 32, "cut");
         scissors.Settings.isCheckDrag = true;
         scissors.Script.isScissorTool = true;
 

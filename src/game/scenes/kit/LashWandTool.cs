@@ -27,7 +27,7 @@ public static class LashWandTool
         level.largeEyeLash.Add(longLashes);
 
         var wand = k.Tool("lashMascara", "LashWand_TOOL", "cleaning/makeup/item_mascara", new Vector2(200, 220), new Vector2(44, 30),
-            L.ShelfRest - new Vector3(541, 0, 0), 1f, 0, 26, "brush_rub");
+            L.ShelfRest - new Vector3(541, 0, 0), 1f, 0, 32, "brush_rub");
         wand.Settings.isCheckDrag = true;
         wand.Script.isEyeLashesTool = true;
         var areas = new SceneObject[2];

@@ -18,6 +18,7 @@ public static class LevelCompleteScreen
         {
             var stillFace = FaceRig.Build(rig, card, framedAt, withMotion: false, scale: framedScale, name: "BeforeFace");
             stillFace.WorriedLook();
+            k.StillFaces.Add(stillFace);
             damageCopy(stillFace);
         });
 
@@ -79,8 +80,14 @@ public static class LevelCompleteScreen
         var card = B.Ui(name, parent, x, y, 470, 578);
         var inner = B.Image(name + "Inner", card.transform, "ui/panel_small", 0, 27, 416, 470);
         inner.color = caption == "AFTER" ? Color.FromHex("#FFF3FA") : Color.FromHex("#F1ECF7");
-        B.Image(name + "Card", card.transform, "cleaning/ui/photo_frame", 0, 0, 470, 578);
-        var label = B.Label(name + "Caption", card.transform, caption, 42, 0, -244, 400, 60);
+        // The card's border draws over the photo, so shoulders, towels and sleeves that reach past the
+        // window end at its edge instead of spilling onto the border.
+        var over = B.Ui(name + "Over", card.transform, 0, 0, 470, 578);
+        var overCanvas = over.AddComponent<Canvas>();
+        overCanvas.overrideSorting = true;
+        overCanvas.sortingOrder = L.OrderParticles - 10;
+        B.Image(name + "Card", over.transform, "cleaning/ui/photo_frame", 0, 0, 470, 578);
+        var label = B.Label(name + "Caption", over.transform, caption, 42, 0, -244, 400, 60);
         label.fontStyle = FontStyle.Bold;
         label.color = caption == "AFTER" ? Palette.BerryDeep : Palette.Text;
         return card;

@@ -22,6 +22,7 @@ public static class LevelHints
         hint.ScaleOject = hand.transform;
         hint.AddingScale = 0.14f;
         hint.EnableAfterTime = delay;
+        hint.waitUntilUsable = t.Settings;
         hint.doteLine = k.Dots(t.Tool.name + "Dots", restWorld, hand.transform, bend ?? new Vector3(-160, 40, 0), hand, t.Tool);
         // A single-piece task has nothing to count: its progress bar stays away.
         hint.CanFillAmountActive = t.Record.data.Count <= 1 && t.Record.totalData <= 1;

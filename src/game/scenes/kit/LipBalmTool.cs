@@ -12,7 +12,7 @@ public static class LipBalmTool
     {
         var f = k.Face;
         var balm = k.Tool("lipHeal", "Rust_Remover_lip", "cleaning/tools/paste_spatula", new Vector2(230, 290), new Vector2(50, 248),
-            L.ShelfRest - new Vector3(541, 0, 0), 1f, 0, 26, "cream_rub");
+            L.ShelfRest - new Vector3(541, 0, 0), 1f, 0, 32, "cream_rub");
         var lipsAt = f.World(390 + 110, 712 + 55);
         var healed = B.Sprite("LipsHealed", "cleaning/damage/lips_healed", f.Damage.transform, order: L.OrderDamage + 3);
         healed.transform.position = lipsAt;

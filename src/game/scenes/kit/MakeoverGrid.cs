@@ -135,6 +135,8 @@ public sealed class MakeoverGrid
                 {
                     onFace[j].TweenFade(j == me ? 1f : 0f, 0.25f).SetDelay(j == me ? 0.1f : 0f);
                     images[j].TweenFade(j == me ? 0f : 1f, 0.25f).SetDelay(j == me ? 0.1f : 0f);
+                    // With one item left on the strip it moves to the strip's middle.
+                    if (j != me && n == 2) images[j].transform.TweenLocalMove(Vector3.Zero, 0.3f).SetEase(Ease.OutQuad);
                 }
             });
         }

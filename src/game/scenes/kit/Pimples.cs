@@ -50,8 +50,8 @@ public static class Pimples
     public static L.ToolParts Squeezer(L k, string toolName, string objectName, Vector3 pimple, Vector3 squeezeAt, float scale)
     {
         var holder = L.HolderFor(pimple, squeezeAt, scale);
-        var t = k.Tool(toolName, objectName, "cleaning/tools/squeezer_fingers", new Vector2(270, 240), new Vector2(135, 186),
-            holder, scale, L.ShelfY(holder, scale), 24, "squish");
+        var t = k.Tool(toolName, objectName, "cleaning/tools/squeezer_fingers", new Vector2(270, 240), new Vector2(135, 150),
+            holder, scale, L.ShelfY(holder, scale), 40, "squish");
         // Two fingers that really press: the left half of the hand and the right half, drawn apart.
         var left = t.Look.transform.Find(objectName + "Picture")!;
         left.gameObject.name = "fingerLeft";

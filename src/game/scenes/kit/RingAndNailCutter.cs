@@ -28,7 +28,7 @@ public static class RingAndNailCutter
         // It rests where the holder's y axis crosses world y −200, left of the wrist.
         float restY = (-200f - holder.Y) / (scale * MathF.Cos(turn));
         var cutter = LimbLevel.Tool(k, "ringAndNailCutter", "cutter-TOOL", "cleaning/tools/nail_cutter_blade_bottom", new Vector2(280, 170),
-            new Vector2(30, 93), holder, scale, 20, "cut", rotation: -deg, restLocalY: restY);
+            new Vector2(30, 93), holder, scale, 32, "cut", rotation: -deg, restLocalY: restY);
         cutter.Holder.transform.localEulerAngles = new Vector3(0, 0, deg);
         var bottom = cutter.Look.transform.GetChild(0).GetComponent<SpriteRenderer>()!;
         bottom.sortingOrder = 381;

@@ -14,6 +14,7 @@ public static class SelectionBuild
     public static void EnsureServices(bool sound = true)
     {
         if (sound) SoundManager.Place();
+        DontDestroyPanel.Ensure();
         if (SceneObject.FindObjectOfType<GameManager>(includeInactive: true) == null)
             new SceneObject("GameManager").AddComponent<GameManager>();
         if (SceneObject.FindObjectOfType<WatchVideo>(includeInactive: true) == null)

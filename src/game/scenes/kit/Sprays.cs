@@ -96,7 +96,7 @@ public static class Sprays
     public static L.ToolParts AntSpray(L k, Vector2[] spots)
     {
         var f = k.Face;
-        var spray = Spray(k, "antSpray", "SpiderKillSpray", "cleaning/tools/ant_spray", new Vector2(200, 300), new Vector2(14, 50), new Vector2(-70, -6));
+        var spray = Spray(k, "antSpray", "SpiderKillSpray", "cleaning/tools/ant_spray", new Vector2(200, 300), new Vector2(14, 50), new Vector2(-60, -6));
         var ants = new SceneObject[spots.Length];
         for (int i = 0; i < ants.Length; i++) ants[i] = Ant(k, f.World(spots[i]), i);
         spray.Record.data.AddRange(ants);

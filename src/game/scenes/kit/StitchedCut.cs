@@ -39,7 +39,7 @@ public static class StitchedCut
     {
         var f = k.Face;
         var stitcher = k.Tool("cutStitching", "CutStitching", "cleaning/tools/stitch_needle", new Vector2(230, 210), new Vector2(32, 168),
-            L.ShelfRest - new Vector3(541, 0, 0), 1f, 0, 16, "stitch");
+            L.ShelfRest - new Vector3(541, 0, 0), 1f, 0, 30, "stitch");
         var cut = B.Sprite("cutPart", "cleaning/damage/cut_wound", f.Damage.transform, order: L.OrderDamage + 10);
         cut.transform.position = f.World(at);
         k.Still("cleaning/damage/cut_wound", cut.transform.position, 1f, L.OrderDamage + 10);

@@ -75,7 +75,7 @@ public static class SyringeTool
         k.Level.injectionLiquid = liquid.transform;
 
         var col = tool.AddComponent<CircleCollider2D>();
-        col.radius = 16f;
+        col.radius = 30f;
         col.isTrigger = true;
         k.Arm(t, tool, "INJECTION_TOOL", null, 0f, "InjectionData", g, wire: script =>
         {

@@ -28,6 +28,17 @@ public static class CharacterRig
     /// <summary>The character folder for an index; out-of-range indices fall back to the first one.</summary>
     public static string KeyOf(int index) => Keys[(uint)index < (uint)Keys.Length ? index : 0];
 
+    /// <summary>
+    /// The character to show as "the girl who plays": the one last chosen ("selectedChar") while she is
+    /// open, otherwise the first character, who is always open.
+    /// </summary>
+    public static int Shown()
+    {
+        int chosen = PlayerPrefs.GetInt(PrefKeys.selectedChar);
+        if ((uint)chosen >= (uint)Keys.Length) return 0;
+        return chosen == 0 || PlayerPrefs.GetInt(PrefKeys.CharPlayed(chosen)) == 1 ? chosen : 0;
+    }
+
     /// <summary>Whether a layer starts hidden (the alternatives of a swap pair).</summary>
     public static bool StartsHidden(string layer) => layer == "eyes_closed" || layer == "lips";
 

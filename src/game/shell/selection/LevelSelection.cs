@@ -137,6 +137,7 @@ public class LevelSelection : Component
 
         SelectionSupport.PlayIfIdle(click);
         SelectionSupport.At(GlideScaleUp, season)?.RestartById("ToggleTheImage");
+        SelectionSupport.At(lockCovers, season)?.GetComponent<TweenAnimation>()?.RestartById("ToggleTheImage");
         for (int i = 0; i < character.Length; i++) SelectionSupport.SetButtons(character[i], false);
         Invoke(nameof(ButtonsBack), 0.6f);
     }

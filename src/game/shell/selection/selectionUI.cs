@@ -78,6 +78,7 @@ public class selectionUI : Component
             Invoke(nameof(LevelButtonBack), 0.41f);
             return;
         }
+        AsmrGame.CleaningLevels.NoteEntry(levelScene);
         loadingScene.sceneToBeLoad = levelScene;
         FadeOut();
     }
