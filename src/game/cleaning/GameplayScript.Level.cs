@@ -175,8 +175,13 @@ public partial class GameplayScript
             GameManager.levelSelected = tempIndex;
             PlayerPrefs.SetInt(PrefKeys.isGameFirstLoopCompleted, 1);
         }
+        // On the main flow the makeover goes on to the makeup (the chain a player walks); from the
+        // cleaning game's own level list "next" opens the next level.
+        if (CleaningLevels.EnteredFrom == SceneSelectionName) loadingScene.sceneToBeLoad = MakeupSceneName;
         SceneManager.LoadScene(loadingScene.SceneName);
     }
+
+    private const string SceneSelectionName = "SceneSelection", MakeupSceneName = "MakeupScene";
 
     public void settingBtnFun() => DontDestroyPanel.instance?.settingBtnFun();
 

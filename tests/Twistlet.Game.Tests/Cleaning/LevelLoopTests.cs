@@ -13,6 +13,7 @@ public class LevelLoopTests
         using var f = FlowWorld.Make();
         var d = f.Driver;
         loadingScene.sceneToBeLoad = CleaningLevels.Gameplay;
+        CleaningLevels.EnteredFrom = "LevelSelectionAsmr"; // the cleaning game's own level list
         AsmrGame.GameManager.levelSelected = 0;
         d.Load(loadingScene.SceneName);
         for (int level = 0; level < 6; level++)
@@ -30,5 +31,23 @@ public class LevelLoopTests
         d.RunUntil(() => d.SceneName == CleaningLevels.Scenes[0], 600, "level 0 again");
         Assert.Equal(6, PlayerPrefs.GetInt(PrefKeys.currentlyPlayedLevel));
         Assert.Contains(d.LogLines, l => l.Contains("Cleaning level 6 does not exist"));
+    }
+
+    [Fact]
+    public void On_the_main_flow_next_goes_on_to_the_makeup_of_the_same_girl()
+    {
+        using var f = FlowWorld.Make();
+        var d = f.Driver;
+        f.Load("SceneSelection");
+        d.Step(2);
+        SceneObject.FindObjectOfType<SceneSelection>()!.modeSelecttow(0);
+        d.RunUntil(() => d.SceneName == CleaningLevels.Scenes[0], 900, "the first level");
+        d.Step(2);
+        var controller = GameplayScript.Instance!;
+        controller.DressUpProcessCompleted();
+        d.RunUntil(() => controller.isLevelCompleted, 600, "the completion screen");
+        controller.nextBtnClick();
+        d.RunUntil(() => d.SceneName == "MakeupScene", 900, "the makeup");
+        Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.currentlyPlayedLevel));
     }
 }
