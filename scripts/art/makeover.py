@@ -1451,8 +1451,8 @@ def strands(pts_list, col, sw=3, op=0.5):
     return "".join(path(smooth(p, False), "none", col, sw, op) for p in pts_list)
 
 
-def hair_pieces(c, i, spec, d):
-    back, fringe, colname, acc, acccol = spec
+def hair_pieces(c, i, style, d):
+    back, fringe, colname, acc, acccol = style
     light, base, deep, ol = HAIRCOL[colname]
     top = 186
     gb = d.lin([(0, light), (0.3, base), (1, deep)], 0, 180, 0, 1080, user=True)
@@ -1603,13 +1603,13 @@ def hair_accessory(acc, colname, d, back):
 
 
 def make_hair(c):
-    for i, spec in enumerate(HAIRS[c]):
+    for i, style in enumerate(HAIRS[c]):
         d = Defs("hr")
-        back, front = hair_pieces(c, i, spec, d)
-        layer(c, "hair_back_%d" % i, "hair %d (%s, %s) back part; replaces hair_back" % (i, spec[0], spec[2]), back, d)
+        back, front = hair_pieces(c, i, style, d)
+        layer(c, "hair_back_%d" % i, "hair %d (%s, %s) back part; replaces hair_back" % (i, style[0], style[2]), back, d)
         d2 = Defs("hr")
-        back2, front2 = hair_pieces(c, i, spec, d2)
-        layer(c, "hair_front_%d" % i, "hair %d (%s fringe, %s) front part; replaces hair_front" % (i, spec[1], spec[2]),
+        back2, front2 = hair_pieces(c, i, style, d2)
+        layer(c, "hair_front_%d" % i, "hair %d (%s fringe, %s) front part; replaces hair_front" % (i, style[1], style[2]),
               front2, d2)
 
 
@@ -1758,12 +1758,12 @@ def make_thumbs(c):
     for i, (kind, cn) in enumerate(BAGS[c]):
         d = Defs("t")
         thumb(c, "bag", i, kind, fit(bag_body(c, kind, cn, d), (536, 1180, 696, 1396), pad=16), d)
-    for i, spec in enumerate(HAIRS[c]):
+    for i, style in enumerate(HAIRS[c]):
         d = Defs("t")
-        back, front = hair_pieces(c, i, spec, d)
+        back, front = hair_pieces(c, i, style, d)
         cl = d.clip(rect(6, 6, 188, 188, 40, "#FFFFFF"))
         body = fit(back + mannequin() + front, (100, 70, 700, 800), pad=4)
-        thumb(c, "hair", i, "%s hair" % spec[0], g(body, clip=cl), d)
+        thumb(c, "hair", i, "%s hair" % style[0], g(body, clip=cl), d)
 
 
 # ================================================================ scene UI
