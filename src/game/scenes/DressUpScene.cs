@@ -59,7 +59,7 @@ public static class DressUpScene
         {
             var p = MakeoverRig.Make("DressUpChar" + CharacterRig.Names[c], c, stage, new Vector2(0.5f, 0.5f), RestAt, RestScale, painted: false);
             dc.charDataDressUps.Add(Character(c, p, templates.transform));
-            carried.characterImagesOrSpToAppliedPreviouseDatas.Add(Targets(c, p));
+            carried.characterImagesOrSpToAppliedPreviouseDatas.Add(StudioLook.Targets(c, p));
         }
         templates.SetActive(false);
 
@@ -147,25 +147,6 @@ public static class DressUpScene
         d.BagsParticle = MakeoverBursts.Burst("BagDone", p.Rig, MakeoverRig.Local(MakeoverRig.Bag), 120);
         return d;
     }
-
-    /// <summary>The layers that show the look carried from the makeup scene.</summary>
-    private static CharacterImagesOrSpToAppliedPreviouseData Targets(int c, MakeoverRig.Parts p) => new()
-    {
-        CharName = CharacterRig.Names[c],
-        DessupImage = p.Dress,
-        NeclessImage = p.Necklace,
-        EarningImage = p.Earrings,
-        HairImage = p.HairFront,
-        HairBackImage = p.HairBack,
-        GlassImages = p.Glasses,
-        BagsImages = p.Bag,
-        OpenEyes = p.OpenShade,
-        CloseSpRender = p.ClosedShade,
-        blushSpRender = p.Blush,
-        EyeBrowImage = p.Brows,
-        LipsRender = p.Lips,
-        EyeBallImage = new Image?[] { p.Lens },
-    };
 
     /// <summary>An empty mark on a layer's anchor: where its items are dropped (play scripts aim at it).</summary>
     private static void Spot(string name, Image layer, Vector2 anchor)

@@ -18,6 +18,7 @@ public static class Celebration
         return c;
     }
 
+    /// <summary>One burst of sprites flying out of a circle and fading; starts hidden, plays when shown.</summary>
     internal static SceneObject Burst(string name, string picture, Vector3 at, int count, float minSize, float maxSize)
     {
         var o = B.Obj(name);
@@ -40,6 +41,7 @@ public static class Celebration
         return o;
     }
 
+    /// <summary>Confetti raining from the top of the screen; starts hidden.</summary>
     internal static SceneObject Confetti(string name)
     {
         var o = B.Obj(name, null, 0, 1000);
