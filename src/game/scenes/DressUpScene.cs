@@ -65,12 +65,9 @@ public static class DressUpScene
 
         var grid = ItemGrid.Make(canvas, owner, Items, dressUp: true, "dressup_item");
         grid.isDressUp = true;
-        foreach (var t in Tabs) grid.griditems.Add(ItemGrid.Tab(t.Category, t.Icon, Items));
+        ItemGrid.Tabs(grid, Tabs.Select(t => (t.Category, t.Icon, t.Event)).ToArray(), Items);
         // The first tab lays its cells from the upper left: spaced to fill the row, they sit centred too.
         grid.griditems[0].Spacing = new Vector2(170, 16);
-        grid.PanalYPos = Enumerable.Repeat(ItemGrid.PanelY, Tabs.Length).ToArray();
-        grid.LogEventGamestartTool = Tabs.Select(t => t.Event).ToArray();
-        grid.OpenTabOnStart = 0;
         var top = B.Image("TopOFPanal", canvas, MakeoverBursts.Sparkle, 0, -410, 140, 140);
         top.gameObject.SetActive(false);
         grid.TopOFPanal = top.gameObject;
@@ -87,16 +84,8 @@ public static class DressUpScene
         var final = MakeoverBursts.Burst("DressUpFinal", canvas, new Vector2(0, 250), 300, 30);
         dc.FinalParticel = final;
 
-        // Header and scene buttons.
-        const string ui = "makeover/ui/";
-        // Every way out logs the scene's end; redo goes back to the makeup.
-        B.Button("BackBtn", canvas, ui + "btn_back", -440, 850, () => { dc.EndofDressUp(); makeup.BackScene(); }, width: 150, height: 150);
-        B.Button("HomeBtn", canvas, ui + "btn_home", -270, 850, () => { dc.EndofDressUp(); makeup.BackToSelection(); }, width: 150, height: 150);
-        B.Button("RedoBtn", canvas, ui + "btn_redo", 270, 850, () => { dc.EndofDressUp(); settings.LoadMakeUpScene(); }, width: 150, height: 150);
-        var next = B.Button("NextBtn", canvas, ui + "btn_next", 430, 640, () => { dc.EndofDressUp(); settings.LoadMagazineLayout(); }, width: 180, height: 180);
-        SelectionBuild.Pulse(next.gameObject, "NextPulse", TweenAnimationKind.Scale, new Vector3(1.1f, 1.1f, 1), 0.5f, loops: -1).autoPlay = true;
-        next.gameObject.SetActive(false);
-        dc.nextBtn = next.gameObject;
+        // Redo goes back to the makeup.
+        dc.nextBtn = MakeoverHeader.Make(canvas, dc.EndofDressUp, makeup.BackScene, makeup.BackToSelection, settings.LoadMakeUpScene, settings.LoadMagazineLayout);
         SettingsPanelBuild.Place(canvas, settings, 440, 850);
     }
 
