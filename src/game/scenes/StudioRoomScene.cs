@@ -1,6 +1,4 @@
 using Twistlet.Game.Makeover;
-using Twistlet.Game.Monetization;
-using Twistlet.Game.Shell;
 using Twistlet.Platform;
 using B = Twistlet.Game.Scenes.Build;
 

@@ -30,13 +30,7 @@ public static class Celebration
         ps.main.gravityModifier = 0.15f;
         ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
         ps.emission.SetBursts(new ParticleSystemBurst(0f, count));
-        ps.shape.shapeType = ParticleSystemShapeType.Circle;
-        ps.shape.radius = 120f;
-        ps.colorOverLifetime.enabled = true;
-        ps.colorOverLifetime.color = Gradient.FadeOut(Color.white);
-        ps.sizeOverLifetime.enabled = true;
-        ps.sizeOverLifetime.startMultiplier = 1f;
-        ps.sizeOverLifetime.endMultiplier = 0.3f;
+        ParticleFade.Circle(ps, 120f, 0.3f);
         o.SetActive(false);
         return o;
     }
