@@ -148,10 +148,5 @@ public static class DressUpScene
     private static SceneObject Template(string name, Transform templates, Vector2 anchor) =>
         MakeoverRig.Layer(name, null, templates, anchor).gameObject;
 
-    private static Sprite?[] Sprites(int c, string prefix)
-    {
-        var list = new Sprite?[Items];
-        for (int i = 0; i < Items; i++) list[i] = Resources.Load<Sprite>(MakeoverRig.Art(c, prefix + i));
-        return list;
-    }
+    private static Sprite?[] Sprites(int c, string prefix) => MakeoverRig.ItemSprites(c, prefix, Items);
 }

@@ -210,12 +210,7 @@ public static class MakeupScene
         mc.gameObject.AddComponent<IndicatorHendler>().Indicator = hands;
     }
 
-    private static Sprite?[] Sprites(int c, string prefix)
-    {
-        var list = new Sprite?[Items];
-        for (int i = 0; i < Items; i++) list[i] = Resources.Load<Sprite>(MakeoverRig.Art(c, prefix + i));
-        return list;
-    }
+    private static Sprite?[] Sprites(int c, string prefix) => MakeoverRig.ItemSprites(c, prefix, Items);
 
     private static AppliedClickedscaleAnim Pop(SceneObject o) => o.AddComponent<AppliedClickedscaleAnim>();
 }
