@@ -59,18 +59,15 @@ public static class DressUpScene
         {
             var p = MakeoverRig.Make("DressUpChar" + CharacterRig.Names[c], c, stage, new Vector2(0.5f, 0.5f), RestAt, RestScale, painted: false);
             dc.charDataDressUps.Add(Character(c, p, templates.transform));
-            carried.characterImagesOrSpToAppliedPreviouseDatas.Add(Targets(c, p));
+            carried.characterImagesOrSpToAppliedPreviouseDatas.Add(StudioLook.Targets(c, p));
         }
         templates.SetActive(false);
 
         var grid = ItemGrid.Make(canvas, owner, Items, dressUp: true, "dressup_item");
         grid.isDressUp = true;
-        foreach (var t in Tabs) grid.griditems.Add(ItemGrid.Tab(t.Category, t.Icon, Items));
+        ItemGrid.Tabs(grid, Tabs.Select(t => (t.Category, t.Icon, t.Event)).ToArray(), Items);
         // The first tab lays its cells from the upper left: spaced to fill the row, they sit centred too.
         grid.griditems[0].Spacing = new Vector2(170, 16);
-        grid.PanalYPos = Enumerable.Repeat(ItemGrid.PanelY, Tabs.Length).ToArray();
-        grid.LogEventGamestartTool = Tabs.Select(t => t.Event).ToArray();
-        grid.OpenTabOnStart = 0;
         var top = B.Image("TopOFPanal", canvas, MakeoverBursts.Sparkle, 0, -410, 140, 140);
         top.gameObject.SetActive(false);
         grid.TopOFPanal = top.gameObject;
@@ -87,16 +84,8 @@ public static class DressUpScene
         var final = MakeoverBursts.Burst("DressUpFinal", canvas, new Vector2(0, 250), 300, 30);
         dc.FinalParticel = final;
 
-        // Header and scene buttons.
-        const string ui = "makeover/ui/";
-        // Every way out logs the scene's end; redo goes back to the makeup.
-        B.Button("BackBtn", canvas, ui + "btn_back", -440, 850, () => { dc.EndofDressUp(); makeup.BackScene(); }, width: 150, height: 150);
-        B.Button("HomeBtn", canvas, ui + "btn_home", -270, 850, () => { dc.EndofDressUp(); makeup.BackToSelection(); }, width: 150, height: 150);
-        B.Button("RedoBtn", canvas, ui + "btn_redo", 270, 850, () => { dc.EndofDressUp(); settings.LoadMakeUpScene(); }, width: 150, height: 150);
-        var next = B.Button("NextBtn", canvas, ui + "btn_next", 430, 640, () => { dc.EndofDressUp(); settings.LoadMagazineLayout(); }, width: 180, height: 180);
-        SelectionBuild.Pulse(next.gameObject, "NextPulse", TweenAnimationKind.Scale, new Vector3(1.1f, 1.1f, 1), 0.5f, loops: -1).autoPlay = true;
-        next.gameObject.SetActive(false);
-        dc.nextBtn = next.gameObject;
+        // Redo goes back to the makeup.
+        dc.nextBtn = MakeoverHeader.Make(canvas, dc.EndofDressUp, makeup.BackScene, makeup.BackToSelection, settings.LoadMakeUpScene, settings.LoadMagazineLayout);
         SettingsPanelBuild.Place(canvas, settings, 440, 850);
     }
 
@@ -148,25 +137,6 @@ public static class DressUpScene
         return d;
     }
 
-    /// <summary>The layers that show the look carried from the makeup scene.</summary>
-    private static CharacterImagesOrSpToAppliedPreviouseData Targets(int c, MakeoverRig.Parts p) => new()
-    {
-        CharName = CharacterRig.Names[c],
-        DessupImage = p.Dress,
-        NeclessImage = p.Necklace,
-        EarningImage = p.Earrings,
-        HairImage = p.HairFront,
-        HairBackImage = p.HairBack,
-        GlassImages = p.Glasses,
-        BagsImages = p.Bag,
-        OpenEyes = p.OpenShade,
-        CloseSpRender = p.ClosedShade,
-        blushSpRender = p.Blush,
-        EyeBrowImage = p.Brows,
-        LipsRender = p.Lips,
-        EyeBallImage = new Image?[] { p.Lens },
-    };
-
     /// <summary>An empty mark on a layer's anchor: where its items are dropped (play scripts aim at it).</summary>
     private static void Spot(string name, Image layer, Vector2 anchor)
     {
@@ -178,10 +148,5 @@ public static class DressUpScene
     private static SceneObject Template(string name, Transform templates, Vector2 anchor) =>
         MakeoverRig.Layer(name, null, templates, anchor).gameObject;
 
-    private static Sprite?[] Sprites(int c, string prefix)
-    {
-        var list = new Sprite?[Items];
-        for (int i = 0; i < Items; i++) list[i] = Resources.Load<Sprite>(MakeoverRig.Art(c, prefix + i));
-        return list;
-    }
+    private static Sprite?[] Sprites(int c, string prefix) => MakeoverRig.ItemSprites(c, prefix, Items);
 }

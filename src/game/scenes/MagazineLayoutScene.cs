@@ -1,6 +1,4 @@
 using Twistlet.Game.Makeover;
-using Twistlet.Game.Monetization;
-using Twistlet.Game.Shell;
 using Twistlet.Platform;
 using B = Twistlet.Game.Scenes.Build;
 
@@ -24,15 +22,7 @@ public static class MagazineLayoutScene
 
     public static void Build(Scene scene)
     {
-        SelectionBuild.EnsureServices();
-        var canvas = B.Canvas().transform;
-        VideoPanals.Place(canvas);
-        var owner = new SceneObject("MagazineController");
-        var mc = owner.AddComponent<MagazineCover>();
-        var settings = owner.AddComponent<SettingsUI>();
-        mc.settingsUI = settings;
-        owner.AddComponent<GameEvents>().With(g => { g.ProgressionStartEvent = Name; g.isPrgessionStart = true; });
-        var carried = owner.AddComponent<PreviuseDataAppliedScripts>();
+        var (canvas, _, mc, settings, carried) = StudioOpening.Open<MagazineCover>("MagazineController", Name, (c, s) => c.settingsUI = s);
 
         SelectionBuild.Backdrop(canvas, MagazineCards.Backdrop(1));
         B.Image("Spotlight", canvas, "studio/carpet_1", 0, -330, 900, 420);
@@ -52,9 +42,6 @@ public static class MagazineLayoutScene
             if (Covers[i].VideoLocked) MagazineCards.VideoLock(card, "MagazineCover" + i);
         }
 
-        const string ui = "makeover/ui/";
-        StudioLook.Round("BackBtn", canvas, ui + "btn_back", -440, 850, settings.LoadDressUpSene);
-        StudioLook.Round("HomeBtn", canvas, ui + "btn_home", -270, 850, settings.loadSelectionScen);
-        SettingsPanelBuild.Place(canvas, settings, 440, 850);
+        StudioOpening.Header(canvas, settings, settings.LoadDressUpSene);
     }
 }

@@ -83,10 +83,7 @@ public static class MakeupScene
 
         // The grid and its tabs.
         var grid = ItemGrid.Make(canvas, owner, Items, dressUp: false, "makeup_item");
-        foreach (var t in Tabs) grid.griditems.Add(ItemGrid.Tab(t.Category, t.Icon, Items));
-        grid.PanalYPos = Enumerable.Repeat(ItemGrid.PanelY, Tabs.Length).ToArray();
-        grid.LogEventGamestartTool = Tabs.Select(t => t.Event).ToArray();
-        grid.OpenTabOnStart = 0;
+        ItemGrid.Tabs(grid, Tabs.Select(t => (t.Category, t.Icon, t.Event)).ToArray(), Items);
         TabBar.Make(canvas, Tabs.Select(t => t.Icon).ToArray(), -345, i =>
         {
             if (Tabs[i].Group >= 0) mc.ChangeMaskFunCallerByIndus(Tabs[i].Group);
@@ -96,17 +93,8 @@ public static class MakeupScene
         Brush(canvas, mc, sparkles);
         Hints(canvas, mc, chars);
 
-        // Header and scene buttons.
-        const string ui = "makeover/ui/";
-        // Every way out logs the scene's end.
-        B.Button("BackBtn", canvas, ui + "btn_back", -440, 850, () => { mc.EndofMakeUp(); makeup.BackScene(); }, width: 150, height: 150);
-        B.Button("HomeBtn", canvas, ui + "btn_home", -270, 850, () => { mc.EndofMakeUp(); makeup.BackToSelection(); }, width: 150, height: 150);
-        B.Button("RedoBtn", canvas, ui + "btn_redo", 270, 850, () => { mc.EndofMakeUp(); makeup.RedoScene(); }, width: 150, height: 150);
-        B.Button("AutoFillBtn", canvas, ui + "btn_autofill", -430, 640, mc.FillAutioCollierMaskAllOtherButton, width: 170, height: 170);
-        var next = B.Button("NextBtn", canvas, ui + "btn_next", 430, 640, () => { mc.EndofMakeUp(); makeup.changeScene(); }, width: 180, height: 180);
-        SelectionBuild.Pulse(next.gameObject, "NextPulse", TweenAnimationKind.Scale, new Vector3(1.1f, 1.1f, 1), 0.5f, loops: -1).autoPlay = true;
-        next.gameObject.SetActive(false);
-        mc.nextBtn = next.gameObject;
+        mc.nextBtn = MakeoverHeader.Make(canvas, mc.EndofMakeUp, makeup.BackScene, makeup.BackToSelection, makeup.RedoScene, makeup.changeScene,
+            autoFill: mc.FillAutioCollierMaskAllOtherButton);
         var settings = owner.AddComponent<SettingsUI>();
         SettingsPanelBuild.Place(canvas, settings, 440, 850);
     }
@@ -222,12 +210,7 @@ public static class MakeupScene
         mc.gameObject.AddComponent<IndicatorHendler>().Indicator = hands;
     }
 
-    private static Sprite?[] Sprites(int c, string prefix)
-    {
-        var list = new Sprite?[Items];
-        for (int i = 0; i < Items; i++) list[i] = Resources.Load<Sprite>(MakeoverRig.Art(c, prefix + i));
-        return list;
-    }
+    private static Sprite?[] Sprites(int c, string prefix) => MakeoverRig.ItemSprites(c, prefix, Items);
 
     private static AppliedClickedscaleAnim Pop(SceneObject o) => o.AddComponent<AppliedClickedscaleAnim>();
 }

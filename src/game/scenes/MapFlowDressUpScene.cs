@@ -11,8 +11,7 @@ public static class MapFlowDressUpScene
 {
     public const string Name = "05 DressUp";
 
-    private static WardrobeKit.Item[] Three(string folder, int price) =>
-        new WardrobeKit.Item[] { new("1", "mapflow/icons/wardrobe/" + folder + "/1"), new("2", "mapflow/icons/wardrobe/" + folder + "/2", price), new("3", "mapflow/icons/wardrobe/" + folder + "/3", -1) };
+    private static WardrobeKit.Item[] Three(string folder, int price) => WardrobeKit.Three("mapflow/icons/wardrobe/" + folder + "/", price);
 
     public static void Build(Scene scene)
     {

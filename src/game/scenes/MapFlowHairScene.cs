@@ -11,8 +11,7 @@ public static class MapFlowHairScene
 {
     public const string Name = Twistlet.Game.Spa.CombHair.AfterSalonScene;
 
-    private static WardrobeKit.Item[] Three(string folder, int price) =>
-        new WardrobeKit.Item[] { new("1", "mapflow/icons/wardrobe/" + folder + "/1"), new("2", "mapflow/icons/wardrobe/" + folder + "/2", price), new("3", "mapflow/icons/wardrobe/" + folder + "/3", -1) };
+    private static WardrobeKit.Item[] Three(string folder, int price) => WardrobeKit.Three("mapflow/icons/wardrobe/" + folder + "/", price);
 
     public static void Build(Scene scene)
     {
@@ -21,19 +20,13 @@ public static class MapFlowHairScene
         Twistlet.Game.Scenes.Build.Image("Shine", b.Pony.transform, "mapflow/salon/shine", -20, 140, 160, 160);
         var bars = new[]
         {
-            WardrobeKit.HairBar(b, "HairBar", Three("hair", 150), (c, _) => Bind(c, b.L("hair"), c.HairChange), "hair/inbar/hair/"),
-            WardrobeKit.HairBar(b, "TailBar", Three("tail", 100), (c, _) => Bind(c, b.L("tail"), c.TailChange), "hair/inbar/tail/"),
-            WardrobeKit.HairBar(b, "AccessoryBar", Three("accessory", 100), (c, _) => Bind(c, b.L("hairAccessories"), c.HairAccessories), "hair/inbar/hair accessories/"),
+            WardrobeKit.HairBar(b, "HairBar", Three("hair", 150), (c, _) => WardrobeKit.Bind(c, b.L("hair"), c.HairChange), "hair/inbar/hair/"),
+            WardrobeKit.HairBar(b, "TailBar", Three("tail", 100), (c, _) => WardrobeKit.Bind(c, b.L("tail"), c.TailChange), "hair/inbar/tail/"),
+            WardrobeKit.HairBar(b, "AccessoryBar", Three("accessory", 100), (c, _) => WardrobeKit.Bind(c, b.L("hairAccessories"), c.HairAccessories), "hair/inbar/hair accessories/"),
         };
         WardrobeKit.Tabs(b, new[]
         {
             ("Hair", "mapflow/icons/wardrobe/hair/1"), ("Tail", "mapflow/icons/wardrobe/tail/1"), ("Accessory", "mapflow/icons/wardrobe/accessory/1"),
         }, bars);
-    }
-
-    private static void Bind(HairAndTailUiClicks c, Image layer, Action apply)
-    {
-        c.myImage = layer;
-        c.GetComponent<Button>()!.onClick.AddListener(apply);
     }
 }

@@ -22,8 +22,7 @@ public static class MapFlowMakeUpScene
         new("mint", "mapflow/pony/swatch/mint", -1),
     };
 
-    private static WardrobeKit.Item[] Three(string folder, int price) =>
-        new WardrobeKit.Item[] { new("1", "mapflow/icons/" + folder + "/1"), new("2", "mapflow/icons/" + folder + "/2", price), new("3", "mapflow/icons/" + folder + "/3", -1) };
+    private static WardrobeKit.Item[] Three(string folder, int price) => WardrobeKit.Three("mapflow/icons/" + folder + "/", price);
 
     public static void Build(Scene scene)
     {

@@ -11,9 +11,6 @@ public static class MapFlowPhotoBoardScene
 {
     public const string Name = "07 Photo";
 
-    private static WardrobeKit.Item[] Three(string icons, int price) =>
-        new WardrobeKit.Item[] { new("1", icons + "1"), new("2", icons + "2", price), new("3", icons + "3", -1) };
-
     public static void Build(Scene scene)
     {
         Progression.Place(Name);
@@ -29,15 +26,9 @@ public static class MapFlowPhotoBoardScene
         Twistlet.Game.Scenes.Build.Image("PropShine", prop.transform, "mapflow/salon/shine", 60, 80, 90, 90).gameObject.SetActive(false);
         var bars = new[]
         {
-            WardrobeKit.HairBar(b, "BackdropBar", Three("mapflow/icons/photo/bg/", 150), (c, _) => Bind(c, holder, c.Photo), "photo/bg/"),
-            WardrobeKit.HairBar(b, "PropBar", Three("mapflow/photo/prop/", 100), (c, _) => Bind(c, prop, c.Props), "photo/props/"),
+            WardrobeKit.HairBar(b, "BackdropBar", WardrobeKit.Three("mapflow/icons/photo/bg/", 150), (c, _) => WardrobeKit.Bind(c, holder, c.Photo), "photo/bg/"),
+            WardrobeKit.HairBar(b, "PropBar", WardrobeKit.Three("mapflow/photo/prop/", 100), (c, _) => WardrobeKit.Bind(c, prop, c.Props), "photo/props/"),
         };
         WardrobeKit.Tabs(b, new[] { ("Backdrop", "mapflow/icons/photo/bg/1"), ("Prop", "mapflow/photo/prop/1") }, bars);
-    }
-
-    private static void Bind(HairAndTailUiClicks c, Image layer, Action apply)
-    {
-        c.myImage = layer;
-        c.GetComponent<Button>()!.onClick.AddListener(apply);
     }
 }

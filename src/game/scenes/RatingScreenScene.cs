@@ -1,6 +1,4 @@
 using Twistlet.Game.Makeover;
-using Twistlet.Game.Monetization;
-using Twistlet.Game.Shell;
 using Twistlet.Platform;
 using B = Twistlet.Game.Scenes.Build;
 
@@ -32,15 +30,7 @@ public static class RatingScreenScene
 
     public static void Build(Scene scene)
     {
-        SelectionBuild.EnsureServices();
-        var canvas = B.Canvas().transform;
-        VideoPanals.Place(canvas);
-        var owner = new SceneObject("ContestController");
-        var cm = owner.AddComponent<ContestManager>();
-        var settings = owner.AddComponent<SettingsUI>();
-        cm.settingsUI = settings;
-        owner.AddComponent<GameEvents>().With(g => { g.ProgressionStartEvent = Name; g.isPrgessionStart = true; });
-        var carried = owner.AddComponent<PreviuseDataAppliedScripts>();
+        var (canvas, owner, cm, settings, carried) = StudioOpening.Open<ContestManager>("ContestController", Name, (c, s) => c.settingsUI = s);
         var odds = owner.AddComponent<Probability>();
         foreach (var o in PerCharacter) odds.probabilityBychars.Add(new ProbabilityBychar { ProbabilityByIndux = o.Script, winPersontage = o.Threshold });
         cm.charactername = PerCharacter.Select(o => o.AnalyticsName).ToArray();

@@ -150,12 +150,8 @@ public static class SpaScene
         streaks.SetActive(false);
         var rubHand = SpaMasks.Hand("RubHand");
         var honeyHint = SpaMasks.RubHint("Hint_honeyRub", r.World(400, 470));
-        honeyPour.hunnymask = honey.gameObject;
-        honeyPour.loading = honeyBar.frame.gameObject;
-        honeyPour.pointer = honeyHint;
+        SpaFaceTasks.PourOnto(honeyPour, honey.gameObject, honeyBar.frame, honeyHint, honeyArea);
         honeyPour.droper = streaks;
-        honeyPour.colliderobj = honeyArea.gameObject;
-        honeyPour.sound = honeyArea.sound;
         var hm = honey.gameObject.AddComponent<Hunnymask>();
         hm.image = honey;
         hm.hunnymask = honey;
@@ -241,11 +237,7 @@ public static class SpaScene
         coClock.enables = new[] { creamArea.gameObject };
         var layer = SpaMasks.Layer(r, "CreamLayer", "spa/face/cream_mask", SpaRig.OrderCream);
         var creamHint = SpaMasks.RubHint("Hint_creamRub", r.World(400, 470));
-        creamPour.hunnymask = layer.gameObject;
-        creamPour.loading = creamBar.frame.gameObject;
-        creamPour.pointer = creamHint;
-        creamPour.colliderobj = creamArea.gameObject;
-        creamPour.sound = creamArea.sound;
+        SpaFaceTasks.PourOnto(creamPour, layer.gameObject, creamBar.frame, creamHint, creamArea);
         var cm = layer.gameObject.AddComponent<CreamMask>();
         cm.image = layer;
         cm.indicator = creamHint;

@@ -1,6 +1,4 @@
 using Twistlet.Game.Makeover;
-using Twistlet.Game.Monetization;
-using Twistlet.Game.Shell;
 using Twistlet.Platform;
 using B = Twistlet.Game.Scenes.Build;
 
@@ -26,15 +24,7 @@ public static class StudioRoomScene
 
     public static void Build(Scene scene)
     {
-        SelectionBuild.EnsureServices();
-        var canvas = B.Canvas().transform;
-        VideoPanals.Place(canvas);
-        var owner = new SceneObject("StudioRoomController");
-        var room = owner.AddComponent<StudioRoomScripts>();
-        var settings = owner.AddComponent<SettingsUI>();
-        room.settingsUI = settings;
-        owner.AddComponent<GameEvents>().With(g => { g.ProgressionStartEvent = Name; g.isPrgessionStart = true; });
-        var carried = owner.AddComponent<PreviuseDataAppliedScripts>();
+        var (canvas, owner, room, settings, carried) = StudioOpening.Open<StudioRoomScripts>("StudioRoomController", Name, (c, s) => c.settingsUI = s);
         var photo = owner.AddComponent<TakePhoto>();
         photo.fileName = "";
         photo.fileNameByDate = "";
@@ -63,10 +53,7 @@ public static class StudioRoomScene
         room.Indicator = hint;
         var next = B.Button("StudioNextBtn", canvas, "makeover/ui/btn_next", NextAt.X, NextAt.Y, room.nextSceneBtnFun, width: 180, height: 180);
 
-        const string ui = "makeover/ui/";
-        var back = StudioLook.Round("BackBtn", canvas, ui + "btn_back", -440, 850, settings.LoadMagazineLayout);
-        var home = StudioLook.Round("HomeBtn", canvas, ui + "btn_home", -270, 850, settings.loadSelectionScen);
-        SettingsPanelBuild.Place(canvas, settings, 440, 850);
+        var (back, home) = StudioOpening.Header(canvas, settings, settings.LoadMagazineLayout);
         var gear = canvas.Find("SettingsButton")!.gameObject;
 
         // What the photo leaves out: the camera moves aside, the rest hides.

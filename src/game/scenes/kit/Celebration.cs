@@ -18,6 +18,7 @@ public static class Celebration
         return c;
     }
 
+    /// <summary>One burst of sprites flying out of a circle and fading; starts hidden, plays when shown.</summary>
     internal static SceneObject Burst(string name, string picture, Vector3 at, int count, float minSize, float maxSize)
     {
         var o = B.Obj(name);
@@ -29,17 +30,12 @@ public static class Celebration
         ps.main.gravityModifier = 0.15f;
         ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
         ps.emission.SetBursts(new ParticleSystemBurst(0f, count));
-        ps.shape.shapeType = ParticleSystemShapeType.Circle;
-        ps.shape.radius = 120f;
-        ps.colorOverLifetime.enabled = true;
-        ps.colorOverLifetime.color = Gradient.FadeOut(Color.white);
-        ps.sizeOverLifetime.enabled = true;
-        ps.sizeOverLifetime.startMultiplier = 1f;
-        ps.sizeOverLifetime.endMultiplier = 0.3f;
+        ParticleFade.Circle(ps, 120f, 0.3f);
         o.SetActive(false);
         return o;
     }
 
+    /// <summary>Confetti raining from the top of the screen; starts hidden.</summary>
     internal static SceneObject Confetti(string name)
     {
         var o = B.Obj(name, null, 0, 1000);

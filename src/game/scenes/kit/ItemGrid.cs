@@ -82,6 +82,20 @@ public static class ItemGrid
     }
 
     /// <summary>A tab of the grid: its category and, per character, the thumbnails that exist.</summary>
+    /// <summary>The grid's tabs in order (category, thumbnail name, analytics event), all at the panel's height; the first opens on start.</summary>
+    public static void Tabs(GridObjects grid, (ItemName category, string thumb, string startEvent)[] tabs, int items)
+    {
+        grid.PanalYPos = new float[tabs.Length];
+        grid.LogEventGamestartTool = new string[tabs.Length];
+        for (int i = 0; i < tabs.Length; i++)
+        {
+            grid.griditems.Add(Tab(tabs[i].category, tabs[i].thumb, items));
+            grid.PanalYPos[i] = PanelY;
+            grid.LogEventGamestartTool[i] = tabs[i].startEvent;
+        }
+        grid.OpenTabOnStart = 0;
+    }
+
     public static griditemSprite Tab(ItemName category, string thumb, int items, Vector2 cell = default, Vector2 spacing = default, int columns = 3)
     {
         var tab = new griditemSprite

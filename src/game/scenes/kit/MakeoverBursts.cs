@@ -24,13 +24,7 @@ public static class MakeoverBursts
         ps.main.maxParticles = 40;
         ps.emission.rateOverTime = 0f;
         ps.emission.SetBursts(new ParticleSystemBurst(0f, count));
-        ps.shape.shapeType = ParticleSystemShapeType.Circle;
-        ps.shape.radius = radius;
-        ps.colorOverLifetime.enabled = true;
-        ps.colorOverLifetime.color = Gradient.FadeOut(Color.white);
-        ps.sizeOverLifetime.enabled = true;
-        ps.sizeOverLifetime.startMultiplier = 1f;
-        ps.sizeOverLifetime.endMultiplier = 0.2f;
+        ParticleFade.Circle(ps, radius, 0.2f);
         return ps;
     }
 

@@ -33,6 +33,14 @@ public static class MakeoverRig
     public static string Key(int c) => CharacterRig.KeyOf(c);
     public static string Art(int c, string what) => "makeover/" + Key(c) + "/" + what;
 
+    /// <summary>A character's numbered item pictures, <paramref name="prefix"/>0 to <paramref name="prefix"/>(count - 1).</summary>
+    public static Sprite?[] ItemSprites(int c, string prefix, int count)
+    {
+        var list = new Sprite?[count];
+        for (int i = 0; i < count; i++) list[i] = Resources.Load<Sprite>(Art(c, prefix + i));
+        return list;
+    }
+
     /// <summary>
     /// The character <paramref name="c"/> under <paramref name="parent"/>: a rectangle of the rig's size with its
     /// pivot at <paramref name="pivot"/> (normalised, may lie outside), at <paramref name="at"/>, uniformly scaled.

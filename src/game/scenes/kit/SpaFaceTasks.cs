@@ -78,4 +78,14 @@ public static class SpaFaceTasks
         bar.partical = burst;
         return bar;
     }
+
+    /// <summary>What a poured jar leaves: the mask layer it shows, its bar, its rub hint and the area it switches off.</summary>
+    public static void PourOnto(AfterHunny pour, SceneObject mask, Image barFrame, SceneObject hint, EnableHunny area)
+    {
+        pour.hunnymask = mask;
+        pour.loading = barFrame.gameObject;
+        pour.pointer = hint;
+        pour.colliderobj = area.gameObject;
+        pour.sound = area.sound;
+    }
 }

@@ -14,6 +14,10 @@ public static class WardrobeKit
     /// <summary>One item of a board: its object name (the item), its icon, and its lock (0 free, a price in coins, or -1 a video).</summary>
     public sealed record Item(string Name, string Icon, int Lock = 0);
 
+    /// <summary>A row's three items named 1 to 3 (icons <paramref name="icons"/>1…3): free, for <paramref name="price"/> coins, and by video.</summary>
+    public static Item[] Three(string icons, int price) =>
+        new Item[] { new("1", icons + "1"), new("2", icons + "2", price), new("3", icons + "3", -1) };
+
     /// <summary>What every board shares, made once per board.</summary>
     public sealed class Board
     {
@@ -131,6 +135,13 @@ public static class WardrobeKit
             own.color = new Color(1, 1, 1, 0f);
             setup(c, it);
         });
+
+    /// <summary>A second-wardrobe item: the layer it dresses and what its tap applies.</summary>
+    public static void Bind(HairAndTailUiClicks c, Image layer, Action apply)
+    {
+        c.myImage = layer;
+        c.GetComponent<Button>()!.onClick.AddListener(apply);
+    }
 
     /// <summary>An item bar of the second wardrobe's buttons (their picture comes from their folder).</summary>
     public static SceneObject HairBar(Board b, string name, Item[] items, Action<HairAndTailUiClicks, Item> setup, string path) =>
