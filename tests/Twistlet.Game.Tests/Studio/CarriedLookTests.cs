@@ -6,13 +6,18 @@ namespace Twistlet.Game.Tests.Studio;
 
 public class CarriedLookTests
 {
-    /// <summary>Every shown layer of a heroine's rig with its picture, in drawing order.</summary>
+    /// <summary>
+    /// Every layer of a heroine's rig with its picture, in drawing order, and whether it shows. The eye
+    /// layers are listed whether they show or not: the heroine blinks at her own random moments.
+    /// </summary>
     private static List<string> Layers(SceneObject root)
     {
         var list = new List<string>();
         void Walk(Transform t, string path)
         {
-            if (!t.gameObject.activeSelf) return;
+            bool blinks = path.Contains("eye", StringComparison.OrdinalIgnoreCase) || path.Contains("pupil", StringComparison.OrdinalIgnoreCase)
+                || path.Contains("lens", StringComparison.OrdinalIgnoreCase) || path.Contains("shade", StringComparison.OrdinalIgnoreCase);
+            if (!t.gameObject.activeSelf && !blinks) return;
             var img = t.gameObject.GetComponent<Image>();
             var sr = t.gameObject.GetComponent<SpriteRenderer>();
             var sprite = img is { enabled: true } ? img.sprite : sr is { enabled: true } ? sr.sprite : null;
