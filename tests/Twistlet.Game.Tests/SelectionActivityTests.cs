@@ -36,6 +36,15 @@ public class SelectionActivityTests
         Assert.EndsWith("act_first_" + key + ".svg", f.D.Component<Image>("Activity" + visible).sprite!.AssetPath);
         Assert.EndsWith("act_dress_" + key + ".svg", f.D.Component<Image>("Activity3").sprite!.AssetPath);
         for (int c = 0; c < 4; c++) Assert.Equal(c == character, f.D.IsActive("Char" + CharacterRig.Names[c]));
+        // The other girls are never shown on this visit, so neither they nor their pictures are built.
+        for (int c = 0; c < 4; c++)
+        {
+            if (c == character) continue;
+            Assert.Null(f.D.TryFind("Char" + CharacterRig.Names[c]));
+            var other = "_" + CharacterRig.Keys[c] + ".svg";
+            foreach (var img in SceneObject.FindObjectsOfType<Image>(includeInactive: true))
+                Assert.False(img.sprite?.AssetPath?.EndsWith(other) ?? false, img.gameObject.name + " shows " + img.sprite?.AssetPath);
+        }
         Assert.False(f.D.IsActive("ActivityLock" + visible));
         Assert.True(f.D.IsActive("ActivityLock2"));
     }

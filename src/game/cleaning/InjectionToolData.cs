@@ -119,34 +119,23 @@ public class InjectionToolData : Component
     private IEnumerator SoakPad(Vector3 bottleAt, Vector3 padAt, float pourWait, float afterPourWait, float afterDropsWait,
         float bottleAwayX, bool bottleLeavesScreen)
     {
-        BlockTouches(true);
-        injectionBottle?.TweenLocalMove(bottleAt, 0.5f);
-        injectionTool?.transform.TweenLocalMove(padAt, 0.5f);
-        yield return new WaitForSeconds(0.55f);
-
-        // Open the cap, tip the bottle, then pour: stream, drops and the dripping sound.
-        if (bottleBone != null)
-            bottleBone.TweenLocalRotate(new Vector3(0f, 0f, 142f), 0.5f).OnComplete(TipBottle);
-        else
-            TipBottle();
-        yield return new WaitForSeconds(pourWait);
-
-        CancelInvoke(nameof(playLiquidSound));
-        yield return new WaitForSeconds(afterPourWait);
-
-        bottleParticles?.Stop();
-        yield return new WaitForSeconds(afterDropsWait);
-
-        // Stand the bottle up, close it, move it off and bring the soaked pad to its slot.
+        // Everything the steps below hand to the clock and the tweens is made here, as the tool comes
+        // up, so the steps themselves allocate nothing beyond their tweens.
+        var moveIn = new WaitForSeconds(0.55f);
+        var pouring = new WaitForSeconds(pourWait);
+        var afterPour = new WaitForSeconds(afterPourWait);
+        var afterDrops = new WaitForSeconds(afterDropsWait);
+        Action tip = TipBottle;
+        _pour ??= Pour;
+        Action done = () =>
+        {
+            HandOverTool();
+            if (bottleLeavesScreen) injectionBottle?.TweenLocalMoveX(-2500f, 0.5f);
+        };
         Action putAway = () =>
         {
             if (injectionBottle != null) injectionBottle.TweenLocalMoveX(bottleAwayX, 0.5f);
             topSideSpunch?.TweenFade(1f, 0.5f);
-            Action done = () =>
-            {
-                HandOverTool();
-                if (bottleLeavesScreen) injectionBottle?.TweenLocalMoveX(-2500f, 0.5f);
-            };
             if (injectionTool != null) injectionTool.transform.TweenLocalMoveX(0f, 0.5f).OnComplete(done);
             else done();
         };
@@ -155,13 +144,35 @@ public class InjectionToolData : Component
             if (bottleBone != null) bottleBone.TweenLocalRotate(Vector3.Zero, 0.5f).OnComplete(putAway);
             else putAway();
         };
+
+        BlockTouches(true);
+        injectionBottle?.TweenLocalMove(bottleAt, 0.5f);
+        injectionTool?.transform.TweenLocalMove(padAt, 0.5f);
+        yield return moveIn;
+
+        // Open the cap, tip the bottle, then pour: stream, drops and the dripping sound.
+        if (bottleBone != null)
+            bottleBone.TweenLocalRotate(new Vector3(0f, 0f, 142f), 0.5f).OnComplete(tip);
+        else
+            TipBottle();
+        yield return pouring;
+
+        CancelInvoke(nameof(playLiquidSound));
+        yield return afterPour;
+
+        bottleParticles?.Stop();
+        yield return afterDrops;
+
+        // Stand the bottle up, close it, move it off and bring the soaked pad to its slot.
         if (injectionBottle != null) injectionBottle.TweenLocalRotate(Vector3.Zero, 0.5f).OnComplete(closeCap);
         else closeCap();
     }
 
+    private Action? _pour;
+
     private void TipBottle()
     {
-        if (injectionBottle != null) injectionBottle.TweenLocalRotate(new Vector3(0f, 0f, -60f), 0.5f).OnComplete(Pour);
+        if (injectionBottle != null) injectionBottle.TweenLocalRotate(new Vector3(0f, 0f, -60f), 0.5f).OnComplete(_pour ??= Pour);
         else Pour();
     }
 

@@ -26,6 +26,9 @@ public static class SceneSelectionScene
         var canvas = Twistlet.Game.Scenes.Build.Canvas().transform;
         VideoPanals.Place(canvas); // the back key asks before leaving the game
         int chars = CharacterRig.Keys.Length;
+        // The character is chosen before this screen opens: only her girl and pictures are built.
+        int shown = SceneSelection.ShownCharacter(SceneObject.FindObjectOfType<GameManager>(includeInactive: true), chars);
+        string key = CharacterRig.Keys[shown];
 
         var controller = new SceneObject("SceneSelection");
         var sel = controller.AddComponent<SceneSelection>();
@@ -37,27 +40,24 @@ public static class SceneSelectionScene
         sel.SceneName = (string[])Scenes.Clone();
         sel.InteAdsPlacementStr = (string[])Placements.Clone();
 
-        sel.background = SelectionBuild.Backdrop(canvas, "selection/bg_summer");
-        sel.backgroundShade = Twistlet.Game.Scenes.Build.Image("BackgroundShade", canvas, "selection/shade_summer", 0, -290, 900, 420);
-        sel.backgroundPng = Sprites("selection/bg_");
-        sel.backgroundShadeSp = Sprites("selection/shade_");
-        sel.DeepCleaningSp = Sprites("selection/act_first_");
-        sel.MakeUpSprite = Sprites("selection/act_makeup_");
-        sel.DressUpSprite = Sprites("selection/act_dress_");
+        sel.background = SelectionBuild.Backdrop(canvas, "selection/bg_" + key);
+        sel.backgroundShade = Twistlet.Game.Scenes.Build.Image("BackgroundShade", canvas, "selection/shade_" + key, 0, -290, 900, 420);
+        sel.backgroundPng = Sprites("selection/bg_", shown);
+        sel.backgroundShadeSp = Sprites("selection/shade_", shown);
+        sel.DeepCleaningSp = Sprites("selection/act_first_", shown);
+        sel.MakeUpSprite = Sprites("selection/act_makeup_", shown);
+        sel.DressUpSprite = Sprites("selection/act_dress_", shown);
 
-        // The girls, one per character; only the chosen one shows.
+        // One slot per character; only the chosen girl is built.
         sel.CharActive = new SceneObject?[chars];
         sel.ParticleObject = new SceneObject?[chars];
-        for (int c = 0; c < chars; c++)
-        {
-            var rig = CharacterRig.Images("Char" + CharacterRig.Names[c], c, canvas, 0, 250, 1120);
-            rig.SetActive(false);
-            sel.CharActive[c] = rig;
-            var sparkle = SelectionBuild.Sparkles("CharSparkle" + c, 0, 330, 330, 5, 5f);
-            sparkle.main.playOnAwake = true;
-            sparkle.gameObject.SetActive(false);
-            sel.ParticleObject[c] = sparkle.gameObject;
-        }
+        var rig = CharacterRig.Images("Char" + CharacterRig.Names[shown], shown, canvas, 0, 250, 1120);
+        rig.SetActive(false);
+        sel.CharActive[shown] = rig;
+        var sparkle = SelectionBuild.Sparkles("CharSparkle" + shown, 0, 330, 330, 5, 5f);
+        sparkle.main.playOnAwake = true;
+        sparkle.gameObject.SetActive(false);
+        sel.ParticleObject[shown] = sparkle.gameObject;
 
         // Header: back, coins.
         SelectionBuild.IconButton("BackButton", canvas, "ui/icon_back", -440, 860, sel.MoveBack, 130);
@@ -77,7 +77,7 @@ public static class SceneSelectionScene
         for (int j = 0; j < n; j++)
         {
             int index = j;
-            string picture = j <= 1 ? (j == 0 ? "selection/act_cleaning" : "selection/act_spa") : j == 2 ? "selection/act_makeup_summer" : "selection/act_dress_summer";
+            string picture = "selection/" + (j <= 1 ? "act_first_" : j == 2 ? "act_makeup_" : "act_dress_") + key;
             var card = Twistlet.Game.Scenes.Build.Button("Activity" + j, row.transform, picture, CardX[j], 0, () => sel.modeSelecttow(index), width: 300, height: 360);
             card.transition = SelectionTransition.None;
             sel.SceneObj[j] = card.gameObject;
@@ -104,10 +104,11 @@ public static class SceneSelectionScene
         for (int j = 0; j < n; j++) sel.Indi[j]!.transform.SetAsLastSibling();
     }
 
-    private static Sprite?[] Sprites(string prefix)
+    /// <summary>One slot per character, filled for the shown one.</summary>
+    private static Sprite?[] Sprites(string prefix, int shown)
     {
         var list = new Sprite?[CharacterRig.Keys.Length];
-        for (int c = 0; c < list.Length; c++) list[c] = Resources.Load<Sprite>(prefix + CharacterRig.Keys[c]);
+        list[shown] = Resources.Load<Sprite>(prefix + CharacterRig.Keys[shown]);
         return list;
     }
 }

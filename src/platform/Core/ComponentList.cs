@@ -30,6 +30,15 @@ internal sealed class ComponentList
         _count++;
     }
 
+    /// <summary>Makes room for n components, so adding them later grows nothing.</summary>
+    public void Reserve(int n)
+    {
+        if (n <= _items.Length) return;
+        int size = _items.Length;
+        while (size < n) size *= 2;
+        Array.Resize(ref _items, size);
+    }
+
     public void Remove(Component c)
     {
         int slot = _getSlot(c);

@@ -46,6 +46,7 @@ internal sealed class Lifecycle
 
     public void ComponentAdded(Component c)
     {
+        Counted(c, 1);
         if (_deferDepth > 0) { Touch(c._object); return; }
         Reconcile(c);
     }
@@ -116,6 +117,21 @@ internal sealed class Lifecycle
             Call(c, static x => x.OnDisable(), "OnDisable");
         }
         if (!active) Engine.Need().Routines.StopAll(c);
+    }
+
+    // Live components with each per-frame hook, enabled or not. The per-frame lists are sized for all of
+    // them when a component is added (while a scene is built), so switching objects on later in a level
+    // never grows a list mid-frame. The slack covers slots freed in a frame and refilled before the sweep.
+    private int _withUpdate, _withLate, _withFixed;
+    private const int ListSlack = 32;
+
+    private void Counted(Component c, int by)
+    {
+        if (c is Transform) return;
+        var h = c.Hooks;
+        if ((h & Component.HookMask.Update) != 0) _update.Reserve((_withUpdate += by) + ListSlack);
+        if ((h & Component.HookMask.LateUpdate) != 0) _late.Reserve((_withLate += by) + ListSlack);
+        if ((h & Component.HookMask.FixedUpdate) != 0) _fixed.Reserve((_withFixed += by) + ListSlack);
     }
 
     private void Register(Component c)
@@ -262,6 +278,7 @@ internal sealed class Lifecycle
             if (c._destroyed) continue;
             bool awoken = c._awoken;
             c._destroyed = true;
+            Counted(c, -1);
             Engine.Need().Scheduler.Cancel(c, null);
             Engine.Need().Routines.StopAll(c);
             if (awoken && c is not Transform) Call(c, static x => x.OnDestroy(), "OnDestroy");
@@ -282,6 +299,7 @@ internal sealed class Lifecycle
         }
         bool awoken = c._awoken;
         c._destroyed = true;
+        Counted(c, -1);
         Engine.Need().Scheduler.Cancel(c, null);
         Engine.Need().Routines.StopAll(c);
         if (awoken) Call(c, static x => x.OnDestroy(), "OnDestroy");

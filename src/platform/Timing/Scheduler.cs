@@ -18,7 +18,11 @@ internal sealed class Scheduler
         public bool Cancelled;
     }
 
+    // Takes the place of a finished call in the list when its entry is handed to a new call of the same name.
+    private static readonly Entry Handed = new() { Cancelled = true };
+
     private readonly Clock _clock;
+    private Entry? _running;
     private readonly List<Entry> _entries = new();
     private readonly List<Entry> _added = new();
     private static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
@@ -30,6 +34,17 @@ internal sealed class Scheduler
     public void Add(Component owner, string methodName, float delay, float repeat)
     {
         if (owner.IsDestroyed) return;
+        // A component that calls the same method again (often from inside it) gets its finished entry
+        // back, delegate and all: a call waiting again allocates nothing.
+        var reuse = Reusable(owner, methodName);
+        if (reuse != null)
+        {
+            reuse.Due = _clock.Time + Math.Max(0f, delay);
+            reuse.Repeat = repeat;
+            reuse.Cancelled = false;
+            _added.Add(reuse);
+            return;
+        }
         var m = Lookup(owner.GetType(), methodName);
         if (m == null)
         {
@@ -39,6 +54,26 @@ internal sealed class Scheduler
         var action = (Action)m.CreateDelegate(typeof(Action), owner);
         _added.Add(new Entry { Owner = owner, Name = methodName, Action = action, Due = _clock.Time + Math.Max(0f, delay), Repeat = repeat });
     }
+
+    private Entry? Reusable(Component owner, string name)
+    {
+        if (owner._spareCall is Entry spare && spare.Owner == owner && string.Equals(spare.Name, name, StringComparison.Ordinal))
+        {
+            owner._spareCall = null;
+            return spare;
+        }
+        var r = _running;
+        if (r != null && r.Cancelled && r.Owner == owner && string.Equals(r.Name, name, StringComparison.Ordinal))
+        {
+            // The call that is running right now is done with its entry: its slot is left to be swept.
+            _running = null;
+            _entries[_runningIndex] = Handed;
+            return r;
+        }
+        return null;
+    }
+
+    private int _runningIndex;
 
     /// <summary>A delayed action with no name (used by the engine, e.g. delayed destruction).</summary>
     public void AddAction(Component owner, Action action, float delay) =>
@@ -80,10 +115,20 @@ internal sealed class Scheduler
             if (e.Owner.IsDestroyed) { e.Cancelled = true; anyDone = true; continue; }
             if (e.Repeat > 0f) e.Due += e.Repeat;
             else { e.Cancelled = true; anyDone = true; }
+            _running = e;
+            _runningIndex = i;
             try { e.Action(); }
             catch (Exception ex) { Log.Exception($"Invoke {e.Name ?? "action"} of {e.Owner.GetType().Name} on {Lifecycle.SafePath(e.Owner)}", ex); }
+            _running = null;
         }
-        if (anyDone) _entries.RemoveAll(static e => e.Cancelled);
+        if (anyDone) _entries.RemoveAll(static e => Sweep(e));
+    }
+
+    private static bool Sweep(Entry e)
+    {
+        if (!e.Cancelled) return false;
+        if (e.Name != null && e != Handed) e.Owner._spareCall = e;
+        return true;
     }
 
     private static MethodInfo? Lookup(Type t, string name)

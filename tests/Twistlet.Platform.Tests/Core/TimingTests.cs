@@ -92,6 +92,40 @@ public class TimingTests
         Assert.False(c.IsInvoking());
     }
 
+    public enum Rearm { AgainFromInside, TwiceFromInside, AgainThenCancel, AgainWithNoDelay, LaterFromOutside }
+
+    // A call armed again by its own component reuses the finished call's entry: it must still fire at
+    // its own time, as often as it was armed, and stay cancellable.
+    [Theory]
+    [InlineData(Rearm.AgainFromInside, "Ping@6 Ping@12 Ping@18")]
+    [InlineData(Rearm.TwiceFromInside, "Ping@6 Ping@12 Ping@18 Ping@18")]
+    [InlineData(Rearm.AgainThenCancel, "Ping@6")]
+    [InlineData(Rearm.AgainWithNoDelay, "Ping@6 Ping@7 Ping@8")]
+    [InlineData(Rearm.LaterFromOutside, "Ping@6 Ping@36")]
+    public void A_call_armed_again_fires_at_its_new_time(Rearm how, string expected)
+    {
+        var (e, c) = Make();
+        using var _ = e;
+        int pings = 0;
+        c.whenPinged = () =>
+        {
+            if (++pings >= 3) return;
+            switch (how)
+            {
+                case Rearm.AgainFromInside: c.Invoke("Ping", 0.1f); break;
+                case Rearm.TwiceFromInside: c.Invoke("Ping", 0.1f); if (pings == 1) c.Invoke("Ping", 0.2f); else pings++; break;
+                case Rearm.AgainThenCancel: c.Invoke("Ping", 0.1f); c.CancelInvoke("Ping"); break;
+                case Rearm.AgainWithNoDelay: c.Invoke("Ping", 0f); break;
+            }
+        };
+        c.Invoke("Ping", 0.1f);
+        Run(e, 0.25f);
+        if (how == Rearm.LaterFromOutside) { c.Invoke("Ping", 0.35f); pings = 3; }
+        Run(e, 0.5f);
+        Assert.Equal(expected, string.Join(" ", c.calls));
+        Assert.False(c.IsInvoking());
+    }
+
     [Fact]
     public void Unknown_method_name_is_logged_not_thrown()
     {

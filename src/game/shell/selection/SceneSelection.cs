@@ -52,9 +52,7 @@ public class SceneSelection : Component
     {
         InvokeRepeating(nameof(tabSound), 2f, 5f);
 
-        int c = GameManager.Instance?.SelectedChar ?? PlayerPrefs.GetInt(PrefKeys.selectedChar);
-        // A choice outside the character list (an old or damaged save) shows the first character.
-        if (c < 0 || c >= CharActive.Length) c = 0;
+        int c = ShownCharacter(GameManager.Instance, CharActive.Length);
         _char = c;
 
         bool firstIsCleaning = c == 0 || c == 2;
@@ -94,6 +92,17 @@ public class SceneSelection : Component
         SelectionSupport.At(Indi, indiActiveIndux)?.SetActive(true);
         StartCoroutine(AttentionLoop());
         sm?.hightBgVolume();
+    }
+
+    /// <summary>
+    /// The character the screen shows: the manager's choice, else the stored one; a choice outside the
+    /// character list (an old or damaged save) shows the first. The builder asks it too, so it builds
+    /// only the girl and pictures this visit shows.
+    /// </summary>
+    public static int ShownCharacter(GameManager? manager, int count)
+    {
+        int c = manager != null ? manager.SelectedChar : PlayerPrefs.GetInt(PrefKeys.selectedChar);
+        return c < 0 || c >= count ? 0 : c;
     }
 
     private static void Dress(Image? image, Sprite?[] sprites, int c)
