@@ -39,6 +39,26 @@ public class CoinsShopTests
     }
 
     [Theory]
+    [InlineData("CoinItem_FlowerPot", "PriceTag", "PremiumPlant", 150)]
+    [InlineData("CoinItem_StarFrame", "PriceTag_StarFrame", "PremiumFrame", 250)]
+    [InlineData("CoinItem_Pouf", "PriceTag_Pouf", "PremiumPouf", 200)]
+    public void Each_coin_piece_charges_its_own_price_and_shows_only_its_own_piece(string item, string tag, string piece, int price)
+    {
+        using var f = new SelectionFixture();
+        f.Prefs((PrefKeys.totalCoin, 1000));
+        f.Load("GlamerRoom");
+        f.D.Tap(item);
+        Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), f.D.Component<Text>("PriceText").text);
+        f.D.Tap("BuyButton");
+
+        Assert.Equal(1000 - price, f.D.PrefInt(PrefKeys.totalCoin));
+        Assert.True(f.D.IsActive(piece));
+        Assert.False(f.D.IsActive(tag));
+        foreach (var other in new[] { "PremiumPlant", "PremiumFrame", "PremiumPouf" })
+            if (other != piece) Assert.False(f.D.IsActive(other));
+    }
+
+    [Theory]
     [InlineData(149)]
     [InlineData(0)]
     [InlineData(-500)]   // a damaged balance is not a credit

@@ -23,11 +23,15 @@ public partial class GameplayScript
         StartCoroutine(HideParentLater(transformObjhect));
     }
 
+    // A limb level plays its character enlarged; the reframe keeps two thirds of that size, so the
+    // grid's zoom starts from a character that stepped back a little, not one at half the size it had.
+    private float charPlayScale = 1f;
+
     private void ReframeCharacter()
     {
         if (Char == null) return;
         Char.TweenAnchorPos(new Vector2(46f, -205f), 0.45f).SetEase(Ease.Linear);
-        Char.TweenScale(0.66f, 0.45f).SetEase(Ease.Linear).OnComplete(() =>
+        Char.TweenScale(0.66f * charPlayScale, 0.45f).SetEase(Ease.Linear).OnComplete(() =>
         {
             Particlesystem?.SetActive(true);
             Invoke(nameof(ShowNextBtn), 2f);

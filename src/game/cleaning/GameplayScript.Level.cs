@@ -13,6 +13,7 @@ public partial class GameplayScript
     {
         tempListClones ??= new List<SceneObject>();
         ApplyChosenLook();
+        if (Char != null) charPlayScale = Char.localScale.X;
 
         Time.timeScale = 1f;
         scn = SceneManager.GetActiveScene();

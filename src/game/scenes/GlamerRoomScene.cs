@@ -6,8 +6,8 @@ namespace Twistlet.Game.Scenes;
 
 /// <summary>
 /// The decoration room: a girl's bedroom whose six decorations (frame, mirror, vanity, plant, lamp,
-/// rug) each pick one of three looks in edit mode, and a small shop of two extra pieces — a flower
-/// pot for coins and a star lamp for a rewarded video.
+/// rug) each pick one of three looks in edit mode, and a small shop of four extra pieces — a flower
+/// pot, a star frame and a pouf for coins, and a star lamp for a rewarded video.
 /// </summary>
 public static class GlamerRoomScene
 {
@@ -25,7 +25,7 @@ public static class GlamerRoomScene
         new("rug", 0, -640, 600, 220),
     };
 
-    public const int CoinItemPrice = 150;
+    public const int CoinItemPrice = 150, StarFramePrice = 250, PoufPrice = 200;
 
     public static void Build(Scene scene)
     {
@@ -48,6 +48,10 @@ public static class GlamerRoomScene
         premiumPlant.SetActive(false);
         var premiumLamp = Twistlet.Game.Scenes.Build.Image("PremiumLamp", decorLayer.transform, "selection/decor_lamp_3", 420, -600, 240, 440).gameObject;
         premiumLamp.SetActive(false);
+        var premiumFrame = Twistlet.Game.Scenes.Build.Image("PremiumFrame", decorLayer.transform, "selection/decor_frame_3", 300, 150, 210, 180).gameObject;
+        premiumFrame.SetActive(false);
+        var premiumPouf = Twistlet.Game.Scenes.Build.Image("PremiumPouf", decorLayer.transform, "selection/decor_pouf", -300, -690, 220, 170).gameObject;
+        premiumPouf.SetActive(false);
 
         // The girl of the room stands on her rug, in front of the furniture.
         CharacterRig.Images("RoomGirl", CharacterRig.Shown(), canvas, 20, -430, 620);
@@ -111,28 +115,36 @@ public static class GlamerRoomScene
         SelectionBuild.Title("EditLabel", canvas, "Decorate", 34, 420, 760, 260, 56);
         SelectionBuild.Title("Title", canvas, "My Room", 60, 0, 740, 360, 100);
 
-        // The shop: two extra pieces along the bottom.
+        // The shop: a shelf of four extra pieces along the bottom, each price under its own button.
         var dialog = CoinDialog(out var notEnough);
-        var shop = Twistlet.Game.Scenes.Build.Ui("Shop", canvas, 0, -860, 1080, 180);
-        var coinItem = Twistlet.Game.Scenes.Build.Button("CoinItem_FlowerPot", shop.transform, "ui/button_round", -400, 0, width: 160, height: 160);
-        var priceTag = Twistlet.Game.Scenes.Build.Image("PriceTag", coinItem.transform, "ui/coin_bar", 0, -66, 170, 54);
-        Twistlet.Game.Scenes.Build.Image("PriceCoin", priceTag.transform, "ui/coin", -59, 1, 46, 46);
-        SelectionBuild.Body("Price", priceTag.transform, CoinItemPrice.ToString(CultureInfo.InvariantCulture), 30, 18, 1, 110, 44);
-        Twistlet.Game.Scenes.Build.Image("Preview", coinItem.transform, "selection/decor_plant_3", 0, 12, 90, 125);
-        var sale = coinItem.gameObject.AddComponent<CoinLockedItem>();
-        sale.price = CoinItemPrice;
-        sale.path = "GlamerRoom_";
-        sale.dialog = dialog;
-        sale.notEnoughCoin = notEnough;
-        var plantShow = coinItem.gameObject.AddComponent<OwnedItemShow>();
-        plantShow.key = PrefKeys.ItemBought(sale.path, coinItem.gameObject.name);
-        plantShow.target = premiumPlant;
-        sale.onApply = plantShow.Apply;
-        coinItem.onClick.AddListener(sale.CoinGeneric);
+        var shop = Twistlet.Game.Scenes.Build.Ui("Shop", canvas, 0, -830, 1080, 240);
+        Twistlet.Game.Scenes.Build.Image("ShopShelf", shop.transform, "selection/shop_shelf", 0, -20, 1060, 260);
+        SceneObject CoinShopItem(string name, string tag, string preview, float x, float pw, float ph, int price, SceneObject shows)
+        {
+            var item = Twistlet.Game.Scenes.Build.Button(name, shop.transform, "ui/button_round", x, 26, width: 150, height: 150);
+            var priceTag = Twistlet.Game.Scenes.Build.Image(tag, item.transform, "ui/coin_bar", 0, -104, 170, 54); // first child: hidden once bought
+            Twistlet.Game.Scenes.Build.Image("PriceCoin", priceTag.transform, "ui/coin", -59, 1, 46, 46);
+            SelectionBuild.Body("Price", priceTag.transform, price.ToString(CultureInfo.InvariantCulture), 30, 18, 1, 110, 44);
+            Twistlet.Game.Scenes.Build.Image("Preview", item.transform, preview, 0, 8, pw, ph);
+            var sale = item.gameObject.AddComponent<CoinLockedItem>();
+            sale.price = price;
+            sale.path = "GlamerRoom_";
+            sale.dialog = dialog;
+            sale.notEnoughCoin = notEnough;
+            var show = item.gameObject.AddComponent<OwnedItemShow>();
+            show.key = PrefKeys.ItemBought(sale.path, item.gameObject.name);
+            show.target = shows;
+            sale.onApply = show.Apply;
+            item.onClick.AddListener(sale.CoinGeneric);
+            return item.gameObject;
+        }
+        CoinShopItem("CoinItem_FlowerPot", "PriceTag", "selection/decor_plant_3", -390, 84, 118, CoinItemPrice, premiumPlant);
+        CoinShopItem("CoinItem_StarFrame", "PriceTag_StarFrame", "selection/decor_frame_3", -130, 110, 94, StarFramePrice, premiumFrame);
+        CoinShopItem("CoinItem_Pouf", "PriceTag_Pouf", "selection/decor_pouf", 130, 112, 86, PoufPrice, premiumPouf);
 
-        var videoItem = Twistlet.Game.Scenes.Build.Button("VideoItem_StarLamp", shop.transform, "ui/button_round", 400, 0, width: 160, height: 160);
-        var badge = Twistlet.Game.Scenes.Build.Button("VideoBadge", videoItem.transform, "ui/video_badge", 52, 52, width: 84, height: 84);
-        Twistlet.Game.Scenes.Build.Image("Preview", videoItem.transform, "selection/decor_lamp_3", 0, 4, 80, 146);
+        var videoItem = Twistlet.Game.Scenes.Build.Button("VideoItem_StarLamp", shop.transform, "ui/button_round", 390, 26, width: 150, height: 150);
+        var badge = Twistlet.Game.Scenes.Build.Button("VideoBadge", videoItem.transform, "ui/video_badge", 50, 50, width: 80, height: 80);
+        Twistlet.Game.Scenes.Build.Image("Preview", videoItem.transform, "selection/decor_lamp_3", 0, 4, 74, 136);
         badge.transform.SetAsLastSibling();
         var video = videoItem.gameObject.AddComponent<RewardedVideoAdScript>();
         video.videoicon = badge.gameObject;

@@ -33,6 +33,13 @@ public static class LevelSelectionAsmrScene
         SelectionBuild.IconButton("BackButton", canvas, "ui/icon_back", -440, 870, list.backBtnFun, 130);
         SelectionBuild.IconButton("SettingsButton", canvas, "ui/icon_settings", 440, 870, list.settingBtnFun, 130);
 
+        // Under the cards, the salon's tools on their tray, as on the cleaning menu.
+        Twistlet.Game.Scenes.Build.Image("ToolTray", canvas, "cleaning/ui/tool_tray", 0, -880, 960, 140);
+        string[] tools = { "cleaning/tools/tweezers", "cleaning/tools/cream_tube_pink", "cleaning/tools/squeezer_fingers", "cleaning/tools/cotton_swab", "cleaning/tools/scissors" };
+        float[] tx = { -360, -180, 0, 180, 360 }, tilt = { 70, -62, 0, 66, -70 };
+        for (int i = 0; i < tools.Length; i++)
+            Twistlet.Game.Scenes.Build.Image("TrayTool" + i, canvas, tools[i], tx[i], -858, 104, 118).transform.localEulerAngles = new Vector3(0, 0, tilt[i]);
+
         var content = Twistlet.Game.Scenes.Build.Ui("LevelContent", canvas, 0, -60, 1080, 1440);
         var pop = content.AddComponent<TweenAnimation>();
         pop.kind = TweenAnimationKind.AnchorPos;

@@ -45,6 +45,7 @@ public static class LoadingScene
         B.Image("Background", root, "ui/background_pastel", 0, 0, 1080, 1920);
 
         var controller = new SceneObject("loadingScene").AddComponent<loadingScene>();
+        B.Image("CloudBand", root, "ui/cloud_band", 0, -830, 1080, 260);
         var spinner = B.Image("LoadingBar", root, "ui/loading_spinner", 0, -760);
         controller.LoadingBar = spinner.gameObject;
 

@@ -59,6 +59,9 @@ public static class SceneSelectionScene
         sparkle.gameObject.SetActive(false);
         sel.ParticleObject[shown] = sparkle.gameObject;
 
+        // She stands behind her dressing table: its top meets her hands, the cards lean on its front.
+        Twistlet.Game.Scenes.Build.Image("VanityCounter", canvas, "selection/vanity_counter", 0, -480, 1080, 960);
+
         // Header: back, coins.
         SelectionBuild.IconButton("BackButton", canvas, "ui/icon_back", -440, 860, sel.MoveBack, 130);
         SelectionBuild.CoinBar(canvas, 340, 860);

@@ -18,6 +18,7 @@ public class LevelHandCleaningPlayTests
 
         // 0: the brush over the ants; the last two shrink away by themselves.
         p.WaitForTool("Rust_Remover_brush");
+        float playScale = p.Level.Char!.localScale.X;
         var ants = new List<Vector3>();
         for (int i = 0; i < 6; i++) ants.Add(d.Find("insectIMG_" + i).transform.position);
         p.Carry("Rust_Remover_brush", ants.ToArray());
@@ -49,6 +50,8 @@ public class LevelHandCleaningPlayTests
         Assert.False(d.IsActive("damageNail"));
 
         d.RunUntil(() => d.IsActive("NextBtn"), 900, "the nails button");
+        // The cleaned hand steps back to two thirds of the size it was played at, never to half of it.
+        Assert.Equal(0.66f * playScale, p.Level.Char.localScale.X, 3);
         d.Tap("NextBtn");
         d.RunFor(2.5f);
 
