@@ -42,8 +42,10 @@ TXT
   # first start waits for its pictures; the game copies it into the data folder on first start.
   if [[ "${PACKAGE_WARM_ART:-1}" == 1 && "$rid" == linux-x64 && "$(uname -s)-$(uname -m)" == Linux-x86_64 ]] && command -v xvfb-run >/dev/null; then
     warm=$(mktemp -d)
-    scenes=$(xvfb-run -a "$stage/twistlet" --screenshot "$warm/x.png" --scene "?" --data-dir "$warm/d" 2>&1 | sed -n 's/.*the scenes are: //p' | tr -d ',' || true)
-    for scene in $scenes; do
+    # Scene names may hold spaces ("02 Menu"): the list is read one name a line.
+    mapfile -t scenes < <(xvfb-run -a "$stage/twistlet" --screenshot "$warm/x.png" --scene "?" --data-dir "$warm/d" 2>&1 | sed -n 's/.*the scenes are: //p' | sed 's/, /\n/g' || true)
+    for scene in "${scenes[@]}"; do
+      [[ -n "$scene" ]] || continue
       [[ "$scene" == Dev* ]] && continue
       # (a second try: a virtual display that was just closed can refuse the next one for a moment)
       for _try in 1 2; do
