@@ -41,7 +41,8 @@ public static class FrameMeter
     /// </summary>
     /// <param name="label">Printed after "scene_" (the scene's name when null).</param>
     /// <param name="afterLoad">Brings the scene to the moment to measure, after the load and before the warm-up.</param>
-    public static FrameStats MeasureScene(GameDriver d, string scene, int warmup, int frames, string? label = null, Action? afterLoad = null)
+    /// <param name="beforeFrame">Runs before every warm-up and measured frame (a finger kept moving).</param>
+    public static FrameStats MeasureScene(GameDriver d, string scene, int warmup, int frames, string? label = null, Action? afterLoad = null, Action? beforeFrame = null)
     {
         d.Load(scene);
         d.Engine.MakeCurrent();
@@ -50,7 +51,7 @@ public static class FrameMeter
         double buildMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         string loaded = d.SceneName;
         afterLoad?.Invoke();
-        var stats = Measure(d.Engine, warmup, frames);
+        var stats = Measure(d.Engine, warmup, frames, beforeFrame);
         string note = d.SceneName == loaded ? "" : $" left_to={d.SceneName}";
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"BENCH scene_{label ?? scene} {stats.Times} {stats.Allocations} build_ms={buildMs:0.00}{note}"));

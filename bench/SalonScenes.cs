@@ -18,26 +18,21 @@ public static class SalonScenes
         GameStatics.ResetAll();
         var data = Path.Combine(Path.GetTempPath(), "twistlet-bench-salon");
         using var d = new GameDriver(GameSetup.RegisterScenes, data);
-        d.Engine.MakeCurrent();
         if (!d.Engine.Scenes.Exists(Scene)) return;
-        d.Load(Scene);
-        var sw = System.Diagnostics.Stopwatch.StartNew();
-        d.Engine.LoadSceneNow(Scene);
-        sw.Stop();
-        d.Step(2);
-        foreach (var group in new[] { "Foam", "Drops", "Locks", "Strands" }) d.Find(group).SetActive(true);
-        foreach (var task in new[] { "LeafTask", "ShowerTask", "FoamTask", "RinseTask", "DropsTask", "DryTask", "CombTask" })
-            d.Find(task).GetComponent<Button>()!.onClick.Invoke();
-        d.RunFor(1f);
-        var tool = GameDriver.ScreenPointOf(d.Find("Dryer"));
-        var beside = tool + new Vector2(0, 120);
-        d.PressAt(tool);
-        d.MoveAlong(beside, 10);
+        var beside = Vector2.Zero;
         int frame = 0;
-        var stats = FrameMeter.Measure(d.Engine, 120, 600,
-            () => d.Engine.Input.SetPointer(beside + new Vector2((frame++ & 1) == 0 ? 30 : -30, 0), true));
-        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"BENCH scene_salon {stats.Times} {stats.Allocations} build_ms={sw.Elapsed.TotalMilliseconds:0.00}"));
+        FrameMeter.MeasureScene(d, Scene, 120, 600, "salon", afterLoad: () =>
+        {
+            d.Step(2);
+            foreach (var group in new[] { "Foam", "Drops", "Locks", "Strands" }) d.Find(group).SetActive(true);
+            foreach (var task in new[] { "LeafTask", "ShowerTask", "FoamTask", "RinseTask", "DropsTask", "DryTask", "CombTask" })
+                d.Find(task).GetComponent<Button>()!.onClick.Invoke();
+            d.RunFor(1f);
+            var tool = GameDriver.ScreenPointOf(d.Find("Dryer"));
+            beside = tool + new Vector2(0, 120);
+            d.PressAt(tool);
+            d.MoveAlong(beside, 10);
+        }, beforeFrame: () => d.Engine.Input.SetPointer(beside + new Vector2((frame++ & 1) == 0 ? 30 : -30, 0), true));
         GameStatics.ResetAll();
     }
 }

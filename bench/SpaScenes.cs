@@ -18,30 +18,24 @@ public static class SpaScenes
         GameStatics.ResetAll();
         var data = Path.Combine(Path.GetTempPath(), "twistlet-bench-spa");
         using var d = new GameDriver(GameSetup.RegisterScenes, data);
-        d.Engine.MakeCurrent();
         if (!d.Engine.Scenes.Exists(Scene)) return;
-        d.Load(Scene);
-        var sw = System.Diagnostics.Stopwatch.StartNew();
-        d.Engine.LoadSceneNow(Scene);
-        sw.Stop();
-        d.Step(2);
-
-        // Every burst and the confetti on.
-        foreach (var ps in SceneObject.FindObjectsOfType<ParticleSystem>(includeInactive: true))
-        {
-            var o = ps.gameObject;
-            if (o.name.EndsWith("Burst") || o.name == "SpaConfetti") { o.SetActive(true); ps.main.loop = true; ps.Play(); }
-        }
-        // The cream tube taken up and carried onto the cheek.
-        var tool = GameDriver.ScreenPointOf(d.Find("pimpleCream"));
-        var face = GameDriver.ScreenPointOf(d.Find("FaceCentre")) + new Vector2(120, 0);
-        d.PressAt(tool);
-        d.MoveAlong(face, 10);
+        var face = Vector2.Zero;
         int frame = 0;
-        var stats = FrameMeter.Measure(d.Engine, 120, 600,
-            () => d.Engine.Input.SetPointer(face + new Vector2((frame++ & 1) == 0 ? 30 : -30, 0), true));
-        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"BENCH scene_{Scene} {stats.Times} {stats.Allocations} build_ms={sw.Elapsed.TotalMilliseconds:0.00}"));
+        FrameMeter.MeasureScene(d, Scene, 120, 600, afterLoad: () =>
+        {
+            d.Step(2);
+            // Every burst and the confetti on.
+            foreach (var ps in SceneObject.FindObjectsOfType<ParticleSystem>(includeInactive: true))
+            {
+                var o = ps.gameObject;
+                if (o.name.EndsWith("Burst") || o.name == "SpaConfetti") { o.SetActive(true); ps.main.loop = true; ps.Play(); }
+            }
+            // The cream tube taken up and carried onto the cheek.
+            var tool = GameDriver.ScreenPointOf(d.Find("pimpleCream"));
+            face = GameDriver.ScreenPointOf(d.Find("FaceCentre")) + new Vector2(120, 0);
+            d.PressAt(tool);
+            d.MoveAlong(face, 10);
+        }, beforeFrame: () => d.Engine.Input.SetPointer(face + new Vector2((frame++ & 1) == 0 ? 30 : -30, 0), true));
         GameStatics.ResetAll();
     }
 }
