@@ -63,7 +63,7 @@ public class CreamMask : SpaSwipeTool
         indicator?.SetActive(false);
         if (HandMask != null) offset = HandMask.position - WorldPoint();
         BeginStroke();
-        MoveHand();
+        MoveUnderFinger(HandMask);
         ActionDownEvent.Invoke();
     }
 
@@ -71,15 +71,8 @@ public class CreamMask : SpaSwipeTool
     {
         if (!_held) return;
         ActionMoveEvent.Invoke();
-        MoveHand();
+        MoveUnderFinger(HandMask);
         if (TrackSwipe()) Rub();
-    }
-
-    private void MoveHand()
-    {
-        if (HandMask == null) return;
-        var w = WorldPoint();
-        HandMask.position = new Vector3(w.X, w.Y, 0f);
     }
 
     /// <summary>One rubbing step; nothing once complete.</summary>

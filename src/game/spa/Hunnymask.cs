@@ -59,7 +59,7 @@ public class Hunnymask : SpaSwipeTool
         }
         if (haverightIndux == 1 && HandMask != null) offset = HandMask.position - WorldPoint();
         BeginStroke();
-        MoveHand();
+        MoveUnderFinger(HandMask);
         ActionDownEvent.Invoke();
     }
 
@@ -67,15 +67,8 @@ public class Hunnymask : SpaSwipeTool
     {
         if (!_held || _complete) return;
         ActionMoveEvent.Invoke();
-        MoveHand();
+        MoveUnderFinger(HandMask);
         if (TrackSwipe()) Rub();
-    }
-
-    private void MoveHand()
-    {
-        if (HandMask == null) return;
-        var w = WorldPoint();
-        HandMask.position = new Vector3(w.X, w.Y, 0f);
     }
 
     /// <summary>One rubbing step.</summary>

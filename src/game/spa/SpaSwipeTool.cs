@@ -34,6 +34,14 @@ public abstract class SpaSwipeTool : Component
         return Camera.main.ScreenToWorldPoint(new Vector3(p.X + dx, p.Y + dy, screenPoint.Z));
     }
 
+    /// <summary>Puts <paramref name="follower"/> (a rubbing hand) under the finger.</summary>
+    protected void MoveUnderFinger(Transform? follower)
+    {
+        if (follower == null) return;
+        var w = WorldPoint();
+        follower.position = new Vector3(w.X, w.Y, 0f);
+    }
+
     /// <summary>The press starts a stroke where the finger is (the press frame is no drag frame).</summary>
     protected void BeginStroke()
     {
