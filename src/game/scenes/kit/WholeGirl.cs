@@ -33,7 +33,9 @@ public static class WholeGirl
         var legs = Below("legs", rig.Rig, "characters/" + MakeoverRig.Key(c) + "/legs", 640);
         legs.transform.SetAsFirstSibling();
 
-        var carried = CarryDataFormReadyChar.Of(GameManager.Instance, c);
+        // The carried look goes on only for the selected heroine (as the look component does), so her hem follows it.
+        var gm = GameManager.Instance;
+        var carried = gm != null && gm.SelectedChar == c ? CarryDataFormReadyChar.Of(gm, c) : null;
         var hem = Below("hem", rig.Rig, HemOf(carried?.Dress, c), 120);
         hem.transform.SetSiblingIndex(rig.Dress.transform.GetSiblingIndex() + 1);
 
