@@ -107,4 +107,37 @@ public class SelectionActivityTests
         f.D.WaitForScene("LoadingScene", 0.5f);
         Assert.Equal("Selection", loadingScene.sceneToBeLoad);
     }
+    [Theory]
+    [InlineData(0, -1)] // her own outfit
+    [InlineData(3, 4)]  // a dress chosen in dress-up, carried here
+    public void She_stands_whole_in_her_carried_look_with_the_hem_of_that_outfit(int character, int dress)
+    {
+        using var f = new SelectionFixture();
+        f.Load("Selection");
+        string key = CharacterRig.Keys[character];
+        var look = CarryDataFormReadyChar.Of(GameManager.Instance, character)!;
+        if (dress >= 0) look.Dress = Resources.Load<Sprite>($"makeover/{key}/dress_{dress}");
+        look.Lips = Resources.Load<Sprite>($"makeover/{key}/lips_2");
+        GameManager.Instance!.SelectedChar = character;
+        f.Load("SceneSelection");
+        f.D.RunFor(0.1f);
+
+        var rig = f.D.Find("Char" + CharacterRig.Names[character]).transform.GetChild(0);
+        Image Layer(string name)
+        {
+            for (int i = 0; i < rig.childCount; i++)
+                if (rig.GetChild(i).gameObject.name == name) return rig.GetChild(i).gameObject.GetComponent<Image>()!;
+            throw new InvalidOperationException("no layer " + name);
+        }
+        string outfit = dress >= 0 ? $"makeover/{key}/dress_{dress}.svg" : $"characters/{key}/dress.svg";
+        string hem = dress >= 0 ? $"makeover/{key}/hem_{dress}.svg" : $"characters/{key}/hem.svg";
+        Assert.Equal(outfit, Layer("dress").sprite!.AssetPath);
+        Assert.Equal(hem, Layer("hem").sprite!.AssetPath);
+        Assert.False(Layer("hem").sprite!.IsPlaceholder);
+        Assert.Equal($"characters/{key}/legs.svg", Layer("legs").sprite!.AssetPath);
+        Assert.True(f.D.Find("lips_paint_sprite").activeInHierarchy);
+        // Legs behind everything, the hem right over the outfit.
+        Assert.Equal(0, Layer("legs").transform.GetSiblingIndex());
+        Assert.Equal(Layer("dress").transform.GetSiblingIndex() + 1, Layer("hem").transform.GetSiblingIndex());
+    }
 }

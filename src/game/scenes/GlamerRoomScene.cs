@@ -13,17 +13,37 @@ public static class GlamerRoomScene
 {
     public const string Name = "GlamerRoom";
 
-    private readonly record struct Decor(string Kind, float X, float Y, float W, float H);
+    public readonly record struct Decor(string Kind, float X, float Y, float W, float H);
 
     private static readonly Decor[] Decors =
     {
         new("frame", -320, 560, 280, 240),
         new("mirror", -230, 90, 300, 400),
         new("vanity", -230, -260, 440, 300),
-        new("plant", 130, -240, 280, 390),
+        new("plant", 165, -240, 280, 390),
         new("lamp", 400, -200, 240, 440),
-        new("rug", 0, -640, 600, 220),
+        new("rug", 0, -600, 600, 200),
     };
+
+    /// <summary>Where each bought piece shows: flower pot, star frame, pouf (before the vanity), star lamp.</summary>
+    public static readonly Decor[] Bought =
+    {
+        new("plant", -450, -560, 180, 250),
+        new("frame", 300, 150, 210, 180),
+        new("pouf", -250, -470, 200, 154),
+        new("lamp", 450, -545, 170, 310),
+    };
+
+    /// <summary>The pieces always on the floor.</summary>
+    public static readonly Decor[] Floor =
+    {
+        new("toy_chest", 250, -560, 220, 248),
+        new("slippers", -230, -665, 170, 90),
+    };
+
+    /// <summary>Her soles on the rug, and her size; the shop shelf's top edge.</summary>
+    public static readonly Vector2 GirlFeet = new(0, -625);
+    public const float GirlScale = 0.38f, ShelfTop = -720, ShopY = -830;
 
     public const int CoinItemPrice = 150, StarFramePrice = 250, PoufPrice = 200;
 
@@ -44,17 +64,20 @@ public static class GlamerRoomScene
         var cross = SelectionBuild.Sound(sounds, "click");
 
         var decorLayer = Twistlet.Game.Scenes.Build.Ui("Decorations", canvas, 0, 0, 1080, 1920);
-        var premiumPlant = Twistlet.Game.Scenes.Build.Image("PremiumPlant", decorLayer.transform, "selection/decor_plant_3", -400, -600, 280, 390).gameObject;
-        premiumPlant.SetActive(false);
-        var premiumLamp = Twistlet.Game.Scenes.Build.Image("PremiumLamp", decorLayer.transform, "selection/decor_lamp_3", 420, -600, 240, 440).gameObject;
-        premiumLamp.SetActive(false);
-        var premiumFrame = Twistlet.Game.Scenes.Build.Image("PremiumFrame", decorLayer.transform, "selection/decor_frame_3", 300, 150, 210, 180).gameObject;
-        premiumFrame.SetActive(false);
-        var premiumPouf = Twistlet.Game.Scenes.Build.Image("PremiumPouf", decorLayer.transform, "selection/decor_pouf", -300, -690, 220, 170).gameObject;
-        premiumPouf.SetActive(false);
+        // Bought pieces each have their own spot on the floor or the wall, in front of the furniture.
+        var premium = Twistlet.Game.Scenes.Build.Ui("BoughtPieces", canvas, 0, 0, 1080, 1920).transform;
+        var premiumPlant = Piece("PremiumPlant", premium, "selection/decor_plant_3", Bought[0]);
+        var premiumFrame = Piece("PremiumFrame", premium, "selection/decor_frame_3", Bought[1]);
+        var premiumPouf = Piece("PremiumPouf", premium, "selection/decor_pouf", Bought[2]);
+        var premiumLamp = Piece("PremiumLamp", premium, "selection/decor_lamp_3", Bought[3]);
 
-        // The girl of the room stands on her rug, in front of the furniture.
-        CharacterRig.Images("RoomGirl", CharacterRig.Shown(), canvas, 20, -430, 620);
+        // Always on the floor: a toy chest with its teddy and a pair of slippers, clear of the bought pieces' spots.
+        var floor = Twistlet.Game.Scenes.Build.Ui("FloorPieces", canvas, 0, 0, 1080, 1920).transform;
+        foreach (var f in Floor) Twistlet.Game.Scenes.Build.Image(f.Kind, floor, "selection/room_" + f.Kind, f.X, f.Y, f.W, f.H);
+        premium.SetAsLastSibling();
+
+        // The girl of the room stands whole on her rug, her feet clear of the shop shelf.
+        WholeGirl.Make("RoomGirl", CharacterRig.Shown(), canvas, GirlFeet, GirlScale);
 
         // Edit buttons under the picker rows: an open picker's arrows are never covered by another item's pencil.
         var editLayer = Twistlet.Game.Scenes.Build.Ui("EditButtons", canvas, 0, 0, 1080, 1920);
@@ -117,8 +140,8 @@ public static class GlamerRoomScene
 
         // The shop: a shelf of four extra pieces along the bottom, each price under its own button.
         var dialog = CoinDialog(out var notEnough);
-        var shop = Twistlet.Game.Scenes.Build.Ui("Shop", canvas, 0, -830, 1080, 240);
-        Twistlet.Game.Scenes.Build.Image("ShopShelf", shop.transform, "selection/shop_shelf", 0, -20, 1060, 260);
+        var shop = Twistlet.Game.Scenes.Build.Ui("Shop", canvas, 0, ShopY, 1080, 240);
+        Twistlet.Game.Scenes.Build.Image("ShopShelf", shop.transform, "selection/shop_shelf", 0, ShelfTop - ShopY - 130, 1060, 260);
         SceneObject CoinShopItem(string name, string tag, string preview, float x, float pw, float ph, int price, SceneObject shows)
         {
             var item = Twistlet.Game.Scenes.Build.Button(name, shop.transform, "ui/button_round", x, 26, width: 150, height: 150);
@@ -156,6 +179,13 @@ public static class GlamerRoomScene
         lampShow.key = videoItem.gameObject.name;
         lampShow.target = premiumLamp;
         videoItem.onClick.AddListener(lampShow.Apply);
+    }
+
+    private static SceneObject Piece(string name, Transform parent, string picture, Decor at)
+    {
+        var o = Twistlet.Game.Scenes.Build.Image(name, parent, picture, at.X, at.Y, at.W, at.H).gameObject;
+        o.SetActive(false);
+        return o;
     }
 
     /// <summary>The coin-unlock dialog and the not-enough-coins note, both closed.</summary>

@@ -16,12 +16,12 @@ public static class MapFlowPhotoBoardScene
         Progression.Place(Name);
         var b = WardrobeKit.Frame("Photo Set");
         // The backdrop sits behind the pony: a holder whose first child is the picture.
-        var holder = Twistlet.Game.Scenes.Build.Image("PhotoBackdrop", b.Canvas, null, 0, 260, 760, 900);
+        var holder = Twistlet.Game.Scenes.Build.Image("PhotoBackdrop", b.Canvas, null, 0, WardrobeKit.PonyY + 20, 760, 900);
         holder.enabled = false;
         var picture = Twistlet.Game.Scenes.Build.Image("Picture", holder.transform, null, 0, 0, 760, 900);
         picture.enabled = false;
-        holder.transform.SetSiblingIndex(b.Pony.transform.GetSiblingIndex());
-        var prop = Twistlet.Game.Scenes.Build.Image("Prop", b.Canvas, null, 300, 120, 200, 230);
+        holder.transform.SetSiblingIndex(b.Podium.transform.GetSiblingIndex());
+        var prop = Twistlet.Game.Scenes.Build.Image("Prop", b.Canvas, null, 300, WardrobeKit.PonyY - 120, 200, 230);
         prop.enabled = false;
         Twistlet.Game.Scenes.Build.Image("PropShine", prop.transform, "mapflow/salon/shine", 60, 80, 90, 90).gameObject.SetActive(false);
         var bars = new[]

@@ -12,15 +12,22 @@ public static class MapFlowPhotoViewScene
 {
     public const string Name = "08 PhotoView";
 
+    private const float PonyY = 170, PonyScale = 1.5f;
+
     public static void Build(Scene scene)
     {
         Progression.Place(Name);
         var canvas = MapFlowKit.Screen("mapflow/salon/backdrop");
         var backdrop = Twistlet.Game.Scenes.Build.Image("PhotoBackdrop", canvas, null, 0, 0, 1080, 1920);
         backdrop.enabled = false;
-        var pony = MapFlowKit.Pony(canvas, "white", 0, 80, 1.5f);
+        // A little photo studio: two softboxes either side of the pony's podium, the camera on the tray below.
+        Twistlet.Game.Scenes.Build.Image("SoftboxLeft", canvas, "studio/softbox", -420, 160, 210, 490);
+        Twistlet.Game.Scenes.Build.Image("SoftboxRight", canvas, "studio/softbox", 420, 160, 210, 490);
+        MapFlowKit.Podium(canvas, MapFlowKit.HoovesY(PonyY, PonyScale), 800);
+        var pony = MapFlowKit.Pony(canvas, "white", 0, PonyY, PonyScale);
         MapFlowKit.Look(pony);
-        var prop = Twistlet.Game.Scenes.Build.Image("Prop", canvas, null, 330, -100, 200, 230);
+        MapFlowKit.Tray(canvas, -330);
+        var prop = Twistlet.Game.Scenes.Build.Image("Prop", canvas, null, 330, PonyY - 180, 200, 230);
         prop.enabled = false;
         var set = canvas.gameObject.AddComponent<MapFlowPhotoSet>();
         set.backdrop = backdrop;
@@ -48,7 +55,7 @@ public static class MapFlowPhotoViewScene
         shareBtn.onClick.AddListener(share.Share);
         shareBtn.gameObject.SetActive(false);
 
-        var camera = MapFlowKit.Round("CameraButton", canvas, "ui/icon_camera", 0, -700, () => { }, 190);
+        var camera = MapFlowKit.Round("CameraButton", canvas, "ui/icon_camera", 0, -640, () => { }, 210);
         var photo = camera.gameObject.AddComponent<AnimationFunctionCalling>();
         photo.pataNai = true;
         photo.hide = new SceneObject?[] { home.gameObject, title };

@@ -8,6 +8,8 @@ public static class MapFlowSelectionScene
 {
     public const string Name = Play.SelectionScene;
 
+    private const float PonyY = 190, PonyScale = 1.4f;
+
     public static void Build(Scene scene)
     {
         Progression.Place(Name);
@@ -19,10 +21,14 @@ public static class MapFlowSelectionScene
         SelectionBuild.CoinBar(canvas, 300, 860);
         MapFlowKit.Round("HomeButton", canvas, "ui/icon_home", -420, 860, play.home, 130);
 
-        var pony = MapFlowKit.Pony(canvas, "white", 0, 150, 1.3f);
+        // The pony on her podium; below, on a tray, the way onto the map and how far along it she has come.
+        MapFlowKit.Podium(canvas, MapFlowKit.HoovesY(PonyY, PonyScale));
+        var pony = MapFlowKit.Pony(canvas, "white", 0, PonyY, PonyScale);
         MapFlowKit.Look(pony);
+        MapFlowKit.Tray(canvas, -400);
+        MapFlowKit.Journey(canvas, -780);
 
-        var go = MapFlowKit.Pill("MapButton", canvas, "ui/button_pink", "Map", 0, -520, () => { }, 440, 160);
+        var go = MapFlowKit.Pill("MapButton", canvas, "ui/button_pink", "Map", 0, -545, () => { }, 440, 160);
         var step = go.gameObject.AddComponent<AnimationFunctionCalling>();
         step.pataNai = true;
         step.DirectHomeChangeScene = AnimationFunctionCalling.MapScene;

@@ -4,7 +4,7 @@ using Twistlet.Platform;
 namespace Twistlet.Game.Scenes;
 
 /// <summary>
-/// The activity selection: the chosen girl in full on her season's backdrop, and a row of three
+/// The activity selection: the chosen girl standing whole on her season's stage, and below her a row of three
 /// activity cards in her colours — cleaning (Summer, Spring) or spa (Autumn, Winter), makeup and
 /// dress-up — with padlocks on the ones not open yet.
 /// </summary>
@@ -17,7 +17,10 @@ public static class SceneSelectionScene
     private static readonly string[] Placements = { "SceneSelection_Cleaning", "SceneSelection_Spa", "SceneSelection_Makeup", "SceneSelection_DressUp" };
     private static readonly string[] Labels = { "Cleaning", "Spa", "Makeup", "Dress Up" };
     private static readonly float[] CardX = { -340, -340, 0, 340 };
-    private const float CardY = -600;
+    private const float CardY = -745;
+
+    /// <summary>Where her soles rest and how large she stands: head to feet between the title and the dock.</summary>
+    private const float FeetY = -400, GirlScale = 0.58f, ShadeScale = 0.8f, DockTop = -470;
 
     public static void Build(Scene scene)
     {
@@ -41,26 +44,26 @@ public static class SceneSelectionScene
         sel.InteAdsPlacementStr = (string[])Placements.Clone();
 
         sel.background = SelectionBuild.Backdrop(canvas, "selection/bg_" + key);
-        sel.backgroundShade = Twistlet.Game.Scenes.Build.Image("BackgroundShade", canvas, "selection/shade_" + key, 0, -290, 900, 420);
+        // Her season's glow and podium under her feet: the stage she stands on.
+        sel.backgroundShade = Twistlet.Game.Scenes.Build.Image("BackgroundShade", canvas, "selection/shade_" + key, 0, FeetY + 30 * ShadeScale, 900 * ShadeScale, 420 * ShadeScale);
         sel.backgroundPng = Sprites("selection/bg_", shown);
         sel.backgroundShadeSp = Sprites("selection/shade_", shown);
         sel.DeepCleaningSp = Sprites("selection/act_first_", shown);
         sel.MakeUpSprite = Sprites("selection/act_makeup_", shown);
         sel.DressUpSprite = Sprites("selection/act_dress_", shown);
 
-        // One slot per character; only the chosen girl is built.
+        // One slot per character; only the chosen girl is built, whole and in her carried look.
         sel.CharActive = new SceneObject?[chars];
         sel.ParticleObject = new SceneObject?[chars];
-        var rig = CharacterRig.Images("Char" + CharacterRig.Names[shown], shown, canvas, 0, 250, 1120);
-        rig.SetActive(false);
-        sel.CharActive[shown] = rig;
-        var sparkle = SelectionBuild.Sparkles("CharSparkle" + shown, 0, 330, 330, 5, 5f);
+        var girl = WholeGirl.Make("Char" + CharacterRig.Names[shown], shown, canvas, new Vector2(0, FeetY), GirlScale);
+        sel.CharActive[shown] = girl.Rig.Root.gameObject;
+        var sparkle = SelectionBuild.Sparkles("CharSparkle" + shown, 0, FeetY + WholeGirl.Height * GirlScale / 2, 330, 5, 5f);
         sparkle.main.playOnAwake = true;
         sparkle.gameObject.SetActive(false);
         sel.ParticleObject[shown] = sparkle.gameObject;
 
-        // She stands behind her dressing table: its top meets her hands, the cards lean on its front.
-        Twistlet.Game.Scenes.Build.Image("VanityCounter", canvas, "selection/vanity_counter", 0, -480, 1080, 960);
+        // The dock in front of her stage: a counter top with perfume and a posy, the cards on its front.
+        Twistlet.Game.Scenes.Build.Image("ActivityDock", canvas, "selection/activity_dock", 0, DockTop + 146 - 345, 1080, 690); // its counter top (y 146 of 690) at DockTop
 
         // Header: back, coins.
         SelectionBuild.IconButton("BackButton", canvas, "ui/icon_back", -440, 860, sel.MoveBack, 130);

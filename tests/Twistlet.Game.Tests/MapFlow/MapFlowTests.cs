@@ -134,4 +134,25 @@ public sealed class MapFlowTests : IDisposable
         D.Tap("Board1");
         D.WaitForScene("06 Hair", 2);
     }
+
+    [Fact]
+    public void The_pony_s_journey_shows_the_boards_open_as_the_map_does()
+    {
+        PlayerPrefs.SetInt(PrefKeys.HairSalon, 1);
+        PlayerPrefs.SetInt(PrefKeys.DressUp, 1); // opened out of order: the journey follows each board's own key
+        D.Load("03 Map");
+        D.Step();
+        var locked = new bool[6];
+        for (int i = 0; i < 6; i++) locked[i] = D.Component<MapSelection>("Board" + i).isLock;
+        Assert.Equal(new[] { false, false, true, false, true, true }, locked);
+
+        D.Load("03 Selection");
+        for (int i = 0; i < 6; i++)
+        {
+            var badge = D.Find("Journey" + i).transform;
+            bool padlock = false;
+            for (int k = 0; k < badge.childCount; k++) padlock |= badge.GetChild(k).gameObject.name == "Padlock";
+            Assert.True(padlock == locked[i], $"board {i}: padlock {padlock}, map locked {locked[i]}");
+        }
+    }
 }

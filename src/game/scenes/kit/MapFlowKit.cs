@@ -137,6 +137,45 @@ public static class MapFlowKit
         return img;
     }
 
+    /// <summary>The round podium under a pony, its top face where the hooves at <paramref name="hooves"/> rest.</summary>
+    public static Image Podium(Transform parent, float hooves, float width = 760)
+    {
+        float k = width / 640f;
+        return Build.Image("Podium", parent, "mapflow/ui/podium", 0, hooves - 22 * k, width, 172 * k);
+    }
+
+    /// <summary>The tray along the bottom of a screen, its lip at <paramref name="top"/>; it runs past the bottom edge.</summary>
+    public static Image Tray(Transform parent, float top) => Build.Image("Tray", parent, "mapflow/ui/board_tray", 0, top - 330, 1080, 660);
+
+    /// <summary>Where a pony made at (x, y) with <paramref name="scale"/> has its hooves (rig y 530 of 600, y down).</summary>
+    public static float HoovesY(float y, float scale) => y - 230 * scale;
+
+    /// <summary>
+    /// The pony's journey along the map: one badge per board in map order, in colour once the board is open
+    /// (its key reads 1, or it needs none), greyed with a padlock until then.
+    /// </summary>
+    public static SceneObject Journey(Transform parent, float y)
+    {
+        var boards = MapFlowBoardScene.Boards;
+        var row = Build.Ui("Journey", parent, 0, y, 1080, 220);
+        float step = 164, x0 = -(boards.Length - 1) * step / 2;
+        for (int i = 0; i < boards.Length; i++)
+        {
+            var b = boards[i];
+            bool open = b.Key.Length == 0 || PlayerPrefs.GetInt(b.Key) == 1;
+            var badge = Build.Image("Journey" + b.Number, row.transform, "mapflow/map/stage_open", x0 + i * step, 20, 140, 140);
+            var icon = Build.Image("Icon", badge.transform, "mapflow/map/icon_" + b.Icon, 0, 0, 116, 116);
+            if (!open)
+            {
+                badge.color = new Color(0.62f, 0.6f, 0.68f, 1f);
+                icon.color = new Color(1f, 1f, 1f, 0.7f);
+                Build.Image("Padlock", badge.transform, "ui/lock_badge", 44, 44, 60, 60);
+            }
+            SelectionBuild.Title("Label", badge.transform, b.Label, 30, 0, -92, 170, 44);
+        }
+        return row;
+    }
+
     /// <summary>The stage-end panel: a ribbon, a praise line and the home button that opens the coin reward the first time.</summary>
     public static SceneObject StageEnd(Transform parent, string title, SceneObject coinDialog, out AnimationFunctionCalling home)
     {

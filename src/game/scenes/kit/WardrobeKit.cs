@@ -23,6 +23,7 @@ public static class WardrobeKit
     {
         public Transform Canvas = null!;
         public SceneObject Pony = null!;
+        public SceneObject Podium = null!;
         public SceneObject Home = null!;
         public SceneObject Dialog = null!;
         public SceneObject NotEnough = null!;
@@ -32,6 +33,9 @@ public static class WardrobeKit
         public Image L(string layer) => Pony.transform.Find(layer)!.GetComponent<Image>()!;
     }
 
+    /// <summary>Where a board puts its pony, the tray's lip, the tabs and the item bars.</summary>
+    public const float PonyY = 170, PonyScale = 1.45f, TrayTop = -330, TabsY = -450, BarsY = -700;
+
     public static Board Frame(string title, string colour = "white")
     {
         var b = new Board();
@@ -40,16 +44,18 @@ public static class WardrobeKit
         Build.Image("Ribbon", canvas, "ui/ribbon", 0, 760, 640, 150);
         SelectionBuild.Title("Title", canvas, title, 60, 0, 772, 600, 110);
         SelectionBuild.CoinBar(canvas, 330, 880);
-        b.Pony = MapFlowKit.Pony(canvas, colour, 0, 260, 1.35f);
+        // The pony on her podium; below, the tray that holds the tabs and the items down to the bottom edge.
+        b.Podium = MapFlowKit.Podium(canvas, MapFlowKit.HoovesY(PonyY, PonyScale)).gameObject;
+        b.Pony = MapFlowKit.Pony(canvas, colour, 0, PonyY, PonyScale);
         MapFlowKit.Look(b.Pony);
-        var fx = SelectionBuild.Sparkles("ItemSparkles", 0, 300, 260, 10);
+        MapFlowKit.Tray(canvas, TrayTop);
+        var fx = SelectionBuild.Sparkles("ItemSparkles", 0, PonyY + 40, 260, 10);
         fx.gameObject.SetActive(false);
         b.Effect = fx.gameObject;
 
         var top = Build.Canvas("BoardDialogs", 30).transform;
         var reward = MapFlowKit.CoinReward(top, AnimationFunctionCalling.MapScene);
-        var slot = Build.Image("HomeSlot", canvas, "ui/button_round", -420, 880, 130, 130);
-        slot.color = new Color(1, 1, 1, 0.35f);
+        var slot = Build.Image("HomeSlot", canvas, "mapflow/ui/home_slot", -420, 880, 130, 130);
         var home = SelectionBuild.IconButton("HomeButton", slot.transform, "ui/icon_home", 0, 0, null, 130);
         MapFlowKit.Click(home.gameObject);
         var end = home.gameObject.AddComponent<AnimationFunctionCalling>();
@@ -64,7 +70,7 @@ public static class WardrobeKit
         b.Dialog = CoinUnlock(top, b.Dim);
         b.NotEnough = NotEnoughNote(top, b.Dim);
         reward.transform.SetAsLastSibling();
-        b.Bars = Build.Ui("ItemBars", canvas, 0, -620, 1080, 300).transform;
+        b.Bars = Build.Ui("ItemBars", canvas, 0, BarsY, 1080, 300).transform;
         return b;
     }
 
@@ -103,7 +109,7 @@ public static class WardrobeKit
         for (int i = 0; i < tabs.Length; i++)
         {
             int k = i;
-            var t = SelectionBuild.IconButton("Tab_" + tabs[i].name, b.Canvas, "mapflow/salon/task_button", x0 + i * 200, -380, () =>
+            var t = SelectionBuild.IconButton("Tab_" + tabs[i].name, b.Canvas, "mapflow/salon/task_button", x0 + i * 200, TabsY, () =>
             {
                 if (AppController.IsDialog) return;
                 for (int j = 0; j < bars.Length; j++) bars[j].SetActive(j == k);
