@@ -146,4 +146,27 @@ public class ReusableTweenTests
         Assert.Throws<InvalidOperationException>(() => s.TweenColor(Color.red, 0.1f).SetReusable().ReplayTo(0.5f));
         Assert.Throws<InvalidOperationException>(() => Tweens.Sequence().SetReusable());
     }
+
+    private sealed class Pulser : Component
+    {
+        public Tween? pulse;
+        protected internal override void Awake() => pulse ??= transform.TweenLocalMoveX(5, 0.2f).SetReusable();
+        public void Go() => pulse!.Replay();
+    }
+
+    [Fact]
+    public void A_copy_of_an_object_makes_its_own_tweens_instead_of_moving_the_original()
+    {
+        using var e = new Engine(new EngineOptions());
+        var original = new SceneObject("o");
+        original.AddComponent<Pulser>();
+        var copy = SceneObject.Instantiate(original);
+        e.Frame(Step.Dt);
+        var mine = copy.GetComponent<Pulser>()!;
+        Assert.NotSame(original.GetComponent<Pulser>()!.pulse, mine.pulse);
+        mine.Go();
+        e.Run(0.3f);
+        Assert.Equal(5f, copy.transform.localPosition.X);
+        Assert.Equal(0f, original.transform.localPosition.X);
+    }
 }
