@@ -35,7 +35,11 @@ public class ObjectActiveOnEnable : Component
     private Vector3 _toolWas = new(float.NaN, 0, 0);
     private bool _heldBack;
 
-    protected override void Awake()
+    protected override void Awake() => Prepare();
+
+    /// <summary>Makes the hint's pulse, resting, once its fields are set (the level's builder calls it, since
+    /// a tool's hint first wakes in the middle of the level).</summary>
+    public void Prepare()
     {
         if (!CanObjectScale) HintPulse.Prepare(ScaleOject, ref _pulse);
     }

@@ -88,6 +88,13 @@ public class ToolsManagement : Component
         _slideIn = new Tween?[list.Count];
         _stepAside = new Tween?[list.Count];
         _capOff = new Tween?[list.Count];
+        _startEvents = new string[GameTools.Count];
+        _endEvents = new string[GameTools.Count];
+        for (int i = 0; i < GameTools.Count; i++)
+        {
+            _startEvents[i] = GameTools[i].toolName + "Start";
+            _endEvents[i] = GameTools[i].toolName + "End";
+        }
         for (int i = 0; i < list.Count; i++)
         {
             var record = list[i];
@@ -106,6 +113,7 @@ public class ToolsManagement : Component
 
     protected override void Start()
     {
+        _breakOverWait ??= new WaitUntil(_breakOver ??= BreakOver);
         PrepareMoves();
         scn = SceneManager.GetActiveScene();
         GameManager.totatIterations = 0;
@@ -172,7 +180,7 @@ public class ToolsManagement : Component
                 var before = GameTools[toolNumber - 1];
                 previous = before.toolName;
                 before.tool?.SetActive(false);
-                LogToolEvent(previous + "End");
+                LogToolEvent(EventName(toolNumber - 1, previous, end: true));
             }
 
             if (toolNumber is 6)
@@ -216,7 +224,7 @@ public class ToolsManagement : Component
         var record = GameTools[toolNumber];
         var tool = record.tool;
         tool?.SetActive(true);
-        LogToolEvent(record.toolName + "Start");
+        LogToolEvent(EventName(toolNumber, record.toolName, end: false));
         if (tool != null)
         {
             if (StaysInPlace(record.toolName)) PlayDragSound();
@@ -508,4 +516,14 @@ public class ToolsManagement : Component
 
     // A tool's start or end goes out as one plain analytics event, and only while analytics runs.
     private static void LogToolEvent(string evt) => FirebaseInitialize.Instance?.LogEventGame(evt);
+
+    // The tools' start and end event names, made with the level's moves rather than at every change.
+    private string[] _startEvents = Array.Empty<string>(), _endEvents = Array.Empty<string>();
+
+    private string EventName(int index, string toolName, bool end)
+    {
+        var names = end ? _endEvents : _startEvents;
+        if (index >= 0 && index < names.Length && names[index] != null && ReferenceEquals(GameTools[index].toolName, toolName)) return names[index];
+        return toolName + (end ? "End" : "Start");
+    }
 }

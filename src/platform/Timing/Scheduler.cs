@@ -139,8 +139,8 @@ internal sealed class Scheduler
             var m = Lookup(t, name);
             if (m != null)
             {
-                var open = Activator.CreateInstance(typeof(OpenCall<>).MakeGenericType(m.DeclaringType!), m)!;
-                c = (Action<Component>)Delegate.CreateDelegate(typeof(Action<Component>), open, nameof(OpenCall<Component>.Call));
+                var open = (IOpenCall)Activator.CreateInstance(typeof(OpenCall<>).MakeGenericType(m.DeclaringType!))!;
+                c = open.Bind(m);
             }
             Callers[(t, name)] = c;
             return c;
@@ -148,11 +148,17 @@ internal sealed class Scheduler
     }
 
     // Calls the method on whichever instance it is given: one per type and name, not one per component.
-    private sealed class OpenCall<T> where T : Component
+    private interface IOpenCall { Action<Component> Bind(MethodInfo m); }
+
+    private sealed class OpenCall<T> : IOpenCall where T : Component
     {
-        private readonly Action<T> _method;
-        public OpenCall(MethodInfo m) { _method = m.CreateDelegate<Action<T>>(); }
-        public void Call(Component c) => _method((T)c);
+        private Action<T> _method = null!;
+        public Action<Component> Bind(MethodInfo m)
+        {
+            _method = m.CreateDelegate<Action<T>>();
+            return Call;
+        }
+        private void Call(Component c) => _method((T)c);
     }
 
     private static MethodInfo? Lookup(Type t, string name)
