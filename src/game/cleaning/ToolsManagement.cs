@@ -268,7 +268,13 @@ public class ToolsManagement : Component
     private void SlideIn(int index, SceneObject tool, float restX, myTools record, bool second)
     {
         var slide = index < _slideIn.Length && ReferenceEquals(Tools(second)[index], record) ? _slideIn[index] : null;
-        if (slide != null) { slide.Replay(); return; }
+        if (slide != null) slide.Replay();
+        else FreshSlide(tool, restX, record, second);
+    }
+
+    // Apart, so the closure it makes is not made on every slide (a captured parameter is captured on entry).
+    private void FreshSlide(SceneObject tool, float restX, myTools record, bool second)
+    {
         if (second) tool.transform.TweenLocalMoveX(restX, 0.5f).OnComplete(() => SecondListArrived(record));
         else tool.transform.TweenLocalMoveX(restX, 0.5f).OnComplete(() => FirstListArrived(record));
     }
