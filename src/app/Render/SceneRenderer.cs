@@ -41,6 +41,10 @@ public sealed class SceneRenderer : IDisposable
     private bool _blendOff;
     private readonly StillLayer _still = new();
     private readonly Func<Drawable, ulong> _look;
+    private readonly Func<Drawable, StillLayer.Box> _bounds;
+    private bool _inRegion;                          // painting part of the still layer: clips stay inside it
+    private (int x, int y, int w, int h) _paintRegion;
+    private View _worldView;
 
     /// <summary>Copy the still run from a layer (on by default; off draws every drawable every frame).</summary>
     public bool UseStillLayer { get; set; } = true;
@@ -75,6 +79,7 @@ public sealed class SceneRenderer : IDisposable
         _fonts = fonts;
         _texts = new TextLayouts(fonts);
         _look = Look;
+        _bounds = Bounds;
         Stencil.Load();
         _maskShader = Raylib.LoadShaderFromMemory(null, MaskFragment);
         _maskShaderOk = Raylib.IsShaderValid(_maskShader);
@@ -130,21 +135,23 @@ public sealed class SceneRenderer : IDisposable
         int start = first;
         ulong frameKey = FrameKey(camera, worldView, box);
         long look0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        _still.Update(list, first, frameKey, _look, area.w, area.h);
+        _worldView = worldView;
+        _still.Update(list, first, frameKey, _look, _bounds, area.w, area.h);
         LastFrameLookMs = System.Diagnostics.Stopwatch.GetElapsedTime(look0).TotalMilliseconds;
         LastFrameLayered = _still.Run;
         LastFramePaintedLayer = _still.NeedsPaint;
-        if (_still.Run > 0 && UseStillLayer)
+        bool layered = _still.Run > 0 && UseStillLayer;
+        if (layered)
         {
-            int end = _still.EndIndex(list, first);
-            if (_still.NeedsPaint) PaintLayer(list, first, end, worldView, camera, box, cam2d);
+            if (_still.NeedsPaint) PaintLayer(list, first, worldView, camera, box, cam2d);
             BlitLayer(area, cam2d);
-            start = end;
         }
-        for (int i = start; i < list.Count; i++)
+        // What the layer does not hold, in draw order over it.
+        for (int i = start, slot = 0; i < list.Count; i++)
         {
             var d = list[i];
             if (d.IsDestroyed || !d.isActiveAndEnabled) continue;
+            if (layered && _still.IsHeld(slot++)) continue;
             try { DrawOne(d, worldView); }
             catch (Exception e) { Log.Exception($"Drawing {d.GetType().Name} on {d.gameObject.Path}", e); }
         }
@@ -260,6 +267,78 @@ public sealed class SceneRenderer : IDisposable
         return h == 0 ? 1 : h;
     }
 
+    /// <summary>Where a drawable's pixels lie this frame (a little wider, for filtering at the edges); the
+    /// whole screen for what it cannot tell.</summary>
+    private StillLayer.Box Bounds(Drawable d)
+    {
+        switch (d)
+        {
+            case SpriteRenderer sr:
+            {
+                var sprite = sr.sprite;
+                if (sprite == null || sr.color.a <= 0f) return StillLayer.Box.None;
+                var sz = sr.size;
+                var pivot = sprite.pivot;
+                return QuadBox(new PRect(-pivot.X * sz.X, -pivot.Y * sz.Y, sz.X, sz.Y), sr.transform.localToWorld, _worldView);
+            }
+            case Image img:
+                if (img.IsHiddenMaskGraphic || img.EffectiveColor.a <= 0f) return StillLayer.Box.None;
+                return QuadBox(img.ComputeDrawRect(), img.transform.localToWorld, ViewFor(img));
+            case RawImage raw:
+                if (raw.EffectiveColor.a <= 0f) return StillLayer.Box.None;
+                return QuadBox(raw.GetDrawRect(), raw.transform.localToWorld, ViewFor(raw));
+            case Text t:
+            {
+                if (t.EffectiveColor.a <= 0f || string.IsNullOrEmpty(t.text)) return StillLayer.Box.None;
+                var layout = _texts.Get(t);
+                float size = layout.FontSize, pad = size * 0.4f;
+                var b = StillLayer.Box.None;
+                for (int i = 0; i < layout.LineCount; i++)
+                {
+                    ref readonly var line = ref layout.Line(i);
+                    var r = new PRect(line.TopLeft.X - pad, line.TopLeft.Y - size - pad, line.Width + 2 * pad, size + 2 * pad);
+                    b = b.Union(QuadBox(r, t.transform.localToWorld, ViewFor(t)));
+                }
+                return b;
+            }
+            case ParticleSystem ps:
+            {
+                var parts = ps.particles;
+                var b = StillLayer.Box.None;
+                if (parts.Length == 0) return b;
+                float aspect = ps.sprite != null && ps.sprite.size.X > 0 ? ps.sprite.size.Y / ps.sprite.size.X : 1f;
+                var scale = ps.transform.lossyScale;
+                float k = ps.main.simulationSpace == ParticleSystemSimulationSpace.World ? 1f : MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+                for (int i = 0; i < parts.Length; i++)
+                {
+                    ref readonly var p = ref parts[i];
+                    if (p.color.a <= 0f || p.size <= 0f) continue;
+                    var w = ps.ToWorld(p.position);
+                    float r = p.size * k / 2 * (1f + MathF.Abs(aspect)); // covers any turn
+                    var a = _worldView.Map(w.X - r, w.Y + r);
+                    var c = _worldView.Map(w.X + r, w.Y - r);
+                    b = b.Union(new StillLayer.Box(a.X - BoundsPad, a.Y - BoundsPad, c.X + BoundsPad, c.Y + BoundsPad));
+                }
+                return b;
+            }
+            default:
+                return StillLayer.Box.All;
+        }
+    }
+
+    private const float BoundsPad = 4f;
+
+    private static StillLayer.Box QuadBox(PRect r, Matrix3x2 m, View view)
+    {
+        var a = view.Map(Vector2.Transform(new Vector2(r.xMin, r.yMin), m));
+        var b = view.Map(Vector2.Transform(new Vector2(r.xMax, r.yMin), m));
+        var c = view.Map(Vector2.Transform(new Vector2(r.xMax, r.yMax), m));
+        var e = view.Map(Vector2.Transform(new Vector2(r.xMin, r.yMax), m));
+        return new StillLayer.Box(
+            MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, e.X)) - BoundsPad, MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, e.Y)) - BoundsPad,
+            MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, e.X)) + BoundsPad, MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, e.Y)) + BoundsPad);
+    }
+
     private static ulong SpriteLook(ulong h, Sprite? s)
     {
         if (s == null) return StillLayer.Mix(h, 7UL);
@@ -286,7 +365,7 @@ public sealed class SceneRenderer : IDisposable
         StillLayer.Mix(StillLayer.Mix(StillLayer.Mix(h, v.CenterX), v.CenterY), v.PixelsPerUnit);
 
     /// <summary>Paints the still run into the layer, in play-area pixels, as it would be drawn on screen.</summary>
-    private void PaintLayer(DrawList list, int first, int end, View worldView, Camera camera, Letterbox box, Camera2D screenCam)
+    private void PaintLayer(DrawList list, int first, View worldView, Camera camera, Letterbox box, Camera2D screenCam)
     {
         var area = box.PlayArea;
         SetStencil(-1);
@@ -297,19 +376,33 @@ public sealed class SceneRenderer : IDisposable
         Raylib.EndScissorMode();
 
         var local = box with { OffsetX = box.OffsetX - area.x, OffsetY = box.OffsetY - area.y, WindowWidth = area.w, WindowHeight = area.h };
+        // Only the changed rectangle is cleared and painted again (the scissor holds for clears too).
+        var r = _still.PaintRegion;
+        int rx0 = 0, ry0 = 0, rx1 = area.w, ry1 = area.h;
+        if (r.X0 > float.MinValue / 2)
+        {
+            rx0 = Math.Clamp((int)MathF.Floor(local.OffsetX + r.X0 * local.Zoom), 0, area.w);
+            ry0 = Math.Clamp((int)MathF.Floor(local.OffsetY + r.Y0 * local.Zoom), 0, area.h);
+            rx1 = Math.Clamp((int)MathF.Ceiling(local.OffsetX + r.X1 * local.Zoom), 0, area.w);
+            ry1 = Math.Clamp((int)MathF.Ceiling(local.OffsetY + r.Y1 * local.Zoom), 0, area.h);
+        }
+        _paintRegion = (rx0, ry0, Math.Max(0, rx1 - rx0), Math.Max(0, ry1 - ry0));
         Raylib.BeginTextureMode(_still.Target);
+        Raylib.BeginScissorMode(_paintRegion.x, _paintRegion.y, _paintRegion.w, _paintRegion.h);
         Raylib.ClearBackground(ToRl(camera.backgroundColor));
         Raylib.BeginMode2D(new Camera2D(new Vector2(local.OffsetX, local.OffsetY), Vector2.Zero, 0f, local.Zoom));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var screenBox = _box;
         _box = local;
         _clipOn = false;
-        Raylib.BeginScissorMode(0, 0, area.w, area.h);
+        _inRegion = true;
+        Raylib.BeginScissorMode(_paintRegion.x, _paintRegion.y, _paintRegion.w, _paintRegion.h);
         DrawMasks(worldView, always: true); // the layer's own stencil
-        for (int i = first; i < end; i++)
+        for (int i = first, slot = 0; i < list.Count; i++)
         {
             var d = list[i];
             if (d.IsDestroyed || !d.isActiveAndEnabled) continue;
+            if (!_still.IsHeld(slot++)) continue;
             try { DrawOne(d, worldView); }
             catch (Exception e) { Log.Exception($"Drawing {d.GetType().Name} on {d.gameObject.Path}", e); }
         }
@@ -321,6 +414,7 @@ public sealed class SceneRenderer : IDisposable
         Raylib.EndMode2D();
         SetStencil(-1);
         Raylib.EndTextureMode();
+        _inRegion = false;
         _box = screenBox;
         _clipOn = false;
         _stencilMode = -1;
@@ -509,7 +603,7 @@ public sealed class SceneRenderer : IDisposable
     {
         if (on == _clipOn && (!on || r == _clip)) return;
         Rlgl.DrawRenderBatchActive();
-        var a = _box.PlayArea;
+        var a = _inRegion ? _paintRegion : _box.PlayArea;
         if (on)
         {
             int x0 = Math.Max(a.x, r.x), y0 = Math.Max(a.y, r.y);

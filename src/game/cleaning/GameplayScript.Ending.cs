@@ -31,11 +31,15 @@ public partial class GameplayScript
     {
         if (Char == null) return;
         Char.TweenAnchorPos(new Vector2(46f, -205f), 0.45f).SetEase(Ease.Linear);
-        Char.TweenScale(0.66f * charPlayScale, 0.45f).SetEase(Ease.Linear).OnComplete(() =>
-        {
-            Particlesystem?.SetActive(true);
-            Invoke(nameof(ShowNextBtn), 2f);
-        });
+        Char.TweenScale(0.66f * charPlayScale, 0.45f).SetEase(Ease.Linear).OnComplete(_reframed ??= Reframed);
+    }
+
+    private Action? _reframed;
+
+    private void Reframed()
+    {
+        Particlesystem?.SetActive(true);
+        Invoke(nameof(ShowNextBtn), 2f);
     }
 
     private void ShowNextBtn() => NextBtn?.SetActive(true);

@@ -38,8 +38,14 @@ public class InjectionToolData : Component
     protected override void Start()
     {
         if (isInjectionTool) StartCoroutine(InjectionWorking());
-        if (isMakeUpTool) StartCoroutine(makeUpWorking());
-        if (isRashesTool) StartCoroutine(rashesRemoveWorking());
+        if (isMakeUpTool) BeginSoak(rashes: false);
+        if (isRashesTool) BeginSoak(rashes: true);
+    }
+
+    protected override void OnDisable()
+    {
+        // Like a routine, the soak stops for good when its object is switched off.
+        if (!gameObject.activeInHierarchy) CancelInvoke(nameof(SoakStep));
     }
 
     /// <summary>Fills the syringe from the bottle, then hands it to the player.</summary>
@@ -103,12 +109,10 @@ public class InjectionToolData : Component
     }
 
     /// <summary>Soaks the makeup remover pad, then hands it to the player.</summary>
-    public IEnumerator makeUpWorking() =>
-        SoakPad(new Vector3(-120f, 96f, 0f), new Vector3(178f, -83.2f, 0f), 2.5f, 0.25f, 0.75f, -723f, true);
+    public IEnumerator makeUpWorking() => SoakRoutine(rashes: false);
 
     /// <summary>Soaks the rashes remover pad, then hands it to the player.</summary>
-    public IEnumerator rashesRemoveWorking() =>
-        SoakPad(new Vector3(-139f, 96f, 0f), new Vector3(140f, -129f, 0f), 2.7f, 0.35f, 0.85f, -1600f, false);
+    public IEnumerator rashesRemoveWorking() => SoakRoutine(rashes: true);
 
     /// <summary>One drop falling from the bottle; repeated while the bottle pours.</summary>
     public void playLiquidSound()
@@ -116,72 +120,125 @@ public class InjectionToolData : Component
         if (SoundEffectsOn()) liquidDropSound?.Play();
     }
 
-    private IEnumerator SoakPad(Vector3 bottleAt, Vector3 padAt, float pourWait, float afterPourWait, float afterDropsWait,
-        float bottleAwayX, bool bottleLeavesScreen)
+    // ---- soaking the pad ----------------------------------------------------------------------------
+    // The soak is a chain of timed steps and tween completions. Its tweens are reusable and made when
+    // the tool is built (Prepare), so the chain allocates nothing while it plays in the middle of a level.
+
+    private readonly record struct Soak(Vector3 BottleAt, Vector3 PadAt, float PourWait, float AfterPourWait, float AfterDropsWait,
+        float BottleAwayX, bool BottleLeavesScreen);
+
+    private static readonly Soak MakeUpSoak = new(new Vector3(-120f, 96f, 0f), new Vector3(178f, -83.2f, 0f), 2.5f, 0.25f, 0.75f, -723f, true);
+    private static readonly Soak RashesSoak = new(new Vector3(-139f, 96f, 0f), new Vector3(140f, -129f, 0f), 2.7f, 0.35f, 0.85f, -1600f, false);
+
+    private Soak _soak;
+    private int _soakStep;
+    private bool _prepared, _soakDone;
+    private Tween? _bottleIn, _padIn, _capOpen, _tip, _stream, _bottleUp, _capClose, _bottleAway, _soaked, _padHome, _bottleOff;
+
+    /// <summary>Makes the soak's tweens, resting, once the tool's parts are in place (the level's
+    /// builder calls it; a tool built without it makes them as it comes up).</summary>
+    public void Prepare()
     {
-        // Everything the steps below hand to the clock and the tweens is made here, as the tool comes
-        // up, so the steps themselves allocate nothing beyond their tweens.
-        var moveIn = new WaitForSeconds(0.55f);
-        var pouring = new WaitForSeconds(pourWait);
-        var afterPour = new WaitForSeconds(afterPourWait);
-        var afterDrops = new WaitForSeconds(afterDropsWait);
-        Action tip = TipBottle;
-        _pour ??= Pour;
-        Action done = () =>
-        {
-            HandOverTool();
-            if (bottleLeavesScreen) injectionBottle?.TweenLocalMoveX(-2500f, 0.5f);
-        };
-        Action putAway = () =>
-        {
-            if (injectionBottle != null) injectionBottle.TweenLocalMoveX(bottleAwayX, 0.5f);
-            topSideSpunch?.TweenFade(1f, 0.5f);
-            if (injectionTool != null) injectionTool.transform.TweenLocalMoveX(0f, 0.5f).OnComplete(done);
-            else done();
-        };
-        Action closeCap = () =>
-        {
-            if (bottleBone != null) bottleBone.TweenLocalRotate(Vector3.Zero, 0.5f).OnComplete(putAway);
-            else putAway();
-        };
-
-        BlockTouches(true);
-        injectionBottle?.TweenLocalMove(bottleAt, 0.5f);
-        injectionTool?.transform.TweenLocalMove(padAt, 0.5f);
-        yield return moveIn;
-
-        // Open the cap, tip the bottle, then pour: stream, drops and the dripping sound.
-        if (bottleBone != null)
-            bottleBone.TweenLocalRotate(new Vector3(0f, 0f, 142f), 0.5f).OnComplete(tip);
-        else
-            TipBottle();
-        yield return pouring;
-
-        CancelInvoke(nameof(playLiquidSound));
-        yield return afterPour;
-
-        bottleParticles?.Stop();
-        yield return afterDrops;
-
-        // Stand the bottle up, close it, move it off and bring the soaked pad to its slot.
-        if (injectionBottle != null) injectionBottle.TweenLocalRotate(Vector3.Zero, 0.5f).OnComplete(closeCap);
-        else closeCap();
+        if (_prepared || !(isMakeUpTool || isRashesTool)) return;
+        _prepared = true;
+        _soak = isRashesTool ? RashesSoak : MakeUpSoak;
+        var tool = injectionTool?.transform;
+        _bottleIn = injectionBottle?.TweenLocalMove(_soak.BottleAt, 0.5f).SetReusable();
+        _padIn = tool?.TweenLocalMove(_soak.PadAt, 0.5f).SetReusable();
+        _capOpen = bottleBone?.TweenLocalRotate(new Vector3(0f, 0f, 142f), 0.5f).OnComplete(TipBottle).SetReusable();
+        _tip = injectionBottle?.TweenLocalRotate(new Vector3(0f, 0f, -60f), 0.5f).OnComplete(Pour).SetReusable();
+        _stream = liquidEffect?.TweenFade(1f, 3.5f).SetReusable();
+        _bottleUp = injectionBottle?.TweenLocalRotate(Vector3.Zero, 0.5f).OnComplete(CloseCap).SetReusable();
+        _capClose = bottleBone?.TweenLocalRotate(Vector3.Zero, 0.5f).OnComplete(PutAway).SetReusable();
+        _bottleAway = injectionBottle?.TweenLocalMoveX(_soak.BottleAwayX, 0.5f).SetReusable();
+        _soaked = topSideSpunch?.TweenFade(1f, 0.5f).SetReusable();
+        _padHome = tool?.TweenLocalMoveX(0f, 0.5f).OnComplete(SoakDone).SetReusable();
+        if (_soak.BottleLeavesScreen) _bottleOff = injectionBottle?.TweenLocalMoveX(-2500f, 0.5f).SetReusable();
     }
 
-    private Action? _pour;
+    protected override void OnCloned(Component original) => _prepared = false;
+
+    private void BeginSoak(bool rashes)
+    {
+        Prepare();
+        _soak = rashes ? RashesSoak : MakeUpSoak;
+        _soakDone = false;
+        _soakStep = 0;
+        SoakStep();
+    }
+
+    private IEnumerator SoakRoutine(bool rashes)
+    {
+        BeginSoak(rashes);
+        while (!_soakDone) yield return null;
+    }
+
+    /// <summary>The timed steps: in, open and pour, stop the stream, stop the drops, put away.</summary>
+    private void SoakStep()
+    {
+        switch (_soakStep++)
+        {
+            case 0:
+                BlockTouches(true);
+                _bottleIn?.Replay();
+                _padIn?.Replay();
+                Invoke(nameof(SoakStep), 0.55f);
+                break;
+            case 1:
+                // Open the cap, tip the bottle, then pour: stream, drops and the dripping sound.
+                if (_capOpen != null) _capOpen.Replay();
+                else TipBottle();
+                Invoke(nameof(SoakStep), _soak.PourWait);
+                break;
+            case 2:
+                CancelInvoke(nameof(playLiquidSound));
+                Invoke(nameof(SoakStep), _soak.AfterPourWait);
+                break;
+            case 3:
+                bottleParticles?.Stop();
+                Invoke(nameof(SoakStep), _soak.AfterDropsWait);
+                break;
+            case 4:
+                // Stand the bottle up, close it, move it off and bring the soaked pad to its slot.
+                if (_bottleUp != null) _bottleUp.Replay();
+                else CloseCap();
+                break;
+        }
+    }
 
     private void TipBottle()
     {
-        if (injectionBottle != null) injectionBottle.TweenLocalRotate(new Vector3(0f, 0f, -60f), 0.5f).OnComplete(_pour ??= Pour);
+        if (_tip != null) _tip.Replay();
         else Pour();
     }
 
     private void Pour()
     {
         if (IsDestroyed) return;
-        liquidEffect?.TweenFade(1f, 3.5f);
+        _stream?.Replay();
         bottleParticles?.Play();
         InvokeRepeating(nameof(playLiquidSound), 0.15f, 0.4f);
+    }
+
+    private void CloseCap()
+    {
+        if (_capClose != null) _capClose.Replay();
+        else PutAway();
+    }
+
+    private void PutAway()
+    {
+        _bottleAway?.Replay();
+        _soaked?.Replay();
+        if (_padHome != null) _padHome.Replay();
+        else SoakDone();
+    }
+
+    private void SoakDone()
+    {
+        HandOverTool();
+        _bottleOff?.Replay();
+        _soakDone = true;
     }
 
     /// <summary>Touches come back and the tool may be picked up.</summary>

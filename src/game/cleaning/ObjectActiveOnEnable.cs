@@ -35,6 +35,15 @@ public class ObjectActiveOnEnable : Component
     private Vector3 _toolWas = new(float.NaN, 0, 0);
     private bool _heldBack;
 
+    protected override void Awake() => Prepare();
+
+    /// <summary>Makes the hint's pulse, resting, once its fields are set (the level's builder calls it, since
+    /// a tool's hint first wakes in the middle of the level).</summary>
+    public void Prepare()
+    {
+        if (!CanObjectScale) HintPulse.Prepare(ScaleOject, ref _pulse);
+    }
+
     protected override void Start()
     {
         if (!CanFillAmountActive) FillImageAsmr.Instance?.FillObjectActive();
@@ -104,7 +113,7 @@ public class ObjectActiveOnEnable : Component
         _heldBack = false;
         _toolWas = new Vector3(float.NaN, 0, 0);
         // A pulse left running would be taken for the resting scale at the next showing.
-        if (_pulse != null) HintPulse.Stop(ScaleOject, LocalScale, ref _pulse);
+        if (HintPulse.Running(_pulse)) HintPulse.Stop(ScaleOject, LocalScale, ref _pulse);
     }
 
     /// <summary>The pulse of the hint (none when <see cref="CanObjectScale"/> is set).</summary>

@@ -70,9 +70,51 @@ public class ToolsManagement : Component
     private const float FirstListRestX = 541f, SecondListRestX = 0f, AsideX = 869f;
 
     private Func<bool>? _breakOver;
+    private WaitUntil? _breakOverWait;
+
+    // The moves of a tool change, made once when the level starts and replayed as the tools come:
+    // the slide in of each tool, the step aside of positions 10 and 11, and the cream's cap.
+    private Tween?[] _slideIn = Array.Empty<Tween?>(), _stepAside = Array.Empty<Tween?>(), _capOff = Array.Empty<Tween?>();
+
+    private List<myTools>? _movesFor;
+
+    // Made at the level's start; made again if the level's list was switched or grown since.
+    private void PrepareMoves()
+    {
+        var list = isGirlFaceLevel ? GameTools : isGirlHandLevel ? GameTools_GirlHand : null;
+        if (list == null || (list == _movesFor && _slideIn.Length == list.Count)) return;
+        _movesFor = list;
+        bool second = !isGirlFaceLevel;
+        _slideIn = new Tween?[list.Count];
+        _stepAside = new Tween?[list.Count];
+        _capOff = new Tween?[list.Count];
+        _startEvents = new string[GameTools.Count];
+        _endEvents = new string[GameTools.Count];
+        for (int i = 0; i < GameTools.Count; i++)
+        {
+            _startEvents[i] = GameTools[i].toolName + "Start";
+            _endEvents[i] = GameTools[i].toolName + "End";
+        }
+        for (int i = 0; i < list.Count; i++)
+        {
+            var record = list[i];
+            var tool = record.tool;
+            if (tool == null) continue;
+            if (!StaysInPlace(record.toolName))
+            {
+                _slideIn[i] = second
+                    ? tool.transform.TweenLocalMoveX(SecondListRestX, 0.5f).OnComplete(() => SecondListArrived(record)).SetReusable()
+                    : tool.transform.TweenLocalMoveX(FirstListRestX, 0.5f).OnComplete(() => FirstListArrived(record)).SetReusable();
+            }
+            if (i is 10 or 11) _stepAside[i] = tool.transform.TweenLocalMoveX(AsideX, 0.5f).SetReusable();
+            if (record.subTool != null && record.toolName.Contains("pimpleCream")) _capOff[i] = CapMoves(record, enableAfter: second);
+        }
+    }
 
     protected override void Start()
     {
+        _breakOverWait ??= new WaitUntil(_breakOver ??= BreakOver);
+        PrepareMoves();
         scn = SceneManager.GetActiveScene();
         GameManager.totatIterations = 0;
         currentTool = DebugMode ? debugLevel : 0;
@@ -92,6 +134,7 @@ public class ToolsManagement : Component
         savedPosition = pos;
         GameManager.totatIterations = 0;
         BlockTouches(true);
+        PrepareMoves();
 
         if (isGirlFaceLevel && toolNumber != GameTools.Count)
         {
@@ -137,7 +180,7 @@ public class ToolsManagement : Component
                 var before = GameTools[toolNumber - 1];
                 previous = before.toolName;
                 before.tool?.SetActive(false);
-                LogToolEvent(previous + "End");
+                LogToolEvent(EventName(toolNumber - 1, previous, end: true));
             }
 
             if (toolNumber is 6)
@@ -167,7 +210,7 @@ public class ToolsManagement : Component
             CalledOnyOnce = false;
         }
 
-        yield return new WaitUntil(_breakOver ??= BreakOver);
+        yield return _breakOverWait ??= new WaitUntil(_breakOver ??= BreakOver);
 
         if (toolNumber == GameTools.Count)
         {
@@ -181,15 +224,15 @@ public class ToolsManagement : Component
         var record = GameTools[toolNumber];
         var tool = record.tool;
         tool?.SetActive(true);
-        LogToolEvent(record.toolName + "Start");
+        LogToolEvent(EventName(toolNumber, record.toolName, end: false));
         if (tool != null)
         {
             if (StaysInPlace(record.toolName)) PlayDragSound();
             else
             {
-                if (scn == null || !scn.name.Contains("Avatar")) SlidePositionsAside(GameTools);
+                if (scn == null || !scn.name.Contains("Avatar")) SlidePositionsAside();
                 PlayDragSound();
-                tool.transform.TweenLocalMoveX(FirstListRestX, 0.5f).OnComplete(() => FirstListArrived(record));
+                SlideIn(toolNumber, tool, FirstListRestX, record, second: false);
             }
         }
         WakeUpPieces(record, false);
@@ -213,13 +256,30 @@ public class ToolsManagement : Component
             if (StaysInPlace(record.toolName)) PlayDragSound();
             else
             {
-                SlidePositionsAside(GameTools_GirlHand);
+                SlidePositionsAside();
                 PlayDragSound();
-                tool.transform.TweenLocalMoveX(SecondListRestX, 0.5f).OnComplete(() => SecondListArrived(record));
+                SlideIn(toolNumber, tool, SecondListRestX, record, second: true);
             }
         }
         WakeUpPieces(record, true);
     }
+
+    // A tool added to the list after the level started slides in with a tween of its own.
+    private void SlideIn(int index, SceneObject tool, float restX, myTools record, bool second)
+    {
+        var slide = index < _slideIn.Length && ReferenceEquals(Tools(second)[index], record) ? _slideIn[index] : null;
+        if (slide != null) slide.Replay();
+        else FreshSlide(tool, restX, record, second);
+    }
+
+    // Apart, so the closure it makes is not made on every slide (a captured parameter is captured on entry).
+    private void FreshSlide(SceneObject tool, float restX, myTools record, bool second)
+    {
+        if (second) tool.transform.TweenLocalMoveX(restX, 0.5f).OnComplete(() => SecondListArrived(record));
+        else tool.transform.TweenLocalMoveX(restX, 0.5f).OnComplete(() => FirstListArrived(record));
+    }
+
+    private List<myTools> Tools(bool second) => second ? GameTools_GirlHand : GameTools;
 
     // ---- making an arrived tool usable ---------------------------------------------------------
 
@@ -255,15 +315,27 @@ public class ToolsManagement : Component
         }
         if (capAnim != null) capAnim.enabled = true;
         cap.transform.SetParent(null, true);
-        cap.transform.TweenLocalMove(new Vector3(0f, 6.35f, 0f), 1f).OnComplete(() =>
+        var list = Tools(enableAfter);
+        int i = list.IndexOf(record);
+        var off = i >= 0 && i < _capOff.Length ? _capOff[i] : null;
+        (off ?? CapMoves(record, enableAfter)).Replay();
+    }
+
+    // The cap's flight and the tilt after it, resting until the cap comes off.
+    private Tween CapMoves(myTools record, bool enableAfter)
+    {
+        var cap = record.subTool!;
+        var tool = record.tool!;
+        var tilt = tool.transform.TweenLocalRotateZ(30f, 0.5f).OnComplete(() =>
+        {
+            if (enableAfter) EnableTool(tool, true);
+            BlockTouches(false);
+        }).SetReusable();
+        return cap.transform.TweenLocalMove(new Vector3(0f, 6.35f, 0f), 1f).OnComplete(() =>
         {
             cap.SetActive(false);
-            tool.transform.TweenLocalRotateZ(30f, 0.5f).OnComplete(() =>
-            {
-                if (enableAfter) EnableTool(tool, true);
-                BlockTouches(false);
-            });
-        });
+            tilt.Replay();
+        }).SetReusable();
     }
 
     // Only a cream tool carries a cap; any other capped tool still gives the UI back so the level cannot lock up.
@@ -420,10 +492,9 @@ public class ToolsManagement : Component
         name.Contains("makeUpRemover") || name.Contains("RashesUpRemover") || name.Contains("InjectionData");
 
     // The tools at list positions 10 and 11 step out of the way of a sliding tool (lists shorter than that are left alone).
-    private static void SlidePositionsAside(List<myTools> list)
+    private void SlidePositionsAside()
     {
-        for (int i = 10; i <= 11 && i < list.Count; i++)
-            list[i].tool?.transform.TweenLocalMoveX(AsideX, 0.5f);
+        for (int i = 10; i <= 11 && i < _stepAside.Length; i++) _stepAside[i]?.Replay();
     }
 
     private void PlayDragSound()
@@ -451,4 +522,14 @@ public class ToolsManagement : Component
 
     // A tool's start or end goes out as one plain analytics event, and only while analytics runs.
     private static void LogToolEvent(string evt) => FirebaseInitialize.Instance?.LogEventGame(evt);
+
+    // The tools' start and end event names, made with the level's moves rather than at every change.
+    private string[] _startEvents = Array.Empty<string>(), _endEvents = Array.Empty<string>();
+
+    private string EventName(int index, string toolName, bool end)
+    {
+        var names = end ? _endEvents : _startEvents;
+        if (index >= 0 && index < names.Length && names[index] != null && ReferenceEquals(GameTools[index].toolName, toolName)) return names[index];
+        return toolName + (end ? "End" : "Start");
+    }
 }

@@ -32,6 +32,7 @@ public class objectActivebyinduxwiseSameTools : Component
             var a = objectActive[i]?.GetComponent<Animator>();
             if (a != null) animators.Add(a);
         }
+        HintPulse.Prepare(ScaleOject, ref _pulse);
     }
 
     protected override void OnEnable()
@@ -46,7 +47,7 @@ public class objectActivebyinduxwiseSameTools : Component
     {
         CancelInvoke(nameof(ShowCurrentHint));
         // A pulse left running would be taken for the resting scale at the next use.
-        if (_pulse != null) HintPulse.Stop(ScaleOject, LocalScale, ref _pulse);
+        if (HintPulse.Running(_pulse)) HintPulse.Stop(ScaleOject, LocalScale, ref _pulse);
     }
 
     private void ShowCurrentHint()

@@ -59,6 +59,8 @@ public class ContestManager : Component
 
     protected override void Awake() => Instance = this;
 
+    private Tween? _starHop;
+
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
@@ -66,6 +68,7 @@ public class ContestManager : Component
 
     protected override void Start()
     {
+        if (TrailsParticle != null) _starHop ??= TrailsParticle.TweenJump(TrailsParticle.position, 1f, 1, 0.7f).SetEase(Ease.Linear).SetReusable();
         var gm = GameManager.Instance;
         _c = gm?.SelectedChar ?? 0;
         PlayerPrefs.SetInt(PrefKeys.CharPlayed(_c + 1), 1);
@@ -208,7 +211,8 @@ public class ContestManager : Component
             if (TrailsParticle != null)
             {
                 TrailsParticle.gameObject.SetActive(true);
-                if (star != null) TrailsParticle.TweenJump(star.transform.position, 1f, 1, 0.7f).SetEase(Ease.Linear);
+                // One hop per bout: a reusable tween, replayed to the bout's star.
+                if (star != null) (_starHop ??= TrailsParticle.TweenJump(star.transform.position, 1f, 1, 0.7f).SetEase(Ease.Linear).SetReusable()).ReplayTo(star.transform.position);
             }
             yield return Wait08;
 

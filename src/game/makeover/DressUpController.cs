@@ -64,6 +64,7 @@ public class DressUpController : Component
 
     protected override void Start()
     {
+        PrepareIndicator();
         var gm = GameManager.Instance;
         gm?.ClearDressUPPreHoldSprite();
         int selected = gm?.SelectedChar ?? 0;
@@ -82,6 +83,7 @@ public class DressUpController : Component
         {
             Char.CharacterRect?.gameObject.SetActive(true);
             currentCharName = Char.CharName;
+            PrepareZoom(Char.CharacterRect);
         }
         FirebaseInitialize.Instance?.LogEventGame("DressUpScene_start_char_" + selected);
         Input.multiTouchEnabled = false;
@@ -110,11 +112,25 @@ public class DressUpController : Component
         var pos = indux >= 0 && indux < c.Pos.Length ? c.Pos[indux] : rect.anchoredPosition3D;
         Tweens.Kill(rect);
         _zoomTab = indux;
-        rect.TweenScale(s, 0.35f).SetEase(Ease.Linear);
-        rect.TweenAnchorPos(new Vector2(pos.X, pos.Y), 0.35f).SetEase(Ease.Linear).OnComplete(ZoomLanded);
+        // The zoom comes with every tab: two reusable tweens per character, replayed to the tab's framing.
+        PrepareZoom(rect);
+        _zoomScale!.ReplayTo(s);
+        _zoomMove!.ReplayTo(new Vector3(pos.X, pos.Y, 0f));
+    }
+
+    private void PrepareZoom(RectTransform? rect)
+    {
+        if (rect == null || _zoomRect == rect) return;
+        _zoomRect = rect;
+        _zoomScale = rect.TweenScale(1f, 0.35f).SetEase(Ease.Linear).SetReusable();
+        _zoomMove = rect.TweenAnchorPos(Vector2.Zero, 0.35f).SetEase(Ease.Linear).OnComplete(_zoomLanded ??= ZoomLanded).SetReusable();
     }
 
     private int _zoomTab;
+    private RectTransform? _zoomRect;
+    private Tween? _zoomScale, _zoomMove, _indiIn, _indiMove, _indiOut;
+    private Image? _indiImage;
+    private Action? _zoomLanded;
 
     private void ZoomLanded()
     {
@@ -151,17 +167,27 @@ public class DressUpController : Component
         if (Indicator == null) return;
         if (PanalForIndi != null) Indicator.position = PanalForIndi.position;
         Tweens.Kill(Indicator);
-        var img = Indicator.GetComponent<Image>();
+        PrepareIndicator();
         SetIndiOn(true);
-        img?.TweenFade(1f, 0.05f);
+        _indiIn?.Replay();
         Indicator.gameObject.SetActive(true);
         var to = TargetIndiPos != null ? TargetIndiPos.position : Indicator.position;
-        Indicator.TweenMove(to, 1.3f).SetEase(Ease.Linear).OnComplete(IndicatorArrived);
+        _indiMove!.ReplayTo(to);
+    }
+
+    // The hand's fade in, glide and fade out, made once and replayed at every showing.
+    private void PrepareIndicator()
+    {
+        if (_indiMove != null || Indicator == null) return;
+        _indiImage = Indicator.GetComponent<Image>();
+        _indiIn = _indiImage?.TweenFade(1f, 0.05f).SetReusable();
+        _indiOut = _indiImage?.TweenFade(0f, 0.05f).SetReusable();
+        _indiMove = Indicator.TweenMove(Indicator.position, 1.3f).SetEase(Ease.Linear).OnComplete(IndicatorArrived).SetReusable();
     }
 
     private void IndicatorArrived()
     {
-        Indicator?.GetComponent<Image>()?.TweenFade(0f, 0.05f);
+        _indiOut?.Replay();
         Invoke(nameof(DisableIndi), 0.05f);
     }
 

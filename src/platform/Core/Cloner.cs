@@ -95,12 +95,14 @@ internal static class Cloner
         }
     }
 
-    private static object RemapValue(object v, Dictionary<object, object> map)
+    private static object? RemapValue(object v, Dictionary<object, object> map)
     {
         if (map.TryGetValue(v, out var mapped)) return mapped;
         switch (v)
         {
             case string: return v;
+            // A tween animates the original's objects: the copy makes its own.
+            case Tween: return null;
             case Array a when !a.GetType().GetElementType()!.IsValueType:
             {
                 var na = (Array)a.Clone();

@@ -23,7 +23,6 @@ public abstract class Component
     private bool _enabled = true;
     internal bool _awoken, _started, _enabledCalled, _destroyed, _startQueued;
     internal int _updateSlot = -1, _lateSlot = -1, _fixedSlot = -1;
-    internal object? _spareCall;             // the scheduler's last finished named call of this component, reused by the next
 
     public SceneObject gameObject => _object;
     public Transform transform => _object.transform;

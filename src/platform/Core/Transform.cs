@@ -250,24 +250,24 @@ public class Transform : Component
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     /// <summary>Finds a child by name or by a path "A/B/C" below this transform, active or not.</summary>
-    public Transform? Find(string path)
+    public Transform? Find(string path) => FindPath(path);
+
+    internal Transform? FindPath(ReadOnlySpan<char> path)
     {
         var t = this;
-        int start = 0;
-        while (start <= path.Length)
+        while (true)
         {
-            int slash = path.IndexOf('/', start);
-            int end = slash < 0 ? path.Length : slash;
-            var part = path.AsSpan(start, end - start);
+            int slash = path.IndexOf('/');
+            var part = slash < 0 ? path : path[..slash];
             Transform? next = null;
-            foreach (var c in t._children)
-                if (part.SequenceEqual(c._object.name)) { next = c; break; }
+            var children = t._children;
+            for (int i = 0; i < children.Count; i++)
+                if (part.SequenceEqual(children[i]._object.name)) { next = children[i]; break; }
             if (next == null) return null;
             t = next;
             if (slash < 0) return t;
-            start = slash + 1;
+            path = path[(slash + 1)..];
         }
-        return null;
     }
 
     /// <summary>Depth-first search for a descendant with this name, active or not.</summary>

@@ -169,41 +169,111 @@ public sealed class SceneManagement
         }
     }
 
+    // The searches below walk the hierarchy depth first in the order of AllObjects, without
+    // allocating: components look things up by name or type when they first run, mid-play too.
+    // Hidden subtrees are skipped when only active objects count.
+
     internal SceneObject? Find(string nameOrPath, bool includeInactive)
     {
         if (string.IsNullOrEmpty(nameOrPath)) return null;
         if (nameOrPath.Contains('/'))
         {
-            var path = nameOrPath.TrimStart('/');
+            var path = nameOrPath.AsSpan().TrimStart('/');
             int slash = path.IndexOf('/');
-            string rootName = slash < 0 ? path : path[..slash];
-            foreach (var r in Roots())
+            var rootName = slash < 0 ? path : path[..slash];
+            for (int pass = 0; pass < 2; pass++)
             {
-                if (r.name != rootName || (!includeInactive && !r.activeInHierarchy)) continue;
-                if (slash < 0) return r;
-                var t = r.transform.Find(path[(slash + 1)..]);
-                if (t != null && (includeInactive || t._object.activeInHierarchy)) return t._object;
+                var roots = pass == 0 ? _active.RootTransforms : _kept.RootTransforms;
+                for (int i = 0; i < roots.Count; i++)
+                {
+                    var r = roots[i]._object;
+                    if (!rootName.SequenceEqual(r.name) || (!includeInactive && !r.activeInHierarchy)) continue;
+                    if (slash < 0) return r;
+                    var t = r.transform.FindPath(path[(slash + 1)..]);
+                    if (t != null && (includeInactive || t._object.activeInHierarchy)) return t._object;
+                }
             }
             return null;
         }
-        foreach (var o in AllObjects())
-            if (o.name == nameOrPath && !o._destroyed && (includeInactive || o.activeInHierarchy)) return o;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            var roots = pass == 0 ? _active.RootTransforms : _kept.RootTransforms;
+            for (int i = 0; i < roots.Count; i++)
+            {
+                var found = FirstNamed(roots[i], nameOrPath, includeInactive);
+                if (found != null) return found;
+            }
+        }
+        return null;
+    }
+
+    private static SceneObject? FirstNamed(Transform t, string name, bool includeInactive)
+    {
+        var o = t._object;
+        if (!includeInactive && !o.activeInHierarchy) return null;
+        if (o.name == name && !o._destroyed) return o;
+        var children = t._children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var found = FirstNamed(children[i], name, includeInactive);
+            if (found != null) return found;
+        }
         return null;
     }
 
     internal SceneObject? FindWithTag(string tag)
     {
-        foreach (var o in AllObjects()) if (o.tag == tag && o.activeInHierarchy) return o;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            var roots = pass == 0 ? _active.RootTransforms : _kept.RootTransforms;
+            for (int i = 0; i < roots.Count; i++)
+            {
+                var found = FirstTagged(roots[i], tag);
+                if (found != null) return found;
+            }
+        }
+        return null;
+    }
+
+    private static SceneObject? FirstTagged(Transform t, string tag)
+    {
+        var o = t._object;
+        if (!o.activeInHierarchy) return null;
+        if (o.tag == tag) return o;
+        var children = t._children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var found = FirstTagged(children[i], tag);
+            if (found != null) return found;
+        }
         return null;
     }
 
     internal T? FindObjectOfType<T>(bool includeInactive) where T : class
     {
-        foreach (var o in AllObjects())
+        for (int pass = 0; pass < 2; pass++)
         {
-            if (!includeInactive && !o.activeInHierarchy) continue;
-            var c = o.GetComponent<T>();
-            if (c != null && (includeInactive || c is not Component comp || comp.enabled)) return c;
+            var roots = pass == 0 ? _active.RootTransforms : _kept.RootTransforms;
+            for (int i = 0; i < roots.Count; i++)
+            {
+                var found = FirstOfType<T>(roots[i], includeInactive);
+                if (found != null) return found;
+            }
+        }
+        return null;
+    }
+
+    private static T? FirstOfType<T>(Transform t, bool includeInactive) where T : class
+    {
+        var o = t._object;
+        if (!includeInactive && !o.activeInHierarchy) return null;
+        var c = o.GetComponent<T>();
+        if (c != null && (includeInactive || c is not Component comp || comp.enabled)) return c;
+        var children = t._children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var found = FirstOfType<T>(children[i], includeInactive);
+            if (found != null) return found;
         }
         return null;
     }

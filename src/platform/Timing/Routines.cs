@@ -6,7 +6,10 @@ namespace Twistlet.Platform;
 public sealed class Routine : YieldInstruction
 {
     internal readonly Component Owner;
-    internal readonly Stack<IEnumerator> Frames = new(2);
+    // The body runs in Top; the routines it yields as plain enumerators run above it, the outer ones
+    // waiting in Outer (made only when a routine nests one, so a flat routine costs one object less).
+    internal IEnumerator? Top;
+    internal Stack<IEnumerator>? Outer;
     internal object? Waiting;        // what the routine is waiting on
     internal double ResumeAt;
     internal int ResumeFrame;
@@ -17,7 +20,7 @@ public sealed class Routine : YieldInstruction
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
-        Frames.Push(body);
+        Top = body;
     }
 }
 
@@ -130,7 +133,7 @@ internal sealed class Routines
     {
         while (!r.IsDone)
         {
-            var top = r.Frames.Peek();
+            var top = r.Top!;
             bool moved;
             try { moved = top.MoveNext(); }
             catch (Exception e)
@@ -141,8 +144,8 @@ internal sealed class Routines
             }
             if (!moved)
             {
-                r.Frames.Pop();
-                if (r.Frames.Count == 0) { Finish(r); return; }
+                if (r.Outer == null || r.Outer.Count == 0) { r.Top = null; Finish(r); return; }
+                r.Top = r.Outer.Pop();
                 continue; // the outer routine goes on at once
             }
             var y = top.Current;
@@ -169,7 +172,8 @@ internal sealed class Routines
                     if (other.IsDone) continue;
                     return;
                 case IEnumerator nested:
-                    r.Frames.Push(nested);
+                    (r.Outer ??= new Stack<IEnumerator>(2)).Push(top);
+                    r.Top = nested;
                     continue;
                 default:
                     return; // null or any other value: next frame

@@ -5,6 +5,9 @@ namespace Twistlet.Platform;
 /// <summary>
 /// Delayed calls by method name: due on game time, optionally repeating. A call cancelled while
 /// others run is never run; calls added while the due ones run wait for the next frame.
+/// Nothing here allocates once warm: the method of a name is called through one shared caller per
+/// component type and name, shared by every instance, and finished entries go back to a pool (they
+/// are never handed out, so no one can hold an entry that a new call reuses).
 /// </summary>
 internal sealed class Scheduler
 {
@@ -12,20 +15,18 @@ internal sealed class Scheduler
     {
         public Component Owner = null!;
         public string? Name;
-        public Action Action = null!;
+        public Action<Component>? Call;   // a named call: the shared caller of the owner's method
+        public Action? Action;            // an unnamed action
         public double Due;
         public float Repeat;
         public bool Cancelled;
     }
 
-    // Takes the place of a finished call in the list when its entry is handed to a new call of the same name.
-    private static readonly Entry Handed = new() { Cancelled = true };
-
     private readonly Clock _clock;
-    private Entry? _running;
     private readonly List<Entry> _entries = new();
     private readonly List<Entry> _added = new();
-    private static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
+    private readonly Stack<Entry> _free = new();
+    private static readonly Dictionary<(Type, string), Action<Component>?> Callers = new();
 
     public Scheduler(Clock clock) { _clock = clock; }
 
@@ -34,50 +35,36 @@ internal sealed class Scheduler
     public void Add(Component owner, string methodName, float delay, float repeat)
     {
         if (owner.IsDestroyed) return;
-        // A component that calls the same method again (often from inside it) gets its finished entry
-        // back, delegate and all: a call waiting again allocates nothing.
-        var reuse = Reusable(owner, methodName);
-        if (reuse != null)
-        {
-            reuse.Due = _clock.Time + Math.Max(0f, delay);
-            reuse.Repeat = repeat;
-            reuse.Cancelled = false;
-            _added.Add(reuse);
-            return;
-        }
-        var m = Lookup(owner.GetType(), methodName);
-        if (m == null)
+        var call = Caller(owner.GetType(), methodName);
+        if (call == null)
         {
             Log.Error($"Trying to Invoke method: {owner.GetType().Name}.{methodName} couldn't be called.");
             return;
         }
-        var action = (Action)m.CreateDelegate(typeof(Action), owner);
-        _added.Add(new Entry { Owner = owner, Name = methodName, Action = action, Due = _clock.Time + Math.Max(0f, delay), Repeat = repeat });
+        var e = Take(owner, delay, repeat);
+        e.Name = methodName;
+        e.Call = call;
+        _added.Add(e);
     }
 
-    private Entry? Reusable(Component owner, string name)
+    private Entry Take(Component owner, float delay, float repeat)
     {
-        if (owner._spareCall is Entry spare && spare.Owner == owner && string.Equals(spare.Name, name, StringComparison.Ordinal))
-        {
-            owner._spareCall = null;
-            return spare;
-        }
-        var r = _running;
-        if (r != null && r.Cancelled && r.Owner == owner && string.Equals(r.Name, name, StringComparison.Ordinal))
-        {
-            // The call that is running right now is done with its entry: its slot is left to be swept.
-            _running = null;
-            _entries[_runningIndex] = Handed;
-            return r;
-        }
-        return null;
+        var e = _free.Count > 0 ? _free.Pop() : new Entry();
+        e.Owner = owner;
+        e.Due = _clock.Time + Math.Max(0f, delay);
+        e.Repeat = repeat;
+        e.Cancelled = false;
+        return e;
     }
-
-    private int _runningIndex;
 
     /// <summary>A delayed action with no name (used by the engine, e.g. delayed destruction).</summary>
-    public void AddAction(Component owner, Action action, float delay) =>
-        _added.Add(new Entry { Owner = owner, Name = null, Action = action, Due = _clock.Time + Math.Max(0f, delay), Repeat = -1f });
+    public void AddAction(Component owner, Action action, float delay)
+    {
+        var e = Take(owner, delay, -1f);
+        e.Name = null;
+        e.Action = action;
+        _added.Add(e);
+    }
 
     /// <summary>Cancels the owner's calls of that name, or all its named calls when name is null.</summary>
     public void Cancel(Component owner, string? name)
@@ -115,32 +102,70 @@ internal sealed class Scheduler
             if (e.Owner.IsDestroyed) { e.Cancelled = true; anyDone = true; continue; }
             if (e.Repeat > 0f) e.Due += e.Repeat;
             else { e.Cancelled = true; anyDone = true; }
-            _running = e;
-            _runningIndex = i;
-            try { e.Action(); }
+            try
+            {
+                if (e.Call != null) e.Call(e.Owner);
+                else e.Action!();
+            }
             catch (Exception ex) { Log.Exception($"Invoke {e.Name ?? "action"} of {e.Owner.GetType().Name} on {Lifecycle.SafePath(e.Owner)}", ex); }
-            _running = null;
         }
-        if (anyDone) _entries.RemoveAll(static e => Sweep(e));
+        if (anyDone) Sweep();
     }
 
-    private static bool Sweep(Entry e)
+    // Drops finished calls (those cancelled while the list ran included) and pools their entries.
+    private void Sweep()
     {
-        if (!e.Cancelled) return false;
-        if (e.Name != null && e != Handed) e.Owner._spareCall = e;
-        return true;
+        int w = 0, n = _entries.Count;
+        for (int r = 0; r < n; r++)
+        {
+            var e = _entries[r];
+            if (!e.Cancelled) { _entries[w++] = e; continue; }
+            e.Owner = null!;
+            e.Call = null;
+            e.Action = null;
+            e.Name = null;
+            _free.Push(e);
+        }
+        if (w < n) _entries.RemoveRange(w, n - w);
+    }
+
+    /// <summary>The caller of a component type's parameterless void method of this name (its own or a
+    /// base type's), made once and shared; null when there is none.</summary>
+    private static Action<Component>? Caller(Type t, string name)
+    {
+        lock (Callers)
+        {
+            if (Callers.TryGetValue((t, name), out var c)) return c;
+            var m = Lookup(t, name);
+            if (m != null)
+            {
+                var open = (IOpenCall)Activator.CreateInstance(typeof(OpenCall<>).MakeGenericType(m.DeclaringType!))!;
+                c = open.Bind(m);
+            }
+            Callers[(t, name)] = c;
+            return c;
+        }
+    }
+
+    // Calls the method on whichever instance it is given: one per type and name, not one per component.
+    private interface IOpenCall { Action<Component> Bind(MethodInfo m); }
+
+    private sealed class OpenCall<T> : IOpenCall where T : Component
+    {
+        private Action<T> _method = null!;
+        public Action<Component> Bind(MethodInfo m)
+        {
+            _method = m.CreateDelegate<Action<T>>();
+            return Call;
+        }
+        private void Call(Component c) => _method((T)c);
     }
 
     private static MethodInfo? Lookup(Type t, string name)
     {
-        lock (Methods)
-        {
-            if (Methods.TryGetValue((t, name), out var m)) return m;
-            for (var tt = t; tt != null && m == null; tt = tt.BaseType)
-                m = tt.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, null, Type.EmptyTypes, null);
-            if (m != null && m.ReturnType != typeof(void)) m = null;
-            Methods[(t, name)] = m;
-            return m;
-        }
+        MethodInfo? m = null;
+        for (var tt = t; tt != null && m == null; tt = tt.BaseType)
+            m = tt.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, null, Type.EmptyTypes, null);
+        return m != null && m.ReturnType == typeof(void) ? m : null;
     }
 }

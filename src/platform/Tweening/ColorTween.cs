@@ -5,7 +5,7 @@ internal sealed class ColorTween : Tween
 {
     private readonly IColorTarget _c;
     private readonly bool _alphaOnly;
-    private readonly Color _to;
+    private Color _to;
     private Color _start, _end;
 
     public ColorTween(IColorTarget target, Color to, bool alphaOnly, float duration)
@@ -16,6 +16,12 @@ internal sealed class ColorTween : Tween
         _duration = Math.Max(0f, duration);
         SetTargetInternal(target);
         _channels = alphaOnly ? TweenChannels.ColorAlpha : TweenChannels.Color;
+    }
+
+    internal override void SetEnd(float alpha)
+    {
+        if (!_alphaOnly) throw new InvalidOperationException("A colour tween takes a colour, not an alpha.");
+        _to = new Color(0, 0, 0, alpha);
     }
 
     internal override void CaptureStart()

@@ -11,7 +11,7 @@ internal sealed class FloatTween : Tween
     private readonly IVolumeTarget? _volume;
     private readonly Func<float>? _getter;
     private readonly Action<float>? _setter;
-    private readonly float _to;
+    private float _to;
     private float _start, _end;
 
     private FloatTween(Prop prop, object? target, float to, float duration)
@@ -46,6 +46,8 @@ internal sealed class FloatTween : Tween
         Prop.Volume => _volume!.volume,
         _ => _getter!(),
     };
+
+    internal override void SetEnd(float to) => _to = to;
 
     internal override void CaptureStart()
     {

@@ -8,7 +8,7 @@ internal sealed class JumpTween : Tween
 {
     private readonly Transform _tr;
     private readonly bool _local;
-    private readonly Vector3 _to;
+    private Vector3 _to;
     private readonly float _power;
     private readonly int _jumps;
     private Vector3 _start, _end;
@@ -24,6 +24,8 @@ internal sealed class JumpTween : Tween
         SetTargetInternal(tr);
         _channels = TweenChannels.Position;
     }
+
+    internal override void SetEnd(Vector3 to) => _to = to;
 
     internal override void CaptureStart()
     {

@@ -31,7 +31,8 @@ internal sealed class ShakeTween : Tween
     {
         _start = _tr.localPosition;
         int segments = Math.Max(2, (int)MathF.Round(_vibrato * Math.Max(_duration, 0.05f)));
-        var pts = new Vector3[segments + 1];
+        // A replayed shake of the same length keeps its points' storage.
+        var pts = _points != null && _points.Length == segments + 1 ? _points : new Vector3[segments + 1];
         uint s = _engine.NextSeed() | 1u;
         float angle = Random01(ref s) * 360f;
         for (int k = 1; k < segments; k++)

@@ -13,7 +13,7 @@ internal sealed class TransformTween : Tween
     private readonly Transform _tr;
     private readonly Prop _prop;
     private readonly int _axes;
-    private readonly Vector3 _to;
+    private Vector3 _to;
     private Vector3 _start, _end, _delta;
 
     public TransformTween(Transform tr, Prop prop, int axes, Vector3 to, float duration)
@@ -31,6 +31,17 @@ internal sealed class TransformTween : Tween
             _ => TweenChannels.PositionAxes(axes),
         };
     }
+
+    internal override void SetEnd(Vector3 to) => _to = to;
+
+    internal override void SetEnd(float to) => _to = _axes switch
+    {
+        1 => new Vector3(to, 0, 0),
+        2 => new Vector3(0, to, 0),
+        4 => new Vector3(0, 0, to),
+        7 when _prop == Prop.Scale => new Vector3(to),
+        _ => throw new InvalidOperationException("A tween on several axes takes a Vector3 end."),
+    };
 
     private bool IsRotation => _prop is Prop.Rotation or Prop.LocalRotation;
 

@@ -11,6 +11,12 @@ namespace Twistlet.Platform;
 /// Rewind go back to the captured start values. A tween created during a frame's tween update first
 /// advances in the next frame; one created earlier in the frame advances in that frame.
 /// Settings are fluent extension methods in <see cref="TweenSettings"/> (SetEase, SetDelay, OnComplete…).
+///
+/// A reusable tween (<see cref="TweenSettings.SetReusable{T}"/>) is made once, when its owner is built,
+/// and played by <see cref="Replay"/> each time its step comes: between plays it rests, out of every
+/// list, reached by no operation by target or id, and a replay behaves exactly like a fresh tween with
+/// the same settings. So a step that comes again and again, or once in the middle of play, costs no
+/// allocation.
 /// </summary>
 public abstract class Tween
 {
@@ -37,9 +43,11 @@ public abstract class Tween
     internal bool _applied;                  // values currently reflect a time past the delay
     internal bool _completed;
     internal bool _killed;
+    internal bool _reusable;                 // rests at its end instead of dying; Replay plays it again
+    internal bool _listed;                   // in the engine's pending or active list
+    internal int _skipWalk = -1;             // the tween walk that must leave it alone (replayed during it)
     internal Sequence? _parent;
     internal readonly TweenEngine _engine;
-    private Func<bool>? _doneCheck;
 
     internal Tween()
     {
@@ -141,9 +149,55 @@ public abstract class Tween
         if (_killed || _completed) return;
         CompleteInternal();
         if (_killed || _parent != null) return;
-        if (_autoKill) Kill();
+        Finished();
+    }
+
+    /// <summary>At its end: a reusable tween goes back to rest, others die unless auto-kill is off.</summary>
+    private void Finished()
+    {
+        if (_reusable) Rest();
+        else if (_autoKill) Kill();
         else _playing = false;
     }
+
+    /// <summary>Out of play without a callback, as a reusable tween waits for its next replay.</summary>
+    internal void Rest() => KillSilently();
+
+    /// <summary>
+    /// Plays the tween again as if it had just been made with the same settings: it waits out its delay,
+    /// takes its start values from the target as it is then, takes its properties over from other
+    /// tweens, and fires OnStart, OnUpdate and OnComplete again. Works whether the tween is resting,
+    /// playing, finished or killed; a tween replayed while the tweens advance first moves in the next
+    /// frame. Sequences and their parts are not replayed.
+    /// </summary>
+    public Tween Replay()
+    {
+        if (this is Sequence || _parent != null) throw new InvalidOperationException("A sequence or a part of one is not replayed.");
+        _time = 0.0;
+        _started = _startFired = _claimed = _applied = _completed = false;
+        _killed = false;
+        _playing = true;
+        _engine.Relist(this);
+        return this;
+    }
+
+    /// <summary>Replays the tween towards a new end value (a move, jump or three-axis scale).</summary>
+    public Tween ReplayTo(Vector3 to)
+    {
+        SetEnd(to);
+        return Replay();
+    }
+
+    /// <summary>Replays the tween towards a new end value: a fade, fill, volume or value tween, or a
+    /// transform tween on one axis (a three-axis scale takes it on every axis).</summary>
+    public Tween ReplayTo(float to)
+    {
+        SetEnd(to);
+        return Replay();
+    }
+
+    internal virtual void SetEnd(Vector3 to) => throw new InvalidOperationException(GetType().Name + " has no end position to change.");
+    internal virtual void SetEnd(float to) => throw new InvalidOperationException(GetType().Name + " has no end value to change.");
 
     /// <summary>Stops the tween for good; with <paramref name="complete"/> it first jumps to its end and fires OnComplete.</summary>
     public void Kill(bool complete = false)
@@ -159,7 +213,9 @@ public abstract class Tween
     }
 
     /// <summary>Something a routine can yield to wait until this tween completes or is killed.</summary>
-    public WaitUntil WaitForCompletion() => new(_doneCheck ??= IsDoneOrKilled);
+    public WaitUntil WaitForCompletion() => _doneWait ??= new WaitUntil(IsDoneOrKilled);
+
+    private WaitUntil? _doneWait;
 
     private bool IsDoneOrKilled() => _killed || _completed;
 
@@ -180,11 +236,7 @@ public abstract class Tween
     {
         _time += dt;
         Goto(_time);
-        if (_completed && !_killed)
-        {
-            if (_autoKill) Kill();
-            else _playing = false;
-        }
+        if (_completed && !_killed) Finished();
     }
 
     /// <summary>Puts the tween at a time since play (delay included), firing what that crosses.</summary>

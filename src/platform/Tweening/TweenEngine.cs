@@ -36,7 +36,22 @@ public sealed class TweenEngine
 
     private static bool IsLiveTop(Tween t) => !t._killed && t._parent == null;
 
-    internal void Add(Tween t) => _pending.Add(t);
+    internal void Add(Tween t)
+    {
+        _pending.Add(t);
+        t._listed = true;
+    }
+
+    /// <summary>A replayed tween: back in the lists if it had left them; left alone by a walk that is
+    /// running now, as a tween made during it would be.</summary>
+    internal void Relist(Tween t)
+    {
+        if (!t._listed) Add(t);
+        else if (_walking) t._skipWalk = _walk;
+    }
+
+    private bool _walking;
+    private int _walk;
 
     internal void MarkDirty() => _dirty = true;
 
@@ -56,22 +71,27 @@ public sealed class TweenEngine
             {
                 var p = _pending[i];
                 if (IsLiveTop(p)) _active.Add(p);
+                else p._listed = false;
             }
             _pending.Clear();
         }
 
         // Tweens added during the walk go to _pending; the count is taken once.
         int n = _active.Count;
+        _walk++;
+        _walking = true;
         for (int i = 0; i < n; i++)
         {
             var t = _active[i];
             if (t._killed || t._parent != null) { _dirty = true; continue; }
+            if (t._skipWalk == _walk) continue;
             if (t.TargetGone) { t.KillSilently(); continue; }
             if (!t._playing) continue;
             float step = t._unscaled ? unscaledDt : dt;
             if (step <= 0f) continue; // frozen by a time scale of 0
             t.Advance(step);
         }
+        _walking = false;
 
         if (_dirty) Compact();
     }
@@ -84,6 +104,7 @@ public sealed class TweenEngine
         {
             var t = _active[r];
             if (IsLiveTop(t)) _active[w++] = t;
+            else t._listed = false;
         }
         if (w < count) _active.RemoveRange(w, count - w);
     }

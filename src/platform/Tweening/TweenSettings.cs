@@ -38,6 +38,19 @@ public static class TweenSettings
     /// <summary>With auto-kill off the tween stays alive at its end, ready to Restart or Rewind.</summary>
     public static T SetAutoKill<T>(this T t, bool autoKill) where T : Tween { t._autoKill = autoKill; return t; }
 
+    /// <summary>
+    /// Makes the tween reusable and puts it to rest at once: nothing plays until <see cref="Tween.Replay"/>,
+    /// and at its end it rests again instead of dying. For steps a component plays more than once or in
+    /// the middle of play: the tween (and its callbacks) is made when the component is built.
+    /// </summary>
+    public static T SetReusable<T>(this T t) where T : Tween
+    {
+        if (t is Sequence || t._parent != null) throw new InvalidOperationException("A sequence or a part of one is not reusable.");
+        t._reusable = true;
+        t.Rest();
+        return t;
+    }
+
     public static T OnStart<T>(this T t, Action? callback) where T : Tween { t._onStart = callback; return t; }
     public static T OnUpdate<T>(this T t, Action? callback) where T : Tween { t._onUpdate = callback; return t; }
     public static T OnComplete<T>(this T t, Action? callback) where T : Tween { t._onComplete = callback; return t; }

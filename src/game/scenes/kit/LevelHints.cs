@@ -33,6 +33,7 @@ public static class LevelHints
         t.Script.ObjectActiveOnEnable = hint;
         t.Record.Indicator = hand;
         t.Hint = hint;
+        hint.Prepare();
         return hint;
     }
 

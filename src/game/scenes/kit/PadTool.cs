@@ -83,6 +83,7 @@ public static class PadTool
         col.radius = 62f;
         col.isTrigger = true;
         k.Arm(t, pad, objectName, "water", 0.5f, toolName, g);
+        data.Prepare();
         return t;
     }
 
