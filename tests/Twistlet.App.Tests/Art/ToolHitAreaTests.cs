@@ -60,9 +60,8 @@ public class ToolHitAreaTests
                 float pr = piece.radius * MathF.Max(MathF.Abs(ps.X), MathF.Abs(ps.Y));
                 if (r + pr < Reach) faults.Add($"{tool.name}: counts on {piece.gameObject.name} only within {r + pr:0} of its centre");
             }
-            // A spray works through its mist, which reaches out from the nozzle: its area need only touch the
-            // can. Tweezers work between their open jaws: the point may sit in the gap, half an opening from each.
-            float reach = script.toolParticles != null ? r : script.topPicker != null ? 24f : MathF.Max(12f, r * 0.5f);
+            // A spray works through its mist, which reaches out from the nozzle: its area need only touch the can.
+            float reach = script.toolParticles != null ? r : MathF.Max(12f, r * 0.5f);
             if (!OnPicture(tool, centre, reach, assets, pictures))
                 faults.Add($"{tool.name}: contact centre {centre} lies off the drawn tool");
         }

@@ -77,12 +77,21 @@ public sealed class LevelPlayer : IDisposable
         }, maxFrames, "tool " + tool + " to be ready");
     }
 
-    /// <summary>Presses on the tool's tip and carries the tip through the given world points, then lets go.</summary>
+    /// <summary>
+    /// Presses on the tool's tip and carries the tip through the given world points, stopping on each
+    /// for a second frame, then lets go. Contacts are found in the physics steps (50 a second), so a
+    /// point the tool touches in one 60 Hz frame only can fall between two steps: the tool was on it,
+    /// but no step saw it there. Two frames always hold a step.
+    /// </summary>
     public void Carry(string tool, params Vector3[] through)
     {
         D.PressAt(GameDriver.ScreenPointOf(D.Find(tool + "_tip")));
-        foreach (var p in through) D.MoveAlong(Screen(p), 8);
-        D.Step(4);
+        foreach (var p in through)
+        {
+            D.MoveAlong(Screen(p), 8);
+            D.Step();
+        }
+        D.Step(3);
         D.Release();
     }
 
