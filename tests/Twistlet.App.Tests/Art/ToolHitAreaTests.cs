@@ -15,6 +15,9 @@ public class ToolHitAreaTests
     /// <summary>How far from a piece's centre the tool's working point may be and still count.</summary>
     private const float Reach = 44f;
 
+    /// <summary>The least radius of a tool's own contact circle, whatever the piece: a fingertip's worth round its working end.</summary>
+    private const float OwnReach = 30f;
+
     public static TheoryData<string> Levels() => new(CleaningLevels.Scenes);
 
     [Theory]
@@ -54,6 +57,7 @@ public class ToolHitAreaTests
             var b = col.bounds;
             float r = b.extents.X;
             var centre = new Vector2(b.center.X, b.center.Y);
+            if (r < OwnReach) faults.Add($"{tool.name}: its contact circle reaches only {r:0} px round its working end");
             foreach (var piece in targets[script])
             {
                 var ps = piece.transform.lossyScale;

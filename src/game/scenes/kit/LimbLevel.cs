@@ -54,7 +54,7 @@ public static class LimbLevel
     /// <summary>Tweezers resting on the shelf (the second list rests tools at their holder's origin).</summary>
     public static L.ToolParts Tweezers(L k, string toolName, string objectName)
     {
-        var t = Tool(k, toolName, objectName, "cleaning/tools/tweezers", new Vector2(220, 280), new Vector2(47, 240), L.ShelfRest, 1f, 18, "pick");
+        var t = Tool(k, toolName, objectName, "cleaning/tools/tweezers", new Vector2(220, 280), new Vector2(47, 240), L.ShelfRest, 1f, 30, "pick");
         t.Script.topPicker = B.Obj("topPicker", t.Look.transform).transform;
         t.Script.bottomPicker = B.Obj("bottomPicker", t.Look.transform).transform;
         return t;
