@@ -34,6 +34,7 @@ public static class FootCleaningScene
         (new(322, 280), 88), (new(446, 261), 65), (new(538, 302), 60), (new(619, 356), 55), (new(688, 434), 46),
     };
     private static readonly Vector2 Ankle = new(500, 1060);
+    private static readonly Vector2 StepBack = new(46f, -385f);
 
     public static void Build(Scene scene)
     {
@@ -42,6 +43,13 @@ public static class FootCleaningScene
         var level = k.Level;
         var tools = k.Tools;
         k.TopButtons();
+        // The trouser leg carries on below the leg picture's edge, so the leg runs on out of sight when the
+        // foot steps back; the "after" photo ends at the leg picture's edge.
+        var trouser = B.Sprite("TrouserLower", "cleaning/foot/trouser_lower", rig.Root.transform, order: LimbRig.OrderBase - 1);
+        trouser.transform.localPosition = LimbRig.Local(500, 1945);
+        k.HideAtEnd.Add(trouser.gameObject);
+        // After the tools the foot steps back lower than the hand: its toes stay clear of the progress bar.
+        level.charStepBackPos = StepBack;
 
         // ---- 0, 1: a cream for each rusty patch; its paste blobs cover the patch, which then heals ----------
         for (int part = 0; part < 2; part++)

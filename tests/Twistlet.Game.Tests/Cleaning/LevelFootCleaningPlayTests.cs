@@ -34,6 +34,8 @@ public class LevelFootCleaningPlayTests
         d.RunUntil(() => p.Level.isMakeupCompleted, 900, "the end of the tools");
 
         d.RunUntil(() => d.IsActive("NextBtn"), 900, "the pedicure button");
+        // Stepped back: the foot clear of the progress bar, its trouser leg running on behind the tray.
+        p.AssertLimbFramed("the step back", "foot", 218, p.BottomOf("ProgressBar"), "TrouserLower", p.TrayTop() - 30);
         d.Tap("NextBtn");
         d.RunFor(2.5f);
         d.Tap("FaceLashes- tool_nailPolish_1");
@@ -49,10 +51,13 @@ public class LevelFootCleaningPlayTests
         LevelPlayer.GridNext(d, p.Level);
         d.Drag("anklet_2", "panel_ankle", 0.3f);
         d.RunFor(0.8f);
-        LevelPlayer.GridNext(d, p.Level);
+        LevelPlayer.GridNext(d, p.Level, 1.5f);
+        // The finished foot re-framed before the completion screen: no tray now, so it runs past the play area.
+        p.AssertLimbFramed("the end", "foot", 218, 960f, "TrouserLower", -960f);
 
         d.RunUntil(() => d.IsActive("LevelNextBtn") && !d.IsActive("TransitionLayer"), 900, "the completion screen");
         Assert.True(d.IsActive("BeforeFrame"));
+        Assert.False(d.IsActive("TrouserLower")); // the "after" photo ends at the leg picture's edge, under the card
         Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.currentlyPlayedLevel));
         Assert.DoesNotContain(d.LogLines, l => !l.StartsWith("No sound device", StringComparison.Ordinal));
         Assert.Empty(p.EarlyHints); // every hint came up from its tool once it had arrived

@@ -50,6 +50,8 @@ public class LevelHandCleaningPlayTests
         Assert.False(d.IsActive("damageNail"));
 
         d.RunUntil(() => d.IsActive("NextBtn"), 900, "the nails button");
+        // Stepped back: the hand clear of the progress bar, its sleeve running on behind the tray.
+        p.AssertLimbFramed("the step back", "hand", 282, p.BottomOf("ProgressBar"), "SleeveLower", p.TrayTop() - 30);
         // The cleaned hand steps back to two thirds of the size it was played at, never to half of it.
         Assert.Equal(0.66f * playScale, p.Level.Char.localScale.X, 3);
         d.Tap("NextBtn");
@@ -77,10 +79,13 @@ public class LevelHandCleaningPlayTests
         LevelPlayer.GridNext(d, p.Level);
         d.Drag("bracelet_1", "panel_wrist", 0.3f);
         d.RunFor(0.8f);
-        LevelPlayer.GridNext(d, p.Level);
+        LevelPlayer.GridNext(d, p.Level, 1.5f);
+        // The finished hand re-framed before the completion screen: no tray now, so it runs past the play area.
+        p.AssertLimbFramed("the end", "hand", 282, 960f, "SleeveLower", -960f);
 
         d.RunUntil(() => d.IsActive("LevelNextBtn") && !d.IsActive("TransitionLayer"), 900, "the completion screen");
         Assert.True(d.IsActive("BeforeFrame"));
+        Assert.False(d.IsActive("SleeveLower")); // the "after" photo ends at the arm picture's edge, under the card
         Assert.Equal("AfterFrame", d.Find("Gameplay").transform.parent!.gameObject.name);
         Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.currentlyPlayedLevel));
         Assert.DoesNotContain(d.LogLines, l => !l.StartsWith("No sound device", StringComparison.Ordinal));
