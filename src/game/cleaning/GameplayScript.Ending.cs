@@ -33,9 +33,13 @@ public partial class GameplayScript
     /// </summary>
     public Vector2 charStepBackPos = new(46f, -205f);
 
+    /// <summary>Shown as the character steps back: art that reaches further than the played close-up may show (scene data).</summary>
+    public List<SceneObject> showOnStepBack = new();
+
     private void ReframeCharacter()
     {
         if (Char == null) return;
+        for (int i = 0; i < showOnStepBack.Count; i++) showOnStepBack[i]?.SetActive(true);
         Char.TweenAnchorPos(charStepBackPos, 0.45f).SetEase(Ease.Linear);
         Char.TweenScale(0.66f * charPlayScale, 0.45f).SetEase(Ease.Linear).OnComplete(() =>
         {

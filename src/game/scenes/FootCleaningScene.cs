@@ -43,11 +43,8 @@ public static class FootCleaningScene
         var level = k.Level;
         var tools = k.Tools;
         k.TopButtons();
-        // The trouser leg carries on below the leg picture's edge, so the leg runs on out of sight when the
-        // foot steps back; the "after" photo ends at the leg picture's edge.
-        var trouser = B.Sprite("TrouserLower", "cleaning/foot/trouser_lower", rig.Root.transform, order: LimbRig.OrderBase - 1);
-        trouser.transform.localPosition = LimbRig.Local(500, 1945);
-        k.HideAtEnd.Add(trouser.gameObject);
+        // The trouser leg carries on below the leg picture's edge, behind the tray, also once the foot steps back.
+        LimbLevel.LowerSleeve(k, rig, "TrouserLower", Dir + "trouser_lower", Dir + "trouser_long");
         // After the tools the foot steps back lower than the hand: its toes stay clear of the progress bar.
         level.charStepBackPos = StepBack;
 

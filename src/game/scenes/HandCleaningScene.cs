@@ -46,11 +46,8 @@ public static class HandCleaningScene
         var (k, rig) = LimbLevel.Start(Dir, Layers, "cleaning/backgrounds/bg_hand", "Hand_Level", CharPos, 1f / RigScale, RigOffset, RigScale);
         var level = k.Level;
         k.TopButtons();
-        // The sleeve carries on below the arm picture's edge, so the arm reaches down behind the tray, also
-        // when the hand steps back before the nails. The "after" photo ends at the arm picture's edge.
-        var sleeve = B.Sprite("SleeveLower", "cleaning/hand/sleeve_lower", rig.Root.transform, order: LimbRig.OrderBase - 1);
-        sleeve.transform.localPosition = LimbRig.Local(500, 1945);
-        k.HideAtEnd.Add(sleeve.gameObject);
+        // The sleeve carries on below the arm picture's edge, behind the tray, also once the hand steps back.
+        LimbLevel.LowerSleeve(k, rig, "SleeveLower", Dir + "sleeve_lower", Dir + "sleeve_long");
 
         // ---- 0: brush the ants off ------------------------------------------------------------------
         var brush = LimbLevel.Tool(k, "antBrush", "Rust_Remover_brush", Dir + "soft_brush", new Vector2(200, 260), new Vector2(62, 214),

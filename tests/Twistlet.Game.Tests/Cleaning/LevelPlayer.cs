@@ -134,15 +134,20 @@ public sealed class LevelPlayer : IDisposable
     /// How a hand or foot level frames its limb in a view: the limb's highest tip (canvas y
     /// <paramref name="tipCanvasY"/> of its 1000 × 1400 layer <paramref name="layer"/>) stays under
     /// <paramref name="clearBelow"/>, and the lower end of <paramref name="lowerPiece"/> (the sleeve or trouser
-    /// leg) lies under <paramref name="hiddenBelow"/>, behind the tray or past the play area, so no cut end shows.
+    /// leg) lies under <paramref name="hiddenBelow"/>, behind the tray or past the play area, and above
+    /// <paramref name="hiddenAbove"/> (the tray's lower edge, when it must end behind the tray), so no cut end shows.
     /// </summary>
-    public void AssertLimbFramed(string view, string layer, float tipCanvasY, float clearBelow, string lowerPiece, float hiddenBelow)
+    public void AssertLimbFramed(string view, string layer, float tipCanvasY, float clearBelow, string lowerPiece, float hiddenBelow,
+        float hiddenAbove = float.NegativeInfinity)
     {
         var limb = D.Find(layer).GetComponent<SpriteRenderer>()!.bounds;
         float tip = limb.yMax - tipCanvasY / 1400f * limb.height;
         Assert.True(tip < clearBelow, $"{view}: the {layer}'s tip at y {tip:0} reaches over {clearBelow:0}");
-        float end = D.Find(lowerPiece).GetComponent<SpriteRenderer>()!.bounds.yMin;
+        var piece = D.Find(lowerPiece);
+        Assert.True(piece.activeInHierarchy, $"{view}: {lowerPiece} is not shown");
+        float end = piece.GetComponent<SpriteRenderer>()!.bounds.yMin;
         Assert.True(end < hiddenBelow, $"{view}: {lowerPiece} ends at y {end:0}, in sight above {hiddenBelow:0}");
+        Assert.True(end > hiddenAbove, $"{view}: {lowerPiece} ends at y {end:0}, in sight under {hiddenAbove:0}");
     }
 
     /// <summary>The lowest world y of a UI rectangle.</summary>
@@ -155,6 +160,9 @@ public sealed class LevelPlayer : IDisposable
 
     /// <summary>The world y of the tool tray's drawn top edge (12 px under its picture's top).</summary>
     public float TrayTop() => D.Find("ToolShelf").GetComponent<SpriteRenderer>()!.bounds.yMax - 12f;
+
+    /// <summary>The world y of the tool tray's drawn lower edge (its lip ends 10 px over its picture's bottom).</summary>
+    public float TrayBottom() => D.Find("ToolShelf").GetComponent<SpriteRenderer>()!.bounds.yMin + 10f;
 
     /// <summary>Picks a painting tool up and carries its tip over each cell, then puts it down.</summary>
     public static void Paint(GameDriver d, string tool, IEnumerable<SceneObject> cells)
