@@ -114,7 +114,9 @@ public static class HandCleaningScene
         steps.tools = k.Tools;
         steps.level = level;
         steps.toolsRoot = k.ToolsRoot.gameObject;
+        // The dirt washes off after the ants; the splinter's small cut heals once the last tool is done.
         steps.fadeAt = new SpriteRenderer?[] { null, rig.Dirty };
+        steps.fadeAtEnd = new SpriteRenderer?[] { TweezerPieces.Wound(glass) };
         steps.showAt = new SceneObject?[] { null, null, null, finger };
 
         // ---- after the tools: the nails! button, then the grid ------------------------------------------

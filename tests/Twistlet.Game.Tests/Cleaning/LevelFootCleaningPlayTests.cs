@@ -64,6 +64,8 @@ public class LevelFootCleaningPlayTests
         Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.currentlyPlayedLevel));
         Assert.DoesNotContain(d.LogLines, l => !l.StartsWith("No sound device", StringComparison.Ordinal));
         Assert.Empty(p.EarlyHints); // every hint came up from its tool once it had arrived
+        // No red mark is left where the splinter was once the level is done.
+        Assert.True(d.Find("Glass_CUT_BONE").GetComponent<SpriteRenderer>()!.color.a < 0.05f, "the splinter's cut still shows");
     }
 
     private static Vector3[] Named(string name)

@@ -94,7 +94,7 @@ public class LevelHandCleaningPlayTests
         Assert.DoesNotContain(d.LogLines, l => !l.StartsWith("No sound device", StringComparison.Ordinal));
         Assert.Empty(p.EarlyHints); // every hint came up from its tool once it had arrived
         // No red mark is left on the healed hand once the level is done.
-        foreach (var cut in new[] { "cutPart_1_healed", "cutPart_2_healed" })
+        foreach (var cut in new[] { "cutPart_1_healed", "cutPart_2_healed", "Glass_CUT_BONE" })
             Assert.True(d.Find(cut).GetComponent<SpriteRenderer>()!.color.a < 0.05f, cut + " still shows");
     }
 

@@ -68,6 +68,9 @@ public static class TweezerPieces
         return hole;
     }
 
+    /// <summary>The small cut a splinter leaves in the skin once it is out.</summary>
+    public static SpriteRenderer Wound(SceneObject splinter) => splinter.transform.Find("SplinterSkin/Glass_CUT_BONE")!.GetComponent<SpriteRenderer>()!;
+
     public static SceneObject BambooStick(L k, L.ToolParts picker, Vector3 at)
     {
         var local = picker.Local(at);
