@@ -27,10 +27,20 @@ public partial class GameplayScript
     // grid's zoom starts from a character that stepped back a little, not one at half the size it had.
     private float charPlayScale = 1f;
 
+    /// <summary>
+    /// Where the character steps back to after the tools. The faces and the hand stand at (46, −205); the
+    /// foot, whose toes would reach up under the progress bar there, stands lower (scene data).
+    /// </summary>
+    public Vector2 charStepBackPos = new(46f, -205f);
+
+    /// <summary>Shown as the character steps back: art that reaches further than the played close-up may show (scene data).</summary>
+    public List<SceneObject> showOnStepBack = new();
+
     private void ReframeCharacter()
     {
         if (Char == null) return;
-        Char.TweenAnchorPos(new Vector2(46f, -205f), 0.45f).SetEase(Ease.Linear);
+        for (int i = 0; i < showOnStepBack.Count; i++) showOnStepBack[i]?.SetActive(true);
+        Char.TweenAnchorPos(charStepBackPos, 0.45f).SetEase(Ease.Linear);
         Char.TweenScale(0.66f * charPlayScale, 0.45f).SetEase(Ease.Linear).OnComplete(_reframed ??= Reframed);
     }
 

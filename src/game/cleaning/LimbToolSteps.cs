@@ -4,8 +4,8 @@ namespace AsmrGame;
 
 /// <summary>
 /// Follows the second tool list, which has no breaks of its own: a burst of particles after every
-/// finished tool, pictures shown or faded when a given tool comes, and the tools put away once the
-/// makeover is over.
+/// finished tool, pictures shown or faded when a given tool comes, and the tools put away (and healing
+/// marks faded) once the makeover is over.
 /// </summary>
 public class LimbToolSteps : Component
 {
@@ -17,6 +17,8 @@ public class LimbToolSteps : Component
     public SpriteRenderer?[] fadeAt = Array.Empty<SpriteRenderer?>();
     /// <summary>Hidden once the tools are done.</summary>
     public SceneObject? toolsRoot;
+    /// <summary>Faded out once the tools are done (marks that heal with the makeover).</summary>
+    public SpriteRenderer?[] fadeAtEnd = Array.Empty<SpriteRenderer?>();
 
     private int _seen;
     private bool _ended;
@@ -37,6 +39,7 @@ public class LimbToolSteps : Component
             _ended = true;
             tools.ShowRandomParticle();
             toolsRoot?.SetActive(false);
+            for (int i = 0; i < fadeAtEnd.Length; i++) fadeAtEnd[i]?.TweenFade(0f, 1.2f);
         }
     }
 }

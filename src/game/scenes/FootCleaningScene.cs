@@ -34,6 +34,7 @@ public static class FootCleaningScene
         (new(322, 280), 88), (new(446, 261), 65), (new(538, 302), 60), (new(619, 356), 55), (new(688, 434), 46),
     };
     private static readonly Vector2 Ankle = new(500, 1060);
+    private static readonly Vector2 StepBack = new(46f, -385f);
 
     public static void Build(Scene scene)
     {
@@ -42,6 +43,10 @@ public static class FootCleaningScene
         var level = k.Level;
         var tools = k.Tools;
         k.TopButtons();
+        // The trouser leg carries on below the leg picture's edge, behind the tray, also once the foot steps back.
+        LimbLevel.LowerSleeve(k, rig, "TrouserLower", Dir + "trouser_lower", Dir + "trouser_long");
+        // After the tools the foot steps back lower than the hand: its toes stay clear of the progress bar.
+        level.charStepBackPos = StepBack;
 
         // ---- 0, 1: a cream for each rusty patch; its paste blobs cover the patch, which then heals ----------
         for (int part = 0; part < 2; part++)
@@ -90,7 +95,9 @@ public static class FootCleaningScene
         steps.tools = tools;
         steps.level = level;
         steps.toolsRoot = k.ToolsRoot.gameObject;
+        // The dirt washes off after the creams; the splinter's small cut heals once the last tool is done.
         steps.fadeAt = new SpriteRenderer?[] { null, null, rig.Dirty };
+        steps.fadeAtEnd = new SpriteRenderer?[] { TweezerPieces.Wound(glass) };
 
         k.MakeupButton("Pedicure!", rig.World(500, 640));
         Grid(k, rig);

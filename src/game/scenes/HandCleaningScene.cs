@@ -46,9 +46,8 @@ public static class HandCleaningScene
         var (k, rig) = LimbLevel.Start(Dir, Layers, "cleaning/backgrounds/bg_hand", "Hand_Level", CharPos, 1f / RigScale, RigOffset, RigScale);
         var level = k.Level;
         k.TopButtons();
-        // The sleeve carries on below the arm picture's edge, so the arm reaches down behind the tray.
-        var sleeve = B.Sprite("SleeveLower", "cleaning/hand/sleeve_lower", rig.Root.transform, order: LimbRig.OrderBase - 1);
-        sleeve.transform.localPosition = LimbRig.Local(500, 1550);
+        // The sleeve carries on below the arm picture's edge, behind the tray, also once the hand steps back.
+        LimbLevel.LowerSleeve(k, rig, "SleeveLower", Dir + "sleeve_lower", Dir + "sleeve_long");
 
         // ---- 0: brush the ants off ------------------------------------------------------------------
         var brush = LimbLevel.Tool(k, "antBrush", "Rust_Remover_brush", Dir + "soft_brush", new Vector2(200, 260), new Vector2(62, 214),
@@ -115,7 +114,9 @@ public static class HandCleaningScene
         steps.tools = k.Tools;
         steps.level = level;
         steps.toolsRoot = k.ToolsRoot.gameObject;
+        // The dirt washes off after the ants; the splinter's small cut heals once the last tool is done.
         steps.fadeAt = new SpriteRenderer?[] { null, rig.Dirty };
+        steps.fadeAtEnd = new SpriteRenderer?[] { TweezerPieces.Wound(glass) };
         steps.showAt = new SceneObject?[] { null, null, null, finger };
 
         // ---- after the tools: the nails! button, then the grid ------------------------------------------

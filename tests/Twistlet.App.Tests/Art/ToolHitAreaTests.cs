@@ -15,6 +15,9 @@ public class ToolHitAreaTests
     /// <summary>How far from a piece's centre the tool's working point may be and still count.</summary>
     private const float Reach = 44f;
 
+    /// <summary>The least radius of a tool's own contact circle, whatever the piece: a fingertip's worth round its working end.</summary>
+    private const float OwnReach = 30f;
+
     public static TheoryData<string> Levels() => new(CleaningLevels.Scenes);
 
     [Theory]
@@ -54,15 +57,15 @@ public class ToolHitAreaTests
             var b = col.bounds;
             float r = b.extents.X;
             var centre = new Vector2(b.center.X, b.center.Y);
+            if (r < OwnReach) faults.Add($"{tool.name}: its contact circle reaches only {r:0} px round its working end");
             foreach (var piece in targets[script])
             {
                 var ps = piece.transform.lossyScale;
                 float pr = piece.radius * MathF.Max(MathF.Abs(ps.X), MathF.Abs(ps.Y));
                 if (r + pr < Reach) faults.Add($"{tool.name}: counts on {piece.gameObject.name} only within {r + pr:0} of its centre");
             }
-            // A spray works through its mist, which reaches out from the nozzle: its area need only touch the
-            // can. Tweezers work between their open jaws: the point may sit in the gap, half an opening from each.
-            float reach = script.toolParticles != null ? r : script.topPicker != null ? 24f : MathF.Max(12f, r * 0.5f);
+            // A spray works through its mist, which reaches out from the nozzle: its area need only touch the can.
+            float reach = script.toolParticles != null ? r : MathF.Max(12f, r * 0.5f);
             if (!OnPicture(tool, centre, reach, assets, pictures))
                 faults.Add($"{tool.name}: contact centre {centre} lies off the drawn tool");
         }

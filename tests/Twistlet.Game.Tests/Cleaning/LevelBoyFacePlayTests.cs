@@ -72,8 +72,26 @@ public class LevelBoyFacePlayTests
         Assert.True(p.Tools.cuttingHairClonesList.Count <= 2);
     }
 
-    /// <summary>Tools 0 to 3: the two sprays, the worms and the cream.</summary>
-    private static void PlayToTheScissors(LevelPlayer p)
+    // The worms and the cream end however the player's moves fall against the physics steps (50 a
+    // second against 60 frames): the tweezers' wider contact once shifted the cream's pass over the first
+    // hole onto a frame with no step, and the level stalled waiting for that hole.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Worms_and_cream_end_whichever_frame_each_move_starts_on(int lag)
+    {
+        using var p = new LevelPlayer(BoyFaceCleaningScene.Name, BoyFaceCleaningScene.Build);
+        PlayToTheScissors(p, lag);
+        p.WaitForIndex(4);
+        foreach (var hole in Holes(includeHidden: true)) Assert.False(hole.activeSelf, hole.name + " should be creamed and gone");
+    }
+
+    /// <summary>Tools 0 to 3: the two sprays, the worms and the cream (each worm and cream move starting <paramref name="lag"/> frames after its tool is ready).</summary>
+    private static void PlayToTheScissors(LevelPlayer p, int lag = 0)
     {
         var d = p.D;
         // 0: the cockroach spray's mist (left of the nozzle) over each bug; their legs stop and they fall.
@@ -96,11 +114,16 @@ public class LevelBoyFacePlayTests
         for (int i = 0; i < 3; i++)
         {
             p.WaitForTool("PickerTool_worm");
+            d.Step(lag);
             p.Carry("PickerTool_worm", OpenHole().transform.position);
             if (i < 2) d.RunUntil(() => OpenHole().GetComponent<Collider2D>()!.enabled || p.Tools.currentTool == 3, 600, "the next hole");
         }
         p.WaitForTool("pimpleCream_worm");
-        p.Carry("pimpleCream_worm", Holes());
+        d.Step(lag);
+        var holes = Holes();
+        var at = new Vector3[holes.Count];
+        for (int i = 0; i < at.Length; i++) at[i] = holes[i].transform.position;
+        p.Carry("pimpleCream_worm", at);
     }
 
     private static void DropAndNext(LevelPlayer p, string item, string panel)
@@ -145,11 +168,11 @@ public class LevelBoyFacePlayTests
         return any ?? throw new InvalidOperationException("no worm hole");
     }
 
-    private static Vector3[] Holes()
+    private static List<SceneObject> Holes(bool includeHidden = false)
     {
-        var list = new List<Vector3>();
-        foreach (var c in SceneObject.FindObjectsOfType<CircleCollider2D>())
-            if (c.gameObject.name.StartsWith("SnakeHole_", StringComparison.Ordinal)) list.Add(c.transform.position);
-        return list.ToArray();
+        var list = new List<SceneObject>();
+        foreach (var c in SceneObject.FindObjectsOfType<CircleCollider2D>(includeInactive: includeHidden))
+            if (c.gameObject.name.StartsWith("SnakeHole_", StringComparison.Ordinal)) list.Add(c.gameObject);
+        return list;
     }
 }

@@ -16,6 +16,9 @@ public class LevelFootCleaningPlayTests
 
         // 0, 1: each cream pastes over its patch; the patch fades and the next tool comes.
         p.WaitForTool("pimpleCream_mint");
+        // While playing, the trouser leg below the foot ends behind the tray, not under its lip.
+        p.AssertLimbFramed("playing", "foot", 218, p.BottomOf("ProgressBar"), "TrouserLower", p.TrayTop() - 30, p.TrayBottom());
+        Assert.False(d.IsActive("TrouserLowerLong"));
         p.Carry("pimpleCream_mint", Named("rustFootPaste_1"));
         p.WaitForIndex(1);
         Assert.Empty(p.Tools.creamRedRustPart_1_Foot);
@@ -34,6 +37,8 @@ public class LevelFootCleaningPlayTests
         d.RunUntil(() => p.Level.isMakeupCompleted, 900, "the end of the tools");
 
         d.RunUntil(() => d.IsActive("NextBtn"), 900, "the pedicure button");
+        // Stepped back: the foot clear of the progress bar, its trouser leg running on behind the tray.
+        p.AssertLimbFramed("the step back", "foot", 218, p.BottomOf("ProgressBar"), "TrouserLowerLong", p.TrayTop() - 30);
         d.Tap("NextBtn");
         d.RunFor(2.5f);
         d.Tap("FaceLashes- tool_nailPolish_1");
@@ -49,13 +54,18 @@ public class LevelFootCleaningPlayTests
         LevelPlayer.GridNext(d, p.Level);
         d.Drag("anklet_2", "panel_ankle", 0.3f);
         d.RunFor(0.8f);
-        LevelPlayer.GridNext(d, p.Level);
+        LevelPlayer.GridNext(d, p.Level, 1.5f);
+        // The finished foot re-framed before the completion screen: no tray now, so it runs past the play area.
+        p.AssertLimbFramed("the end", "foot", 218, 960f, "TrouserLowerLong", -960f);
 
         d.RunUntil(() => d.IsActive("LevelNextBtn") && !d.IsActive("TransitionLayer"), 900, "the completion screen");
         Assert.True(d.IsActive("BeforeFrame"));
+        Assert.False(d.IsActive("TrouserLower") || d.IsActive("TrouserLowerLong")); // the "after" photo ends at the leg picture's edge, under the card
         Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.currentlyPlayedLevel));
         Assert.DoesNotContain(d.LogLines, l => !l.StartsWith("No sound device", StringComparison.Ordinal));
         Assert.Empty(p.EarlyHints); // every hint came up from its tool once it had arrived
+        // No red mark is left where the splinter was once the level is done.
+        Assert.True(d.Find("Glass_CUT_BONE").GetComponent<SpriteRenderer>()!.color.a < 0.05f, "the splinter's cut still shows");
     }
 
     private static Vector3[] Named(string name)

@@ -18,6 +18,9 @@ public class LevelHandCleaningPlayTests
 
         // 0: the brush over the ants; the last two shrink away by themselves.
         p.WaitForTool("Rust_Remover_brush");
+        // While playing, the sleeve below the hand ends behind the tray, not under its lip.
+        p.AssertLimbFramed("playing", "hand", 282, p.BottomOf("ProgressBar"), "SleeveLower", p.TrayTop() - 30, p.TrayBottom());
+        Assert.False(d.IsActive("SleeveLowerLong"));
         float playScale = p.Level.Char!.localScale.X;
         var ants = new List<Vector3>();
         for (int i = 0; i < 6; i++) ants.Add(d.Find("insectIMG_" + i).transform.position);
@@ -50,6 +53,8 @@ public class LevelHandCleaningPlayTests
         Assert.False(d.IsActive("damageNail"));
 
         d.RunUntil(() => d.IsActive("NextBtn"), 900, "the nails button");
+        // Stepped back: the hand clear of the progress bar, its sleeve running on behind the tray.
+        p.AssertLimbFramed("the step back", "hand", 282, p.BottomOf("ProgressBar"), "SleeveLowerLong", p.TrayTop() - 30);
         // The cleaned hand steps back to two thirds of the size it was played at, never to half of it.
         Assert.Equal(0.66f * playScale, p.Level.Char.localScale.X, 3);
         d.Tap("NextBtn");
@@ -77,16 +82,19 @@ public class LevelHandCleaningPlayTests
         LevelPlayer.GridNext(d, p.Level);
         d.Drag("bracelet_1", "panel_wrist", 0.3f);
         d.RunFor(0.8f);
-        LevelPlayer.GridNext(d, p.Level);
+        LevelPlayer.GridNext(d, p.Level, 1.5f);
+        // The finished hand re-framed before the completion screen: no tray now, so it runs past the play area.
+        p.AssertLimbFramed("the end", "hand", 282, 960f, "SleeveLowerLong", -960f);
 
         d.RunUntil(() => d.IsActive("LevelNextBtn") && !d.IsActive("TransitionLayer"), 900, "the completion screen");
         Assert.True(d.IsActive("BeforeFrame"));
+        Assert.False(d.IsActive("SleeveLower") || d.IsActive("SleeveLowerLong")); // the "after" photo ends at the arm picture's edge, under the card
         Assert.Equal("AfterFrame", d.Find("Gameplay").transform.parent!.gameObject.name);
         Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.currentlyPlayedLevel));
         Assert.DoesNotContain(d.LogLines, l => !l.StartsWith("No sound device", StringComparison.Ordinal));
         Assert.Empty(p.EarlyHints); // every hint came up from its tool once it had arrived
         // No red mark is left on the healed hand once the level is done.
-        foreach (var cut in new[] { "cutPart_1_healed", "cutPart_2_healed" })
+        foreach (var cut in new[] { "cutPart_1_healed", "cutPart_2_healed", "Glass_CUT_BONE" })
             Assert.True(d.Find(cut).GetComponent<SpriteRenderer>()!.color.a < 0.05f, cut + " still shows");
     }
 

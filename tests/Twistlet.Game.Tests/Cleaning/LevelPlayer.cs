@@ -77,12 +77,21 @@ public sealed class LevelPlayer : IDisposable
         }, maxFrames, "tool " + tool + " to be ready");
     }
 
-    /// <summary>Presses on the tool's tip and carries the tip through the given world points, then lets go.</summary>
+    /// <summary>
+    /// Presses on the tool's tip and carries the tip through the given world points, stopping on each
+    /// for a second frame, then lets go. Contacts are found in the physics steps (50 a second), so a
+    /// point the tool touches in one 60 Hz frame only can fall between two steps: the tool was on it,
+    /// but no step saw it there. Two frames always hold a step.
+    /// </summary>
     public void Carry(string tool, params Vector3[] through)
     {
         D.PressAt(GameDriver.ScreenPointOf(D.Find(tool + "_tip")));
-        foreach (var p in through) D.MoveAlong(Screen(p), 8);
-        D.Step(4);
+        foreach (var p in through)
+        {
+            D.MoveAlong(Screen(p), 8);
+            D.Step();
+        }
+        D.Step(3);
         D.Release();
     }
 
@@ -114,12 +123,46 @@ public sealed class LevelPlayer : IDisposable
     }
 
     /// <summary>Presses the grid's next button, which the step must have lit, and waits for the next step.</summary>
-    public static void GridNext(GameDriver d, GameplayScript level)
+    public static void GridNext(GameDriver d, GameplayScript level, float wait = 3f)
     {
         Assert.True(level.gridNextBtn!.GetComponent<Button>()!.interactable, "the grid's next button should be lit at step " + level.gridItemIndex);
         d.Tap("gridNextFace");
-        d.RunFor(3f);
+        d.RunFor(wait);
     }
+
+    /// <summary>
+    /// How a hand or foot level frames its limb in a view: the limb's highest tip (canvas y
+    /// <paramref name="tipCanvasY"/> of its 1000 × 1400 layer <paramref name="layer"/>) stays under
+    /// <paramref name="clearBelow"/>, and the lower end of <paramref name="lowerPiece"/> (the sleeve or trouser
+    /// leg) lies under <paramref name="hiddenBelow"/>, behind the tray or past the play area, and above
+    /// <paramref name="hiddenAbove"/> (the tray's lower edge, when it must end behind the tray), so no cut end shows.
+    /// </summary>
+    public void AssertLimbFramed(string view, string layer, float tipCanvasY, float clearBelow, string lowerPiece, float hiddenBelow,
+        float hiddenAbove = float.NegativeInfinity)
+    {
+        var limb = D.Find(layer).GetComponent<SpriteRenderer>()!.bounds;
+        float tip = limb.yMax - tipCanvasY / 1400f * limb.height;
+        Assert.True(tip < clearBelow, $"{view}: the {layer}'s tip at y {tip:0} reaches over {clearBelow:0}");
+        var piece = D.Find(lowerPiece);
+        Assert.True(piece.activeInHierarchy, $"{view}: {lowerPiece} is not shown");
+        float end = piece.GetComponent<SpriteRenderer>()!.bounds.yMin;
+        Assert.True(end < hiddenBelow, $"{view}: {lowerPiece} ends at y {end:0}, in sight above {hiddenBelow:0}");
+        Assert.True(end > hiddenAbove, $"{view}: {lowerPiece} ends at y {end:0}, in sight under {hiddenAbove:0}");
+    }
+
+    /// <summary>The lowest world y of a UI rectangle.</summary>
+    public float BottomOf(string ui)
+    {
+        Span<Vector3> c = stackalloc Vector3[4];
+        ((RectTransform)D.Find(ui).transform).GetWorldCorners(c);
+        return MathF.Min(c[0].Y, c[3].Y);
+    }
+
+    /// <summary>The world y of the tool tray's drawn top edge (12 px under its picture's top).</summary>
+    public float TrayTop() => D.Find("ToolShelf").GetComponent<SpriteRenderer>()!.bounds.yMax - 12f;
+
+    /// <summary>The world y of the tool tray's drawn lower edge (its lip ends 10 px over its picture's bottom).</summary>
+    public float TrayBottom() => D.Find("ToolShelf").GetComponent<SpriteRenderer>()!.bounds.yMin + 10f;
 
     /// <summary>Picks a painting tool up and carries its tip over each cell, then puts it down.</summary>
     public static void Paint(GameDriver d, string tool, IEnumerable<SceneObject> cells)

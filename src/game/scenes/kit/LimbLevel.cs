@@ -54,10 +54,30 @@ public static class LimbLevel
     /// <summary>Tweezers resting on the shelf (the second list rests tools at their holder's origin).</summary>
     public static L.ToolParts Tweezers(L k, string toolName, string objectName)
     {
-        var t = Tool(k, toolName, objectName, "cleaning/tools/tweezers", new Vector2(220, 280), new Vector2(47, 240), L.ShelfRest, 1f, 18, "pick");
+        var t = Tool(k, toolName, objectName, "cleaning/tools/tweezers", new Vector2(220, 280), new Vector2(47, 240), L.ShelfRest, 1f, 30, "pick");
         t.Script.topPicker = B.Obj("topPicker", t.Look.transform).transform;
         t.Script.bottomPicker = B.Obj("bottomPicker", t.Look.transform).transform;
         return t;
+    }
+
+    /// <summary>
+    /// The sleeve (or trouser leg) below the limb picture's edge, named <paramref name="name"/>: a short piece
+    /// while playing, whose cut end the tool tray hides (a longer one would show under the tray's lip), and a
+    /// long one shown once the limb steps back, so it runs on out of sight there. Both art files share the
+    /// canvas x 250..750 (or 260..740) from y 1390; the completion screen hides both, so the "after" photo
+    /// ends at the limb picture's edge, under the card.
+    /// </summary>
+    public static void LowerSleeve(L k, LimbRig rig, string name, string shortArt, string longArt)
+    {
+        var root = rig.Root.transform;
+        var played = B.Sprite(name, shortArt, root, order: LimbRig.OrderBase - 2);
+        played.transform.localPosition = LimbRig.Local(500, 1390 + 330 / 2f);
+        var stepped = B.Sprite(name + "Long", longArt, root, order: LimbRig.OrderBase - 1);
+        stepped.transform.localPosition = LimbRig.Local(500, 1390 + 1110 / 2f);
+        stepped.gameObject.SetActive(false);
+        k.Level.showOnStepBack.Add(stepped.gameObject);
+        k.HideAtEnd.Add(played.gameObject);
+        k.HideAtEnd.Add(stepped.gameObject);
     }
 
     /// <summary>The world point where a tool rests once it has slid in.</summary>

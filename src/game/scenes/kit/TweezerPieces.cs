@@ -11,7 +11,7 @@ public static class TweezerPieces
     public static L.ToolParts Tweezers(L k, string toolName, string objectName)
     {
         var t = k.Tool(toolName, objectName, "cleaning/tools/tweezers", new Vector2(220, 280), new Vector2(47, 240), L.ShelfRest - new Vector3(541, 0, 0),
-            1f, 0, 18, "pick");
+            1f, 0, 30, "pick");
         // Two jaws turning about the hinge (173, 39) of the 220 × 280 picture, the tip (47, 240) the origin.
         // They rest at −45° (the code's open pose) and pinch by turning toward each other.
         var hinge = new Vector3(173 - 47, 240 - 39, 0);
@@ -67,6 +67,9 @@ public static class TweezerPieces
         k.Still("cleaning/damage/glass_splinter", at + new Vector3(0, 34, 0), 1f, L.OrderDamage + 22);
         return hole;
     }
+
+    /// <summary>The small cut a splinter leaves in the skin once it is out.</summary>
+    public static SpriteRenderer Wound(SceneObject splinter) => splinter.transform.Find("SplinterSkin/Glass_CUT_BONE")!.GetComponent<SpriteRenderer>()!;
 
     public static SceneObject BambooStick(L k, L.ToolParts picker, Vector3 at)
     {
