@@ -33,18 +33,21 @@ public static class WindowScenes
             ? Path.Combine(Path.GetTempPath(), "twistlet-bench-cold-art-" + Environment.ProcessId + "-" + Stopwatch.GetTimestamp())
             : Path.Combine(Path.GetTempPath(), "twistlet-bench-window-art");
         if (!cold) Prewarm(cache);
+        // Cold: a fresh cache, which the window fills as a player's first start does (the survey runs beside it).
         var data = Path.Combine(Path.GetTempPath(), "twistlet-bench-window-" + Environment.ProcessId);
         string prefix = cold ? "window_cold_" : "window_";
         GameStatics.ResetAll();
         try
         {
-            using var window = GameWindow.Open(540, 960, hidden: false, assets, cache)
+            SoundLibrary.WarmUpMusic(); // as the game does while its window opens
+            using var window = GameWindow.Open(540, 960, hidden: false, assets, cache, surveyArt: true)
                 ?? throw new InvalidOperationException("no display (run under xvfb-run)");
             GameWindow.SetFrameCap(0); // the bench paces frames itself and times the work alone
             Application.isHeadless = false;
             using var d = new GameDriver(GameSetup.RegisterScenes, data);
             var e = d.Engine;
             e.MakeCurrent();
+            window.Attach(e); // as the game does before its first scene
             var names = AllScenes.SceneNames(e);
             // TWISTLET_BENCH_SCENES=A,B narrows the run to those scenes (for chasing one scene's cost).
             var only = Environment.GetEnvironmentVariable("TWISTLET_BENCH_SCENES");
@@ -230,19 +233,12 @@ public static class WindowScenes
         var art = lib.Cache;
         foreach (var chunk in files.Chunk(16))
         {
-            art.RasterizeMany(chunk.Where(f => !ArtLibrary.IsBackdrop(f)).ToList(), lib.Scale);
-            art.RasterizeMany(chunk.Where(ArtLibrary.IsBackdrop).ToList(), lib.BackdropRasterScale);
+            art.Warm(chunk.Where(f => !ArtLibrary.IsBackdrop(f)).ToList(), lib.Scale);
+            art.Warm(chunk.Where(ArtLibrary.IsBackdrop).ToList(), lib.BackdropRasterScale);
         }
-        var manifests = new Twistlet.App.Render.SceneArtManifests(Path.Combine(cache, "scenes"));
+        // Every scene's pictures remembered and the cache marked surveyed for this build, as a player's cache is after a first start.
         GameStatics.ResetAll();
-        using (var d = new GameDriver(GameSetup.RegisterScenes))
-        {
-            foreach (var name in AllScenes.SceneNames(d.Engine))
-            {
-                d.Load(name);
-                manifests.Remember(d.SceneName, Twistlet.App.Render.SceneSprites.Of(d.Engine.Scenes.activeScene));
-            }
-        }
+        SceneArtSurvey.Run(cache, lib.Scale, assets);
         GameStatics.ResetAll();
         Console.WriteLine($"window scenes: art cache warm ({files.Count} pictures, {art.Rasterized} made now), scenes remembered");
     }

@@ -10,7 +10,9 @@ namespace Twistlet.App.Art;
 /// <summary>
 /// Turns asset files (SVG, PNG) into straight RGBA pictures, keeping each result on disk under a name made
 /// from the SHA-256 of the file's bytes, the scale and <see cref="PipelineVersion"/>. A warm start only reads
-/// and hashes: it never rasterises. Entries are written through a temporary file and a rename, and each
+/// and hashes: it never rasterises. An entry holds the picture without its fully transparent border (the
+/// layered drawings are mostly empty: a scene's pictures are about a sixth of their full size), with the
+/// trim in its header, so a read inflates and checks only the content. Entries are written through a temporary file and a rename, and each
 /// carries its size and a checksum, so a damaged entry is noticed, ignored and rebuilt.
 /// Never throws for a bad asset: a missing or unreadable file is logged with its path and comes back as the
 /// checkerboard placeholder. Safe to call from several threads at once.
@@ -18,13 +20,14 @@ namespace Twistlet.App.Art;
 public sealed class ArtCache
 {
     /// <summary>Bump when rasterising would give different pixels (Skia or Svg.Skia update, new conversion), to retire old entries.</summary>
-    public const int PipelineVersion = 1;
+    public const int PipelineVersion = 2;
     public const string EntryExtension = ".rgba";
 
-    // Entry layout, little-endian: magic "TWRG", format, width, height, encoding, payload length, checksum (u64), payload.
+    // Entry layout, little-endian: magic "TWRG", format, stored width, stored height, encoding, payload length,
+    // checksum (u64, payload and trim), trim offset x, offset y, full width, full height, flags (1: opaque), payload.
     private const uint Magic = 0x47525754; // "TWRG"
-    private const int FormatVersion = 1;
-    internal const int HeaderSize = 32;
+    private const int FormatVersion = 2;
+    internal const int HeaderSize = 52;
 
     public string AssetsDir { get; }
     /// <summary>Folder of the entries; null keeps nothing on disk (every call rasterises).</summary>
@@ -80,6 +83,17 @@ public sealed class ArtCache
         return outcome != Outcome.Failed;
     }
 
+    /// <summary>Makes sure the entries of these pictures exist (rasterising the missing ones in parallel); how many were made now.</summary>
+    public int Warm(IReadOnlyList<string> assetPaths, float scale)
+    {
+        int made = 0;
+        Parallel.For(0, assetPaths.Count, i =>
+        {
+            if (ProduceTrimmed(assetPaths[i], scale, out _, out _) == Outcome.Rasterized) Interlocked.Increment(ref made);
+        });
+        return made;
+    }
+
     /// <summary>Many pictures at once, in parallel; the result is in input order and byte-identical to one-by-one calls.</summary>
     public RgbaImage[] RasterizeMany(IEnumerable<string> assetPaths, float scale = 1f)
     {
@@ -110,24 +124,46 @@ public sealed class ArtCache
         return Convert.ToHexStringLower(hash.GetHashAndReset()) + EntryExtension;
     }
 
+    /// <summary>The whole picture (the stored content put back inside its transparent border).</summary>
     internal Outcome Produce(string assetPath, float scale, out RgbaImage image)
     {
+        var outcome = ProduceTrimmed(assetPath, scale, out image, out var trim);
+        if (outcome != Outcome.Failed) image = Untrimmed(image, trim);
+        return outcome;
+    }
+
+    private static RgbaImage Untrimmed(RgbaImage content, ArtLibrary.Trim trim)
+    {
+        if (trim.OffsetX == 0 && trim.OffsetY == 0 && trim.Width == trim.FullWidth && trim.Height == trim.FullHeight) return content;
+        var full = new RgbaImage(trim.FullWidth, trim.FullHeight);
+        for (int y = 0; y < trim.Height; y++)
+            Buffer.BlockCopy(content.Pixels, y * content.Stride, full.Pixels, ((trim.OffsetY + y) * trim.FullWidth + trim.OffsetX) * 4, content.Stride);
+        return full;
+    }
+
+    /// <summary>
+    /// The picture without its fully transparent border, and where that border was (see <see cref="ArtLibrary.Trim"/>).
+    /// The placeholder of a failed picture comes back whole.
+    /// </summary>
+    internal Outcome ProduceTrimmed(string assetPath, float scale, out RgbaImage image, out ArtLibrary.Trim trim)
+    {
+        trim = default;
         try
         {
-            if (string.IsNullOrWhiteSpace(assetPath)) return Fail("(empty path)", "no asset path given", out image);
+            if (string.IsNullOrWhiteSpace(assetPath)) return Fail("(empty path)", "no asset path given", out image, out trim);
             if (!(scale > 0f) || !float.IsFinite(scale) || scale > 16f)
-                return Fail(assetPath, $"scale {scale} is out of range", out image);
+                return Fail(assetPath, $"scale {scale} is out of range", out image, out trim);
 
             var full = Path.Combine(AssetsDir, assetPath);
             byte[] bytes;
             try { bytes = File.ReadAllBytes(full); }
             catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
             {
-                return Fail(assetPath, "missing file " + full, out image);
+                return Fail(assetPath, "missing file " + full, out image, out trim);
             }
 
             string? entry = CacheDir == null ? null : Path.Combine(CacheDir, EntryName(bytes, scale));
-            if (entry != null && TryRead(entry, out var cached))
+            if (entry != null && TryRead(entry, out var cached, out trim))
             {
                 Interlocked.Increment(ref _hits);
                 image = cached;
@@ -138,25 +174,27 @@ public sealed class ArtCache
             var made = IsSvg(assetPath, bytes)
                 ? SvgRasterizer.Rasterize(bytes, scale, out error)
                 : PngCodec.DecodeCore(bytes, scale, out error);
-            if (made == null) return Fail(assetPath, error ?? "could not be read", out image);
+            if (made == null) return Fail(assetPath, error ?? "could not be read", out image, out trim);
 
-            if (entry != null) TryWrite(entry, made);
+            var content = ArtLibrary.TrimBorder(made, out trim);
+            if (entry != null) TryWrite(entry, content, trim);
             Interlocked.Increment(ref _rasterized);
-            image = made;
+            image = content;
             return Outcome.Rasterized;
         }
         catch (Exception e)
         {
             // Svg.Skia throws for bad XML and a few odd drawings; the reason goes to the log with the path.
-            return Fail(assetPath, e.GetType().Name + ": " + e.Message, out image);
+            return Fail(assetPath, e.GetType().Name + ": " + e.Message, out image, out trim);
         }
     }
 
-    private Outcome Fail(string assetPath, string reason, out RgbaImage image)
+    private Outcome Fail(string assetPath, string reason, out RgbaImage image, out ArtLibrary.Trim trim)
     {
         Log.Error($"art: {assetPath}: {reason}; drawing the placeholder");
         Interlocked.Increment(ref _failed);
         image = Pixels.Checkerboard();
+        trim = new ArtLibrary.Trim(0, 0, image.Width, image.Height, image.Width, image.Height, Opaque: true);
         return Outcome.Failed;
     }
 
@@ -173,9 +211,10 @@ public sealed class ArtCache
         return false;
     }
 
-    private bool TryRead(string entry, out RgbaImage image)
+    private bool TryRead(string entry, out RgbaImage image, out ArtLibrary.Trim trim)
     {
         image = null!;
+        trim = default;
         FileStream fs;
         try { fs = new FileStream(entry, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, bufferSize: 1); }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { return false; }
@@ -188,7 +227,7 @@ public sealed class ArtCache
         string? problem;
         using (fs)
         {
-            try { problem = ReadEntry(fs, out image); }
+            try { problem = ReadEntry(fs, out image, out trim); }
             catch (Exception e) when (e is IOException or InvalidDataException) { problem = e.Message; }
         }
         if (problem == null) return true;
@@ -199,9 +238,10 @@ public sealed class ArtCache
         return false;
     }
 
-    private static string? ReadEntry(FileStream fs, out RgbaImage image)
+    private static string? ReadEntry(FileStream fs, out RgbaImage image, out ArtLibrary.Trim trim)
     {
         image = null!;
+        trim = default;
         long length = fs.Length;
         if (length < HeaderSize) return "shorter than its header";
         Span<byte> head = stackalloc byte[HeaderSize];
@@ -213,7 +253,12 @@ public sealed class ArtCache
         var encoding = (CacheEncoding)BinaryPrimitives.ReadInt32LittleEndian(head[16..]);
         int payload = BinaryPrimitives.ReadInt32LittleEndian(head[20..]);
         ulong checksum = BinaryPrimitives.ReadUInt64LittleEndian(head[24..]);
+        int ox = BinaryPrimitives.ReadInt32LittleEndian(head[32..]), oy = BinaryPrimitives.ReadInt32LittleEndian(head[36..]);
+        int fw = BinaryPrimitives.ReadInt32LittleEndian(head[40..]), fh = BinaryPrimitives.ReadInt32LittleEndian(head[44..]);
+        int flags = BinaryPrimitives.ReadInt32LittleEndian(head[48..]);
         if (w <= 0 || h <= 0 || w > PngCodec.MaxSide || h > PngCodec.MaxSide) return $"bad size {w}x{h}";
+        if (ox < 0 || oy < 0 || fw > PngCodec.MaxSide || fh > PngCodec.MaxSide || ox + w > fw || oy + h > fh || (flags & ~1) != 0)
+            return $"bad trim {ox},{oy} in {fw}x{fh}";
         if (payload < 0 || payload != length - HeaderSize) return "truncated or padded";
 
         var pixels = GC.AllocateUninitializedArray<byte>(w * h * 4);
@@ -233,12 +278,22 @@ public sealed class ArtCache
             default:
                 return "unknown encoding " + (int)encoding;
         }
-        if (Pixels.Checksum(pixels) != checksum) return "checksum mismatch";
+        trim = new ArtLibrary.Trim(ox, oy, w, h, fw, fh, Opaque: (flags & 1) != 0);
+        if (ChecksumOf(pixels, trim) != checksum) return "checksum mismatch";
         image = new RgbaImage(w, h, pixels);
         return null;
     }
 
-    private void TryWrite(string entry, RgbaImage image)
+    /// <summary>The payload's checksum with the trim mixed in, so a changed trim field is noticed like a changed pixel.</summary>
+    private static ulong ChecksumOf(ReadOnlySpan<byte> pixels, ArtLibrary.Trim t)
+    {
+        ulong h = Pixels.Checksum(pixels);
+        foreach (int v in new[] { t.OffsetX, t.OffsetY, t.FullWidth, t.FullHeight, t.Opaque ? 1 : 0 })
+            h = (h ^ (uint)v) * 0x100000001B3UL;
+        return h;
+    }
+
+    private void TryWrite(string entry, RgbaImage image, ArtLibrary.Trim trim)
     {
         try
         {
@@ -250,7 +305,12 @@ public sealed class ArtCache
             BinaryPrimitives.WriteInt32LittleEndian(head.AsSpan(12), image.Height);
             BinaryPrimitives.WriteInt32LittleEndian(head.AsSpan(16), (int)Encoding);
             BinaryPrimitives.WriteInt32LittleEndian(head.AsSpan(20), payload.Length);
-            BinaryPrimitives.WriteUInt64LittleEndian(head.AsSpan(24), Pixels.Checksum(image.Pixels));
+            BinaryPrimitives.WriteUInt64LittleEndian(head.AsSpan(24), ChecksumOf(image.Pixels, trim));
+            BinaryPrimitives.WriteInt32LittleEndian(head.AsSpan(32), trim.OffsetX);
+            BinaryPrimitives.WriteInt32LittleEndian(head.AsSpan(36), trim.OffsetY);
+            BinaryPrimitives.WriteInt32LittleEndian(head.AsSpan(40), trim.FullWidth);
+            BinaryPrimitives.WriteInt32LittleEndian(head.AsSpan(44), trim.FullHeight);
+            BinaryPrimitives.WriteInt32LittleEndian(head.AsSpan(48), trim.Opaque ? 1 : 0);
             AtomicFile.Write(entry, head, payload);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

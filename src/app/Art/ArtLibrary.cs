@@ -61,22 +61,10 @@ public sealed class ArtLibrary
 
         var images = new RgbaImage[todo.Count];
         var outcomes = new ArtCache.Outcome[todo.Count];
+        var trims = new Trim[todo.Count];
         // Backdrops are soft, full-screen gradients: half the pixels look the same once filtered.
-        var sharp = new List<int>();
-        var soft = new List<int>();
-        for (int i = 0; i < todo.Count; i++) (IsBackdrop(todo[i]) ? soft : sharp).Add(i);
-        RasterizeGroup(sharp, Scale);
-        RasterizeGroup(soft, BackdropRasterScale);
-
-        void RasterizeGroup(List<int> which, float scale)
-        {
-            if (which.Count == 0) return;
-            var paths = which.ConvertAll(i => todo[i]);
-            var imgs = new RgbaImage[paths.Count];
-            var outs = new ArtCache.Outcome[paths.Count];
-            Cache.RasterizeMany(paths, scale, imgs, outs);
-            for (int k = 0; k < which.Count; k++) { images[which[k]] = imgs[k]; outcomes[which[k]] = outs[k]; }
-        }
+        Parallel.For(0, todo.Count, i =>
+            outcomes[i] = Cache.ProduceTrimmed(todo[i], IsBackdrop(todo[i]) ? BackdropRasterScale : Scale, out images[i], out trims[i]));
 
         int hits = 0, made = 0, failed = 0;
         var good = new List<KeyValuePair<string, RgbaImage>>(todo.Count);
@@ -89,7 +77,8 @@ public sealed class ArtLibrary
                 default: failed++; _failed.Add(todo[i]); continue;
             }
             _failed.Remove(todo[i]);
-            good.Add(new(todo[i], Trimmed(todo[i], images[i])));
+            _trims[todo[i]] = trims[i];
+            good.Add(new(todo[i], images[i]));
         }
         Atlas.AddRange(good);
 
@@ -130,15 +119,8 @@ public sealed class ArtLibrary
     /// <summary>The trim of a loaded picture; a picture packed whole reports its full size.</summary>
     public bool TryGetTrim(string assetPath, out Trim trim) => _trims.TryGetValue(Normalize(assetPath), out trim);
 
-    private RgbaImage Trimmed(string path, RgbaImage img)
-    {
-        var cropped = TrimBorder(img, out var trim);
-        _trims[path] = trim;
-        return cropped;
-    }
-
     /// <summary>The picture without its fully transparent border (the picture itself when that saves under a tenth).</summary>
-    private static RgbaImage TrimBorder(RgbaImage img, out Trim trim)
+    internal static RgbaImage TrimBorder(RgbaImage img, out Trim trim)
     {
         int w = img.Width, h = img.Height, x0 = w, y0 = h, x1 = -1, y1 = -1;
         var px = img.Pixels;
@@ -211,12 +193,11 @@ public sealed class ArtLibrary
         Parallel.For(0, todo.Count, new ParallelOptions { CancellationToken = cancel }, i =>
         {
             float scale = IsBackdrop(todo[i]) ? BackdropRasterScale : Scale;
-            outcomes[i] = Cache.Produce(todo[i], scale, out var img);
-            if (outcomes[i] == ArtCache.Outcome.Failed) { images[i] = img; return; }
+            outcomes[i] = Cache.ProduceTrimmed(todo[i], scale, out var img, out trims[i]);
+            images[i] = img;
+            if (outcomes[i] == ArtCache.Outcome.Failed) return;
             // Each picture is premultiplied on its own worker: the pages then need no pass of their own.
-            var trimmed = TrimBorder(img, out trims[i]);
-            Pixels.Premultiply(trimmed.Pixels, trimmed.Pixels, trimmed.Width, trimmed.Height);
-            images[i] = trimmed;
+            Pixels.Premultiply(img.Pixels, img.Pixels, img.Width, img.Height);
         });
         var packer = new AtlasPacker(Atlas.PageSize);
         var good = new List<KeyValuePair<string, RgbaImage>>(todo.Count);
