@@ -102,10 +102,14 @@ public static class WindowScenes
                 double total = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                 pacer.Wait();
                 if (total > maxDirect) { maxDirect = total; worstDirect = name; }
+                string art = window.ArtReport;
+                double artMs = window.LastArtMs;
+                // The rest of its first second: work left for later frames must not make a freeze of its own.
+                double after = 0;
+                for (int i = 0; i < 59; i++) after = Math.Max(after, Frame(d, window, pacer));
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"BENCH {prefix}direct_{name} first_frame_ms={total:0.0} build_ms={build:0.0} art_ms={window.LastArtMs:0.0}"));
-                if (Environment.GetEnvironmentVariable("TWISTLET_BENCH_VERBOSE") == "1") Console.WriteLine("  art: " + window.ArtReport);
-                for (int i = 0; i < 30; i++) Frame(d, window, pacer); // let it settle before the next
+                    $"BENCH {prefix}direct_{name} first_frame_ms={total:0.0} build_ms={build:0.0} art_ms={artMs:0.0} worst_rest_of_1s_ms={after:0.0}"));
+                if (Environment.GetEnvironmentVariable("TWISTLET_BENCH_VERBOSE") == "1") Console.WriteLine("  art: " + art);
             }
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"BENCH {prefix}direct max_first_frame_ms={maxDirect:0.0} ({worstDirect}) end_rss_mb={ProcessMemory.RssMb:0} end_tex_mb={window.TextureBytes / (1024.0 * 1024):0.0}"));

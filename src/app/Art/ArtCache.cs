@@ -147,7 +147,45 @@ public sealed class ArtCache
     /// </summary>
     internal Outcome ProduceTrimmed(string assetPath, float scale, out RgbaImage image, out ArtLibrary.Trim trim)
     {
+        var outcome = ProduceCore(assetPath, scale, headerOnly: false, out var made, out trim, out _);
+        image = made!;
+        return outcome;
+    }
+
+    /// <summary>
+    /// Like <see cref="ProduceTrimmed"/>, but a picture found in the cache is not read yet: <paramref name="entry"/> names
+    /// its entry (the trim says its size) and <paramref name="image"/> is null; read it with <see cref="ReadInto"/>.
+    /// A picture made now (or the placeholder of a failed one) comes back in <paramref name="image"/>.
+    /// </summary>
+    internal Outcome Locate(string assetPath, float scale, out RgbaImage? image, out ArtLibrary.Trim trim, out string? entry) =>
+        ProduceCore(assetPath, scale, headerOnly: true, out image, out trim, out entry);
+
+    /// <summary>
+    /// Inflates a located entry's pixels straight into <paramref name="dst"/>, row y at <paramref name="offset"/> + y ×
+    /// <paramref name="stride"/>, and checks them. False (the entry is dropped, with a warning) when it is damaged or no
+    /// longer the one located: then make the picture with <see cref="ProduceTrimmed"/>.
+    /// </summary>
+    internal bool ReadInto(string entry, ArtLibrary.Trim trim, Span<byte> dst, int offset, int stride)
+    {
+        string? problem;
+        try
+        {
+            using var fs = new FileStream(entry, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, bufferSize: 1);
+            problem = ReadHeader(fs, out var found, out var encoding, out int payload, out ulong checksum);
+            if (problem == null && found != trim) problem = "changed since it was located";
+            problem ??= ReadPayload(fs, trim, encoding, payload, checksum, dst, offset, stride);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException) { problem = e.Message; }
+        if (problem == null) return true;
+        Log.Warning($"art cache: ignoring {Path.GetFileName(entry)} ({problem}); rebuilding it");
+        try { File.Delete(entry); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return false;
+    }
+
+    private Outcome ProduceCore(string assetPath, float scale, bool headerOnly, out RgbaImage? image, out ArtLibrary.Trim trim, out string? entryFile)
+    {
         trim = default;
+        entryFile = null;
         try
         {
             if (string.IsNullOrWhiteSpace(assetPath)) return Fail("(empty path)", "no asset path given", out image, out trim);
@@ -163,7 +201,14 @@ public sealed class ArtCache
             }
 
             string? entry = CacheDir == null ? null : Path.Combine(CacheDir, EntryName(bytes, scale));
-            if (entry != null && TryRead(entry, out var cached, out trim))
+            if (entry != null && headerOnly && TryLocate(entry, out trim))
+            {
+                Interlocked.Increment(ref _hits);
+                image = null;
+                entryFile = entry;
+                return Outcome.CacheHit;
+            }
+            if (entry != null && !headerOnly && TryRead(entry, out var cached, out trim))
             {
                 Interlocked.Increment(ref _hits);
                 image = cached;
@@ -189,7 +234,7 @@ public sealed class ArtCache
         }
     }
 
-    private Outcome Fail(string assetPath, string reason, out RgbaImage image, out ArtLibrary.Trim trim)
+    private Outcome Fail(string assetPath, string reason, out RgbaImage? image, out ArtLibrary.Trim trim)
     {
         Log.Error($"art: {assetPath}: {reason}; drawing the placeholder");
         Interlocked.Increment(ref _failed);
@@ -209,6 +254,18 @@ public sealed class ArtCache
             return b == (byte)'<';
         }
         return false;
+    }
+
+    /// <summary>An entry whose header is whole and whose length matches it; its pixels are checked when read.</summary>
+    private static bool TryLocate(string entry, out ArtLibrary.Trim trim)
+    {
+        trim = default;
+        try
+        {
+            using var fs = new FileStream(entry, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, bufferSize: 1);
+            return ReadHeader(fs, out trim, out _, out _, out _) == null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
     }
 
     private bool TryRead(string entry, out RgbaImage image, out ArtLibrary.Trim trim)
@@ -241,7 +298,20 @@ public sealed class ArtCache
     private static string? ReadEntry(FileStream fs, out RgbaImage image, out ArtLibrary.Trim trim)
     {
         image = null!;
+        var problem = ReadHeader(fs, out trim, out var encoding, out int payload, out ulong checksum);
+        if (problem != null) return problem;
+        var pixels = GC.AllocateUninitializedArray<byte>(trim.Width * trim.Height * 4);
+        problem = ReadPayload(fs, trim, encoding, payload, checksum, pixels, 0, trim.Width * 4);
+        if (problem == null) image = new RgbaImage(trim.Width, trim.Height, pixels);
+        return problem;
+    }
+
+    private static string? ReadHeader(FileStream fs, out ArtLibrary.Trim trim, out CacheEncoding encoding, out int payload, out ulong checksum)
+    {
         trim = default;
+        encoding = default;
+        payload = 0;
+        checksum = 0;
         long length = fs.Length;
         if (length < HeaderSize) return "shorter than its header";
         Span<byte> head = stackalloc byte[HeaderSize];
@@ -250,9 +320,9 @@ public sealed class ArtCache
         if (BinaryPrimitives.ReadInt32LittleEndian(head[4..]) != FormatVersion) return "other format version";
         int w = BinaryPrimitives.ReadInt32LittleEndian(head[8..]);
         int h = BinaryPrimitives.ReadInt32LittleEndian(head[12..]);
-        var encoding = (CacheEncoding)BinaryPrimitives.ReadInt32LittleEndian(head[16..]);
-        int payload = BinaryPrimitives.ReadInt32LittleEndian(head[20..]);
-        ulong checksum = BinaryPrimitives.ReadUInt64LittleEndian(head[24..]);
+        encoding = (CacheEncoding)BinaryPrimitives.ReadInt32LittleEndian(head[16..]);
+        payload = BinaryPrimitives.ReadInt32LittleEndian(head[20..]);
+        checksum = BinaryPrimitives.ReadUInt64LittleEndian(head[24..]);
         int ox = BinaryPrimitives.ReadInt32LittleEndian(head[32..]), oy = BinaryPrimitives.ReadInt32LittleEndian(head[36..]);
         int fw = BinaryPrimitives.ReadInt32LittleEndian(head[40..]), fh = BinaryPrimitives.ReadInt32LittleEndian(head[44..]);
         int flags = BinaryPrimitives.ReadInt32LittleEndian(head[48..]);
@@ -260,36 +330,44 @@ public sealed class ArtCache
         if (ox < 0 || oy < 0 || fw > PngCodec.MaxSide || fh > PngCodec.MaxSide || ox + w > fw || oy + h > fh || (flags & ~1) != 0)
             return $"bad trim {ox},{oy} in {fw}x{fh}";
         if (payload < 0 || payload != length - HeaderSize) return "truncated or padded";
-
-        var pixels = GC.AllocateUninitializedArray<byte>(w * h * 4);
-        switch (encoding)
-        {
-            case CacheEncoding.Raw:
-                if (payload != pixels.Length) return "payload does not match the size";
-                fs.ReadExactly(pixels);
-                break;
-            case CacheEncoding.Deflate:
-            {
-                using var z = new DeflateStream(new BufferedStream(fs, 64 * 1024), CompressionMode.Decompress);
-                int got = z.ReadAtLeast(pixels, pixels.Length, throwOnEndOfStream: false);
-                if (got != pixels.Length || z.ReadByte() != -1) return "payload does not match the size";
-                break;
-            }
-            default:
-                return "unknown encoding " + (int)encoding;
-        }
+        if (encoding is not (CacheEncoding.Raw or CacheEncoding.Deflate)) return "unknown encoding " + (int)encoding;
+        if (encoding == CacheEncoding.Raw && payload != (long)w * h * 4) return "payload does not match the size";
         trim = new ArtLibrary.Trim(ox, oy, w, h, fw, fh, Opaque: (flags & 1) != 0);
-        if (ChecksumOf(pixels, trim) != checksum) return "checksum mismatch";
-        image = new RgbaImage(w, h, pixels);
         return null;
     }
 
-    /// <summary>The payload's checksum with the trim mixed in, so a changed trim field is noticed like a changed pixel.</summary>
-    private static ulong ChecksumOf(ReadOnlySpan<byte> pixels, ArtLibrary.Trim t)
+    /// <summary>Reads the pixels after the header row by row into <paramref name="dst"/> (rows <paramref name="stride"/> bytes apart) and checks them.</summary>
+    private static string? ReadPayload(FileStream fs, ArtLibrary.Trim trim, CacheEncoding encoding, int payload, ulong checksum, Span<byte> dst, int offset, int stride)
     {
-        ulong h = Pixels.Checksum(pixels);
+        int rowBytes = trim.Width * 4;
+        if ((long)offset + (long)(trim.Height - 1) * stride + rowBytes > dst.Length) return "does not fit where it goes";
+        Stream from = encoding == CacheEncoding.Deflate
+            ? new DeflateStream(new BufferedStream(fs, 64 * 1024), CompressionMode.Decompress)
+            : new BufferedStream(fs, 64 * 1024);
+        using (from)
+        {
+            for (int y = 0; y < trim.Height; y++)
+            {
+                var row = dst.Slice(offset + y * stride, rowBytes);
+                if (from.ReadAtLeast(row, rowBytes, throwOnEndOfStream: false) != rowBytes) return "payload does not match the size";
+            }
+            if (from.ReadByte() != -1) return "payload does not match the size";
+        }
+        if (ChecksumOf(dst, offset, stride, trim) != checksum) return "checksum mismatch";
+        return null;
+    }
+
+    /// <summary>
+    /// The pixels' checksum, row by row (so rows that lie apart in a page check the same as a picture's own), with the
+    /// trim mixed in, so a changed trim field is noticed like a changed pixel.
+    /// </summary>
+    private static ulong ChecksumOf(ReadOnlySpan<byte> pixels, int offset, int stride, ArtLibrary.Trim t)
+    {
+        const ulong prime = 0x100000001B3UL;
+        ulong h = 0xCBF29CE484222325UL;
+        for (int y = 0; y < t.Height; y++) h = (h ^ Pixels.Checksum(pixels.Slice(offset + y * stride, t.Width * 4))) * prime;
         foreach (int v in new[] { t.OffsetX, t.OffsetY, t.FullWidth, t.FullHeight, t.Opaque ? 1 : 0 })
-            h = (h ^ (uint)v) * 0x100000001B3UL;
+            h = (h ^ (uint)v) * prime;
         return h;
     }
 
@@ -305,7 +383,7 @@ public sealed class ArtCache
             BinaryPrimitives.WriteInt32LittleEndian(head.AsSpan(12), image.Height);
             BinaryPrimitives.WriteInt32LittleEndian(head.AsSpan(16), (int)Encoding);
             BinaryPrimitives.WriteInt32LittleEndian(head.AsSpan(20), payload.Length);
-            BinaryPrimitives.WriteUInt64LittleEndian(head.AsSpan(24), ChecksumOf(image.Pixels, trim));
+            BinaryPrimitives.WriteUInt64LittleEndian(head.AsSpan(24), ChecksumOf(image.Pixels, 0, image.Width * 4, trim));
             BinaryPrimitives.WriteInt32LittleEndian(head.AsSpan(32), trim.OffsetX);
             BinaryPrimitives.WriteInt32LittleEndian(head.AsSpan(36), trim.OffsetY);
             BinaryPrimitives.WriteInt32LittleEndian(head.AsSpan(40), trim.FullWidth);

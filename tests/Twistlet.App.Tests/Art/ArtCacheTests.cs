@@ -166,6 +166,30 @@ public class ArtCacheTests
         Assert.Equal(2L, reader.CacheHits + lib.Cache.CacheHits);
     }
 
+    [Fact]
+    public void An_entry_damaged_after_it_was_located_is_refused_and_made_again()
+    {
+        using var f = new ArtFolders();
+        f.Write("a.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='16' height='8'><circle cx='8' cy='4' r='4' fill='#f0a'/></svg>");
+        var good = new ArtCache(f.Assets, f.Cache).Rasterize("a.svg");
+        var cache = new ArtCache(f.Assets, f.Cache);
+        Assert.Equal(ArtCache.Outcome.CacheHit, cache.Locate("a.svg", 1f, out var image, out var trim, out var entry));
+        Assert.Null(image);
+        var bytes = File.ReadAllBytes(entry!);
+        bytes[^5] ^= 0x21;
+        File.WriteAllBytes(entry!, bytes);
+
+        // Read into a wider buffer, as a page region is: rows lie further apart than the picture is wide.
+        int stride = (trim.Width + 5) * 4;
+        var page = new byte[stride * trim.Height];
+        Assert.False(cache.ReadInto(entry!, trim, page, 0, stride));
+        Assert.Single(f.Warnings);
+        Assert.Equal(ArtCache.Outcome.Rasterized, cache.ProduceTrimmed("a.svg", 1f, out _, out _));
+        Assert.Equal(ArtCache.Outcome.CacheHit, cache.Locate("a.svg", 1f, out _, out var again, out entry));
+        Assert.True(cache.ReadInto(entry!, again, page, 0, stride));
+        Assert.True(good.ContentEquals(cache.Rasterize("a.svg")));
+    }
+
     public static TheoryData<string, string?> BadAssets => new()
     {
         { "missing.svg", null },
