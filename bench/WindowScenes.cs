@@ -39,7 +39,7 @@ public static class WindowScenes
         GameStatics.ResetAll();
         try
         {
-            SoundLibrary.WarmUpMusic(); // as the game does while its window opens
+            SoundLibrary.WarmUp(); // as the game does while its window opens
             using var window = GameWindow.Open(540, 960, hidden: false, assets, cache, surveyArt: true)
                 ?? throw new InvalidOperationException("no display (run under xvfb-run)");
             GameWindow.SetFrameCap(0); // the bench paces frames itself and times the work alone
@@ -48,6 +48,7 @@ public static class WindowScenes
             var e = d.Engine;
             e.MakeCurrent();
             window.Attach(e); // as the game does before its first scene
+            e.Resources.IndexInBackground();
             var names = AllScenes.SceneNames(e);
             // TWISTLET_BENCH_SCENES=A,B narrows the run to those scenes (for chasing one scene's cost).
             var only = Environment.GetEnvironmentVariable("TWISTLET_BENCH_SCENES");

@@ -121,7 +121,7 @@ public static class Program
             NoWindow(noDisplay);
             return 2;
         }
-        SoundLibrary.WarmUpMusic(); // while the window opens and the art loads
+        SoundLibrary.WarmUp(); // while the window opens and the art loads
         using var window = GameWindow.Open(cl.Width, cl.Height, hidden: false, assets, dataDir == null ? null : CacheDir(dataDir), surveyArt: true);
         if (window == null)
         {
@@ -130,6 +130,7 @@ public static class Program
         }
         Application.isHeadless = false;
         using var engine = new Engine(new EngineOptions { DataDir = dataDir, AssetsDir = assets, Settings = LoadSettings(cl, assets), Offline = cl.Offline, Seed = cl.Seed });
+        engine.Resources.IndexInBackground();
         GameSetup.RegisterScenes(engine);
         if (notice != null) PlayerNotice.Post(engine, notice);
         var start = cl.Scene ?? GameSetup.StartScene(engine);

@@ -129,11 +129,18 @@ public static class SceneArtSurvey
         using var d = new GameDriver(GameSetup.RegisterScenes);
         var scenes = d.Engine.Scenes.Registered.ToList();
         scenes.Sort((a, b) => a.BuildIndex != b.BuildIndex ? a.BuildIndex.CompareTo(b.BuildIndex) : string.CompareOrdinal(a.Name, b.Name));
+        // What a scene holds when it has just woken is what the window draws first (before any Start has dressed it);
+        // what it holds after its first frame is what it shows from then on. Both are its pictures.
+        var atWake = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
+        d.Engine.Scenes.activeSceneChanged += (_, scene) => atWake[scene.name] = SceneSprites.Of(scene);
         foreach (var s in scenes)
         {
+            atWake.Clear();
             try { d.Load(s.Name); }
             catch (Exception e) { Log.Warning($"art survey: {s.Name} did not open ({e.Message})"); continue; }
             var used = SceneSprites.Of(d.Engine.Scenes.activeScene);
+            if (atWake.TryGetValue(d.SceneName, out var first)) used.UnionWith(first);
+            SceneSprites.Collect(d.Engine.Scenes.keptScene.GetRootGameObjects(), used);
             manifests.Remember(d.SceneName, used);
             lists.Add((d.SceneName, manifests.Recall(d.SceneName)));
         }

@@ -67,7 +67,8 @@ public sealed class ArtResidency : IDisposable
         var used = SceneSprites.Of(active);
         var kept = new HashSet<string>(StringComparer.Ordinal);
         SceneSprites.Collect(engine.Scenes.keptScene.GetRootGameObjects(), kept);
-        _manifests.Remember(active.name, used);
+        // With what the kept objects hold: the scene that places them (the first one) needs theirs too.
+        _manifests.Remember(active.name, used.Concat(kept));
         double scanMs = Stopwatch.GetElapsedTime(scan0).TotalMilliseconds;
 
         var needed = new HashSet<string>(used, StringComparer.Ordinal);

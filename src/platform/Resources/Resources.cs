@@ -30,6 +30,7 @@ public sealed class Resources
     private readonly Dictionary<string, ObjectTemplate> _templates = new(StringComparer.Ordinal);
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
     private Dictionary<string, string>? _caseIndex;
+    private Task<Dictionary<string, string>>? _caseIndexMaking;
 
     public string AssetsDir { get; }
 
@@ -300,19 +301,35 @@ public sealed class Resources
     }
 
     /// <summary>Lower-case relative path → path on disk (folders end in '/'), built on the first miss.</summary>
+    /// <summary>
+    /// Lists the assets folder on a worker now rather than at the first lookup that needs it (the first sound effect a
+    /// scene loads that is synthesised, not a file): the window host calls this when it starts a game.
+    /// </summary>
+    public void IndexInBackground()
+    {
+        if (_caseIndex == null && _caseIndexMaking == null) _caseIndexMaking = Task.Run(BuildCaseIndex);
+    }
+
     private Dictionary<string, string> CaseIndex()
     {
         if (_caseIndex != null) return _caseIndex;
+        return _caseIndex = _caseIndexMaking?.Result ?? BuildCaseIndex();
+    }
+
+    private Dictionary<string, string> BuildCaseIndex()
+    {
         var index = new Dictionary<string, string>(StringComparer.Ordinal);
         if (Directory.Exists(AssetsDir))
         {
             try
             {
                 var options = new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, AttributesToSkip = FileAttributes.Hidden };
-                foreach (var f in Directory.EnumerateFileSystemEntries(AssetsDir, "*", options))
+                var entries = new System.IO.Enumeration.FileSystemEnumerable<(string Path, bool Folder)>(AssetsDir,
+                    static (ref System.IO.Enumeration.FileSystemEntry e) => (e.ToFullPath(), e.IsDirectory), options);
+                foreach (var (f, folder) in entries)
                 {
                     var rel = Path.GetRelativePath(AssetsDir, f).Replace('\\', '/');
-                    if (Directory.Exists(f)) rel += "/";
+                    if (folder) rel += "/";
                     index.TryAdd(rel.ToLowerInvariant(), rel.TrimEnd('/'));
                 }
             }
@@ -321,6 +338,6 @@ public sealed class Resources
                 Log.Error($"Assets folder {AssetsDir} cannot be listed: {e.Message}");
             }
         }
-        return _caseIndex = index;
+        return index;
     }
 }

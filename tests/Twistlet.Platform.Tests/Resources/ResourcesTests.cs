@@ -35,6 +35,17 @@ public class ResourcesTests
         }
     }
 
+    [Fact]
+    public void A_folder_listed_ahead_on_a_worker_answers_letter_case_lookups_the_same()
+    {
+        using var e = FixtureAssets.NewEngine();
+        e.Resources.IndexInBackground();
+        var s = Resources.Load<Sprite>("POPUPS/Glowing")!;
+        Assert.False(s.IsPlaceholder);
+        Assert.Equal("popups/glowing.svg", s.AssetPath);
+        Assert.True(Resources.Load<Sprite>("Popups/Nothing")!.IsPlaceholder);
+    }
+
     [Theory]
     [InlineData("popups/nothing", "popups/nothing.svg")]
     [InlineData("popups/broken", "popups/broken.svg")]   // broken XML in the root element
