@@ -56,6 +56,7 @@ public sealed class ArtResidency : IDisposable
     public void SceneStarted(Engine engine)
     {
         var active = engine.Scenes.activeScene;
+        _engine = engine;
         string? next = _announced;
         _announced = null;
 
@@ -106,10 +107,13 @@ public sealed class ArtResidency : IDisposable
 
     private string? _awaitingList;
     private long _pollAt;
+    private Engine? _engine;
 
     /// <summary>Starts making the pictures of <paramref name="scene"/> that are not loaded on workers; how many.</summary>
     private int StartPreparing(string scene, string[] paths)
     {
+        // Its build then finds the pictures' sizes known instead of opening every file.
+        _engine?.Resources.ReadSizesAhead(paths);
         var art = _textures.Art;
         var missing = new List<string>();
         foreach (var p in paths) if (!art.TryGetRegion(p, out _)) missing.Add(p);

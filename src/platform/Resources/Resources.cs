@@ -31,6 +31,8 @@ public sealed class Resources
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
     private Dictionary<string, string>? _caseIndex;
     private Task<Dictionary<string, string>>? _caseIndexMaking;
+    // Native sizes read ahead on a worker, by file path under the assets folder (as a sprite's AssetPath spells it).
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, Vector2> _sizesAhead = new(StringComparer.Ordinal);
 
     public string AssetsDir { get; }
 
@@ -90,7 +92,7 @@ public sealed class Resources
             if (_missing.Add(path ?? "")) Log.Error($"Sprite path \"{path}\" is not a path under the assets folder");
             return Placeholder(path ?? "", path ?? "");
         }
-        string? rel = FindFile(key + ".svg") ?? FindFile(key + ".png");
+        string? rel = _sizesAhead.ContainsKey(key + ".svg") ? key + ".svg" : FindFile(key + ".svg") ?? FindFile(key + ".png");
         if (rel == null)
         {
             Log.Error($"Missing sprite \"{key}\": looked for {Show(key + ".svg")} and {Show(key + ".png")}");
@@ -103,7 +105,9 @@ public sealed class Resources
             var onDisk = rel[..^Path.GetExtension(rel).Length];
             if (!_sprites.TryGetValue(onDisk, out sprite!))
             {
-                if (ImageSize.TryRead(Full(rel), out var size, out var error))
+                if (_sizesAhead.TryRemove(rel, out var known))
+                    sprite = new Sprite(Path.GetFileNameWithoutExtension(rel), rel, known);
+                else if (ImageSize.TryRead(Full(rel), out var size, out var error))
                     sprite = new Sprite(Path.GetFileNameWithoutExtension(rel), rel, size);
                 else
                 {
@@ -116,6 +120,25 @@ public sealed class Resources
         }
         _sprites[key] = sprite;
         return sprite;
+    }
+
+    /// <summary>
+    /// Reads the native sizes of pictures a scene will load (asset paths with their extension, as
+    /// <see cref="Sprite.AssetPath"/> gives them) on a worker, so building that scene does not open every file
+    /// itself. The window host calls this for the scene the loading scene announces. Pictures that cannot be read
+    /// are left to the load, which reports them.
+    /// </summary>
+    public Task ReadSizesAhead(IReadOnlyList<string> assetPaths)
+    {
+        var todo = new List<string>(assetPaths.Count);
+        foreach (var p in assetPaths)
+            if (Normalize(p) is { } n && n == p && !_sprites.ContainsKey(p[..^Path.GetExtension(p).Length])) todo.Add(p);
+        if (todo.Count == 0) return Task.CompletedTask;
+        return Task.Run(() =>
+        {
+            foreach (var p in todo)
+                if (ImageSize.TryRead(Full(p), out var size, out _)) _sizesAhead[p] = size;
+        });
     }
 
     public Sprite[] LoadAllSprites(string folder)
