@@ -33,18 +33,22 @@ public static class WindowScenes
             ? Path.Combine(Path.GetTempPath(), "twistlet-bench-cold-art-" + Environment.ProcessId + "-" + Stopwatch.GetTimestamp())
             : Path.Combine(Path.GetTempPath(), "twistlet-bench-window-art");
         if (!cold) Prewarm(cache);
+        // Cold: a fresh cache, which the window fills as a player's first start does (the survey runs beside it).
         var data = Path.Combine(Path.GetTempPath(), "twistlet-bench-window-" + Environment.ProcessId);
         string prefix = cold ? "window_cold_" : "window_";
         GameStatics.ResetAll();
         try
         {
-            using var window = GameWindow.Open(540, 960, hidden: false, assets, cache)
+            SoundLibrary.WarmUp(); // as the game does while its window opens
+            using var window = GameWindow.Open(540, 960, hidden: false, assets, cache, surveyArt: true)
                 ?? throw new InvalidOperationException("no display (run under xvfb-run)");
             GameWindow.SetFrameCap(0); // the bench paces frames itself and times the work alone
             Application.isHeadless = false;
             using var d = new GameDriver(GameSetup.RegisterScenes, data);
             var e = d.Engine;
             e.MakeCurrent();
+            window.Attach(e); // as the game does before its first scene
+            e.Resources.IndexInBackground();
             var names = AllScenes.SceneNames(e);
             // TWISTLET_BENCH_SCENES=A,B narrows the run to those scenes (for chasing one scene's cost).
             var only = Environment.GetEnvironmentVariable("TWISTLET_BENCH_SCENES");
@@ -99,10 +103,14 @@ public static class WindowScenes
                 double total = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                 pacer.Wait();
                 if (total > maxDirect) { maxDirect = total; worstDirect = name; }
+                string art = window.ArtReport;
+                double artMs = window.LastArtMs;
+                // The rest of its first second: work left for later frames must not make a freeze of its own.
+                double after = 0;
+                for (int i = 0; i < 59; i++) after = Math.Max(after, Frame(d, window, pacer));
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"BENCH {prefix}direct_{name} first_frame_ms={total:0.0} build_ms={build:0.0} art_ms={window.LastArtMs:0.0}"));
-                if (Environment.GetEnvironmentVariable("TWISTLET_BENCH_VERBOSE") == "1") Console.WriteLine("  art: " + window.ArtReport);
-                for (int i = 0; i < 30; i++) Frame(d, window, pacer); // let it settle before the next
+                    $"BENCH {prefix}direct_{name} first_frame_ms={total:0.0} build_ms={build:0.0} art_ms={artMs:0.0} worst_rest_of_1s_ms={after:0.0}"));
+                if (Environment.GetEnvironmentVariable("TWISTLET_BENCH_VERBOSE") == "1") Console.WriteLine("  art: " + art);
             }
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"BENCH {prefix}direct max_first_frame_ms={maxDirect:0.0} ({worstDirect}) end_rss_mb={ProcessMemory.RssMb:0} end_tex_mb={window.TextureBytes / (1024.0 * 1024):0.0}"));
@@ -230,19 +238,12 @@ public static class WindowScenes
         var art = lib.Cache;
         foreach (var chunk in files.Chunk(16))
         {
-            art.RasterizeMany(chunk.Where(f => !ArtLibrary.IsBackdrop(f)).ToList(), lib.Scale);
-            art.RasterizeMany(chunk.Where(ArtLibrary.IsBackdrop).ToList(), lib.BackdropRasterScale);
+            art.Warm(chunk.Where(f => !ArtLibrary.IsBackdrop(f)).ToList(), lib.Scale);
+            art.Warm(chunk.Where(ArtLibrary.IsBackdrop).ToList(), lib.BackdropRasterScale);
         }
-        var manifests = new Twistlet.App.Render.SceneArtManifests(Path.Combine(cache, "scenes"));
+        // Every scene's pictures remembered and the cache marked surveyed for this build, as a player's cache is after a first start.
         GameStatics.ResetAll();
-        using (var d = new GameDriver(GameSetup.RegisterScenes))
-        {
-            foreach (var name in AllScenes.SceneNames(d.Engine))
-            {
-                d.Load(name);
-                manifests.Remember(d.SceneName, Twistlet.App.Render.SceneSprites.Of(d.Engine.Scenes.activeScene));
-            }
-        }
+        SceneArtSurvey.Run(cache, lib.Scale, assets);
         GameStatics.ResetAll();
         Console.WriteLine($"window scenes: art cache warm ({files.Count} pictures, {art.Rasterized} made now), scenes remembered");
     }

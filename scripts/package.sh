@@ -53,6 +53,11 @@ TXT
         [[ $_try == 2 ]] && echo "package: $scene did not draw while warming the art cache" >&2
       done
     done
+    # Every scene's picture list, and the mark that this build's cache is surveyed at the default
+    # window's art scale, so a first start does not survey it again.
+    if [[ -d "$warm/d/art-cache" ]]; then
+      "$stage/twistlet" --survey-scene-art "$warm/d/art-cache" --art-scale 0.5 </dev/null >/dev/null 2>&1 || echo "package: scene art survey failed" >&2
+    fi
     if [[ -d "$warm/d/art-cache" ]]; then mv "$warm/d/art-cache" "$stage/art-cache"; else echo "package: art cache not warmed" >&2; fi
     rm -rf "$warm"
   fi

@@ -11,6 +11,7 @@ public static class Program
     {
         // One game per process: the game's class-level fields are never reset, so their first values need not be read.
         AppContext.SetSwitch(Twistlet.Game.Shell.GameStatics.SingleGameSwitch, true);
+        if (args.Length > 0 && args[0] == SceneArtSurvey.Option) return SceneArtSurvey.RunChild(args);
         CommandLine cl;
         try { cl = CommandLine.Parse(args); }
         catch (ArgumentException e)
@@ -120,8 +121,8 @@ public static class Program
             NoWindow(noDisplay);
             return 2;
         }
-        SoundLibrary.WarmUpMusic(); // while the window opens and the art loads
-        using var window = GameWindow.Open(cl.Width, cl.Height, hidden: false, assets, dataDir == null ? null : CacheDir(dataDir));
+        SoundLibrary.WarmUp(); // while the window opens and the art loads
+        using var window = GameWindow.Open(cl.Width, cl.Height, hidden: false, assets, dataDir == null ? null : CacheDir(dataDir), surveyArt: true);
         if (window == null)
         {
             NoWindow(null);
@@ -129,6 +130,7 @@ public static class Program
         }
         Application.isHeadless = false;
         using var engine = new Engine(new EngineOptions { DataDir = dataDir, AssetsDir = assets, Settings = LoadSettings(cl, assets), Offline = cl.Offline, Seed = cl.Seed });
+        engine.Resources.IndexInBackground();
         GameSetup.RegisterScenes(engine);
         if (notice != null) PlayerNotice.Post(engine, notice);
         var start = cl.Scene ?? GameSetup.StartScene(engine);
@@ -139,6 +141,7 @@ public static class Program
         }
         // The recorder notes the stored values before the first scene touches them.
         using var recorder = recordFile == null ? null : new PlayRecorder(engine, recordFile, start, RecordingNotes(cl, engine));
+        window.Attach(engine); // before the first scene, so an announcement its first frame makes is heard
         if (!engine.LoadSceneNow(start))
         {
             Console.Error.WriteLine(UnknownScene(start, engine));

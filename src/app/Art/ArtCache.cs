@@ -10,7 +10,9 @@ namespace Twistlet.App.Art;
 /// <summary>
 /// Turns asset files (SVG, PNG) into straight RGBA pictures, keeping each result on disk under a name made
 /// from the SHA-256 of the file's bytes, the scale and <see cref="PipelineVersion"/>. A warm start only reads
-/// and hashes: it never rasterises. Entries are written through a temporary file and a rename, and each
+/// and hashes: it never rasterises. An entry holds the picture without its fully transparent border (the
+/// layered drawings are mostly empty: a scene's pictures are about a sixth of their full size), with the
+/// trim in its header, so a read inflates and checks only the content. Entries are written through a temporary file and a rename, and each
 /// carries its size and a checksum, so a damaged entry is noticed, ignored and rebuilt.
 /// Never throws for a bad asset: a missing or unreadable file is logged with its path and comes back as the
 /// checkerboard placeholder. Safe to call from several threads at once.
@@ -18,13 +20,14 @@ namespace Twistlet.App.Art;
 public sealed class ArtCache
 {
     /// <summary>Bump when rasterising would give different pixels (Skia or Svg.Skia update, new conversion), to retire old entries.</summary>
-    public const int PipelineVersion = 1;
+    public const int PipelineVersion = 2;
     public const string EntryExtension = ".rgba";
 
-    // Entry layout, little-endian: magic "TWRG", format, width, height, encoding, payload length, checksum (u64), payload.
+    // Entry layout, little-endian: magic "TWRG", format, stored width, stored height, encoding, payload length,
+    // checksum (u64, payload and trim), trim offset x, offset y, full width, full height, flags (1: opaque), payload.
     private const uint Magic = 0x47525754; // "TWRG"
-    private const int FormatVersion = 1;
-    internal const int HeaderSize = 32;
+    private const int FormatVersion = 2;
+    internal const int HeaderSize = 52;
 
     public string AssetsDir { get; }
     /// <summary>Folder of the entries; null keeps nothing on disk (every call rasterises).</summary>
@@ -80,6 +83,17 @@ public sealed class ArtCache
         return outcome != Outcome.Failed;
     }
 
+    /// <summary>Makes sure the entries of these pictures exist (rasterising the missing ones in parallel); how many were made now.</summary>
+    public int Warm(IReadOnlyList<string> assetPaths, float scale)
+    {
+        int made = 0;
+        Parallel.For(0, assetPaths.Count, i =>
+        {
+            if (ProduceTrimmed(assetPaths[i], scale, out _, out _) == Outcome.Rasterized) Interlocked.Increment(ref made);
+        });
+        return made;
+    }
+
     /// <summary>Many pictures at once, in parallel; the result is in input order and byte-identical to one-by-one calls.</summary>
     public RgbaImage[] RasterizeMany(IEnumerable<string> assetPaths, float scale = 1f)
     {
@@ -110,24 +124,91 @@ public sealed class ArtCache
         return Convert.ToHexStringLower(hash.GetHashAndReset()) + EntryExtension;
     }
 
+    /// <summary>The whole picture (the stored content put back inside its transparent border).</summary>
     internal Outcome Produce(string assetPath, float scale, out RgbaImage image)
     {
+        var outcome = ProduceTrimmed(assetPath, scale, out image, out var trim);
+        if (outcome != Outcome.Failed) image = Untrimmed(image, trim);
+        return outcome;
+    }
+
+    private static RgbaImage Untrimmed(RgbaImage content, ArtLibrary.Trim trim)
+    {
+        if (trim.OffsetX == 0 && trim.OffsetY == 0 && trim.Width == trim.FullWidth && trim.Height == trim.FullHeight) return content;
+        var full = new RgbaImage(trim.FullWidth, trim.FullHeight);
+        for (int y = 0; y < trim.Height; y++)
+            Buffer.BlockCopy(content.Pixels, y * content.Stride, full.Pixels, ((trim.OffsetY + y) * trim.FullWidth + trim.OffsetX) * 4, content.Stride);
+        return full;
+    }
+
+    /// <summary>
+    /// The picture without its fully transparent border, and where that border was (see <see cref="ArtLibrary.Trim"/>).
+    /// The placeholder of a failed picture comes back whole.
+    /// </summary>
+    internal Outcome ProduceTrimmed(string assetPath, float scale, out RgbaImage image, out ArtLibrary.Trim trim)
+    {
+        var outcome = ProduceCore(assetPath, scale, headerOnly: false, out var made, out trim, out _);
+        image = made!;
+        return outcome;
+    }
+
+    /// <summary>
+    /// Like <see cref="ProduceTrimmed"/>, but a picture found in the cache is not read yet: <paramref name="entry"/> names
+    /// its entry (the trim says its size) and <paramref name="image"/> is null; read it with <see cref="ReadInto"/>.
+    /// A picture made now (or the placeholder of a failed one) comes back in <paramref name="image"/>.
+    /// </summary>
+    internal Outcome Locate(string assetPath, float scale, out RgbaImage? image, out ArtLibrary.Trim trim, out string? entry) =>
+        ProduceCore(assetPath, scale, headerOnly: true, out image, out trim, out entry);
+
+    /// <summary>
+    /// Inflates a located entry's pixels straight into <paramref name="dst"/>, row y at <paramref name="offset"/> + y ×
+    /// <paramref name="stride"/>, and checks them. False (the entry is dropped, with a warning) when it is damaged or no
+    /// longer the one located: then make the picture with <see cref="ProduceTrimmed"/>.
+    /// </summary>
+    internal bool ReadInto(string entry, ArtLibrary.Trim trim, Span<byte> dst, int offset, int stride)
+    {
+        string? problem;
         try
         {
-            if (string.IsNullOrWhiteSpace(assetPath)) return Fail("(empty path)", "no asset path given", out image);
+            using var fs = new FileStream(entry, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, bufferSize: 1);
+            problem = ReadHeader(fs, out var found, out var encoding, out int payload, out ulong checksum);
+            if (problem == null && found != trim) problem = "changed since it was located";
+            problem ??= ReadPayload(fs, trim, encoding, payload, checksum, dst, offset, stride);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException) { problem = e.Message; }
+        if (problem == null) return true;
+        Log.Warning($"art cache: ignoring {Path.GetFileName(entry)} ({problem}); rebuilding it");
+        try { File.Delete(entry); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return false;
+    }
+
+    private Outcome ProduceCore(string assetPath, float scale, bool headerOnly, out RgbaImage? image, out ArtLibrary.Trim trim, out string? entryFile)
+    {
+        trim = default;
+        entryFile = null;
+        try
+        {
+            if (string.IsNullOrWhiteSpace(assetPath)) return Fail("(empty path)", "no asset path given", out image, out trim);
             if (!(scale > 0f) || !float.IsFinite(scale) || scale > 16f)
-                return Fail(assetPath, $"scale {scale} is out of range", out image);
+                return Fail(assetPath, $"scale {scale} is out of range", out image, out trim);
 
             var full = Path.Combine(AssetsDir, assetPath);
             byte[] bytes;
             try { bytes = File.ReadAllBytes(full); }
             catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
             {
-                return Fail(assetPath, "missing file " + full, out image);
+                return Fail(assetPath, "missing file " + full, out image, out trim);
             }
 
             string? entry = CacheDir == null ? null : Path.Combine(CacheDir, EntryName(bytes, scale));
-            if (entry != null && TryRead(entry, out var cached))
+            if (entry != null && headerOnly && TryLocate(entry, out trim))
+            {
+                Interlocked.Increment(ref _hits);
+                image = null;
+                entryFile = entry;
+                return Outcome.CacheHit;
+            }
+            if (entry != null && !headerOnly && TryRead(entry, out var cached, out trim))
             {
                 Interlocked.Increment(ref _hits);
                 image = cached;
@@ -138,25 +219,27 @@ public sealed class ArtCache
             var made = IsSvg(assetPath, bytes)
                 ? SvgRasterizer.Rasterize(bytes, scale, out error)
                 : PngCodec.DecodeCore(bytes, scale, out error);
-            if (made == null) return Fail(assetPath, error ?? "could not be read", out image);
+            if (made == null) return Fail(assetPath, error ?? "could not be read", out image, out trim);
 
-            if (entry != null) TryWrite(entry, made);
+            var content = ArtLibrary.TrimBorder(made, out trim);
+            if (entry != null) TryWrite(entry, content, trim);
             Interlocked.Increment(ref _rasterized);
-            image = made;
+            image = content;
             return Outcome.Rasterized;
         }
         catch (Exception e)
         {
             // Svg.Skia throws for bad XML and a few odd drawings; the reason goes to the log with the path.
-            return Fail(assetPath, e.GetType().Name + ": " + e.Message, out image);
+            return Fail(assetPath, e.GetType().Name + ": " + e.Message, out image, out trim);
         }
     }
 
-    private Outcome Fail(string assetPath, string reason, out RgbaImage image)
+    private Outcome Fail(string assetPath, string reason, out RgbaImage? image, out ArtLibrary.Trim trim)
     {
         Log.Error($"art: {assetPath}: {reason}; drawing the placeholder");
         Interlocked.Increment(ref _failed);
         image = Pixels.Checkerboard();
+        trim = new ArtLibrary.Trim(0, 0, image.Width, image.Height, image.Width, image.Height, Opaque: true);
         return Outcome.Failed;
     }
 
@@ -173,9 +256,22 @@ public sealed class ArtCache
         return false;
     }
 
-    private bool TryRead(string entry, out RgbaImage image)
+    /// <summary>An entry whose header is whole and whose length matches it; its pixels are checked when read.</summary>
+    private static bool TryLocate(string entry, out ArtLibrary.Trim trim)
+    {
+        trim = default;
+        try
+        {
+            using var fs = new FileStream(entry, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, bufferSize: 1);
+            return ReadHeader(fs, out trim, out _, out _, out _) == null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+
+    private bool TryRead(string entry, out RgbaImage image, out ArtLibrary.Trim trim)
     {
         image = null!;
+        trim = default;
         FileStream fs;
         try { fs = new FileStream(entry, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, bufferSize: 1); }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { return false; }
@@ -188,7 +284,7 @@ public sealed class ArtCache
         string? problem;
         using (fs)
         {
-            try { problem = ReadEntry(fs, out image); }
+            try { problem = ReadEntry(fs, out image, out trim); }
             catch (Exception e) when (e is IOException or InvalidDataException) { problem = e.Message; }
         }
         if (problem == null) return true;
@@ -199,9 +295,23 @@ public sealed class ArtCache
         return false;
     }
 
-    private static string? ReadEntry(FileStream fs, out RgbaImage image)
+    private static string? ReadEntry(FileStream fs, out RgbaImage image, out ArtLibrary.Trim trim)
     {
         image = null!;
+        var problem = ReadHeader(fs, out trim, out var encoding, out int payload, out ulong checksum);
+        if (problem != null) return problem;
+        var pixels = GC.AllocateUninitializedArray<byte>(trim.Width * trim.Height * 4);
+        problem = ReadPayload(fs, trim, encoding, payload, checksum, pixels, 0, trim.Width * 4);
+        if (problem == null) image = new RgbaImage(trim.Width, trim.Height, pixels);
+        return problem;
+    }
+
+    private static string? ReadHeader(FileStream fs, out ArtLibrary.Trim trim, out CacheEncoding encoding, out int payload, out ulong checksum)
+    {
+        trim = default;
+        encoding = default;
+        payload = 0;
+        checksum = 0;
         long length = fs.Length;
         if (length < HeaderSize) return "shorter than its header";
         Span<byte> head = stackalloc byte[HeaderSize];
@@ -210,35 +320,58 @@ public sealed class ArtCache
         if (BinaryPrimitives.ReadInt32LittleEndian(head[4..]) != FormatVersion) return "other format version";
         int w = BinaryPrimitives.ReadInt32LittleEndian(head[8..]);
         int h = BinaryPrimitives.ReadInt32LittleEndian(head[12..]);
-        var encoding = (CacheEncoding)BinaryPrimitives.ReadInt32LittleEndian(head[16..]);
-        int payload = BinaryPrimitives.ReadInt32LittleEndian(head[20..]);
-        ulong checksum = BinaryPrimitives.ReadUInt64LittleEndian(head[24..]);
+        encoding = (CacheEncoding)BinaryPrimitives.ReadInt32LittleEndian(head[16..]);
+        payload = BinaryPrimitives.ReadInt32LittleEndian(head[20..]);
+        checksum = BinaryPrimitives.ReadUInt64LittleEndian(head[24..]);
+        int ox = BinaryPrimitives.ReadInt32LittleEndian(head[32..]), oy = BinaryPrimitives.ReadInt32LittleEndian(head[36..]);
+        int fw = BinaryPrimitives.ReadInt32LittleEndian(head[40..]), fh = BinaryPrimitives.ReadInt32LittleEndian(head[44..]);
+        int flags = BinaryPrimitives.ReadInt32LittleEndian(head[48..]);
         if (w <= 0 || h <= 0 || w > PngCodec.MaxSide || h > PngCodec.MaxSide) return $"bad size {w}x{h}";
+        if (ox < 0 || oy < 0 || fw > PngCodec.MaxSide || fh > PngCodec.MaxSide || ox + w > fw || oy + h > fh || (flags & ~1) != 0)
+            return $"bad trim {ox},{oy} in {fw}x{fh}";
         if (payload < 0 || payload != length - HeaderSize) return "truncated or padded";
-
-        var pixels = GC.AllocateUninitializedArray<byte>(w * h * 4);
-        switch (encoding)
-        {
-            case CacheEncoding.Raw:
-                if (payload != pixels.Length) return "payload does not match the size";
-                fs.ReadExactly(pixels);
-                break;
-            case CacheEncoding.Deflate:
-            {
-                using var z = new DeflateStream(new BufferedStream(fs, 64 * 1024), CompressionMode.Decompress);
-                int got = z.ReadAtLeast(pixels, pixels.Length, throwOnEndOfStream: false);
-                if (got != pixels.Length || z.ReadByte() != -1) return "payload does not match the size";
-                break;
-            }
-            default:
-                return "unknown encoding " + (int)encoding;
-        }
-        if (Pixels.Checksum(pixels) != checksum) return "checksum mismatch";
-        image = new RgbaImage(w, h, pixels);
+        if (encoding is not (CacheEncoding.Raw or CacheEncoding.Deflate)) return "unknown encoding " + (int)encoding;
+        if (encoding == CacheEncoding.Raw && payload != (long)w * h * 4) return "payload does not match the size";
+        trim = new ArtLibrary.Trim(ox, oy, w, h, fw, fh, Opaque: (flags & 1) != 0);
         return null;
     }
 
-    private void TryWrite(string entry, RgbaImage image)
+    /// <summary>Reads the pixels after the header row by row into <paramref name="dst"/> (rows <paramref name="stride"/> bytes apart) and checks them.</summary>
+    private static string? ReadPayload(FileStream fs, ArtLibrary.Trim trim, CacheEncoding encoding, int payload, ulong checksum, Span<byte> dst, int offset, int stride)
+    {
+        int rowBytes = trim.Width * 4;
+        if ((long)offset + (long)(trim.Height - 1) * stride + rowBytes > dst.Length) return "does not fit where it goes";
+        Stream from = encoding == CacheEncoding.Deflate
+            ? new DeflateStream(new BufferedStream(fs, 64 * 1024), CompressionMode.Decompress)
+            : new BufferedStream(fs, 64 * 1024);
+        using (from)
+        {
+            for (int y = 0; y < trim.Height; y++)
+            {
+                var row = dst.Slice(offset + y * stride, rowBytes);
+                if (from.ReadAtLeast(row, rowBytes, throwOnEndOfStream: false) != rowBytes) return "payload does not match the size";
+            }
+            if (from.ReadByte() != -1) return "payload does not match the size";
+        }
+        if (ChecksumOf(dst, offset, stride, trim) != checksum) return "checksum mismatch";
+        return null;
+    }
+
+    /// <summary>
+    /// The pixels' checksum, row by row (so rows that lie apart in a page check the same as a picture's own), with the
+    /// trim mixed in, so a changed trim field is noticed like a changed pixel.
+    /// </summary>
+    private static ulong ChecksumOf(ReadOnlySpan<byte> pixels, int offset, int stride, ArtLibrary.Trim t)
+    {
+        const ulong prime = 0x100000001B3UL;
+        ulong h = 0xCBF29CE484222325UL;
+        for (int y = 0; y < t.Height; y++) h = (h ^ Pixels.Checksum(pixels.Slice(offset + y * stride, t.Width * 4))) * prime;
+        foreach (int v in new[] { t.OffsetX, t.OffsetY, t.FullWidth, t.FullHeight, t.Opaque ? 1 : 0 })
+            h = (h ^ (uint)v) * prime;
+        return h;
+    }
+
+    private void TryWrite(string entry, RgbaImage image, ArtLibrary.Trim trim)
     {
         try
         {
@@ -250,7 +383,12 @@ public sealed class ArtCache
             BinaryPrimitives.WriteInt32LittleEndian(head.AsSpan(12), image.Height);
             BinaryPrimitives.WriteInt32LittleEndian(head.AsSpan(16), (int)Encoding);
             BinaryPrimitives.WriteInt32LittleEndian(head.AsSpan(20), payload.Length);
-            BinaryPrimitives.WriteUInt64LittleEndian(head.AsSpan(24), Pixels.Checksum(image.Pixels));
+            BinaryPrimitives.WriteUInt64LittleEndian(head.AsSpan(24), ChecksumOf(image.Pixels, 0, image.Width * 4, trim));
+            BinaryPrimitives.WriteInt32LittleEndian(head.AsSpan(32), trim.OffsetX);
+            BinaryPrimitives.WriteInt32LittleEndian(head.AsSpan(36), trim.OffsetY);
+            BinaryPrimitives.WriteInt32LittleEndian(head.AsSpan(40), trim.FullWidth);
+            BinaryPrimitives.WriteInt32LittleEndian(head.AsSpan(44), trim.FullHeight);
+            BinaryPrimitives.WriteInt32LittleEndian(head.AsSpan(48), trim.Opaque ? 1 : 0);
             AtomicFile.Write(entry, head, payload);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

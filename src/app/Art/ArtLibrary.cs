@@ -61,22 +61,10 @@ public sealed class ArtLibrary
 
         var images = new RgbaImage[todo.Count];
         var outcomes = new ArtCache.Outcome[todo.Count];
+        var trims = new Trim[todo.Count];
         // Backdrops are soft, full-screen gradients: half the pixels look the same once filtered.
-        var sharp = new List<int>();
-        var soft = new List<int>();
-        for (int i = 0; i < todo.Count; i++) (IsBackdrop(todo[i]) ? soft : sharp).Add(i);
-        RasterizeGroup(sharp, Scale);
-        RasterizeGroup(soft, BackdropRasterScale);
-
-        void RasterizeGroup(List<int> which, float scale)
-        {
-            if (which.Count == 0) return;
-            var paths = which.ConvertAll(i => todo[i]);
-            var imgs = new RgbaImage[paths.Count];
-            var outs = new ArtCache.Outcome[paths.Count];
-            Cache.RasterizeMany(paths, scale, imgs, outs);
-            for (int k = 0; k < which.Count; k++) { images[which[k]] = imgs[k]; outcomes[which[k]] = outs[k]; }
-        }
+        Parallel.For(0, todo.Count, i =>
+            outcomes[i] = Cache.ProduceTrimmed(todo[i], IsBackdrop(todo[i]) ? BackdropRasterScale : Scale, out images[i], out trims[i]));
 
         int hits = 0, made = 0, failed = 0;
         var good = new List<KeyValuePair<string, RgbaImage>>(todo.Count);
@@ -89,7 +77,8 @@ public sealed class ArtLibrary
                 default: failed++; _failed.Add(todo[i]); continue;
             }
             _failed.Remove(todo[i]);
-            good.Add(new(todo[i], Trimmed(todo[i], images[i])));
+            _trims[todo[i]] = trims[i];
+            good.Add(new(todo[i], images[i]));
         }
         Atlas.AddRange(good);
 
@@ -130,15 +119,8 @@ public sealed class ArtLibrary
     /// <summary>The trim of a loaded picture; a picture packed whole reports its full size.</summary>
     public bool TryGetTrim(string assetPath, out Trim trim) => _trims.TryGetValue(Normalize(assetPath), out trim);
 
-    private RgbaImage Trimmed(string path, RgbaImage img)
-    {
-        var cropped = TrimBorder(img, out var trim);
-        _trims[path] = trim;
-        return cropped;
-    }
-
     /// <summary>The picture without its fully transparent border (the picture itself when that saves under a tenth).</summary>
-    private static RgbaImage TrimBorder(RgbaImage img, out Trim trim)
+    internal static RgbaImage TrimBorder(RgbaImage img, out Trim trim)
     {
         int w = img.Width, h = img.Height, x0 = w, y0 = h, x1 = -1, y1 = -1;
         var px = img.Pixels;
@@ -205,42 +187,63 @@ public sealed class ArtLibrary
     {
         var clock = Stopwatch.StartNew();
         var todo = assetPaths.Select(Normalize).Distinct(StringComparer.Ordinal).Where(p => p != PlaceholderKey).ToList();
-        var images = new RgbaImage[todo.Count];
+        // First only the entries' headers (the sizes), then every picture is inflated straight into its place on the
+        // page and premultiplied there: no picture gets a buffer of its own (a scene's many fresh buffers cost more in
+        // page faults than the inflating itself). Pictures not in the cache are made now and copied in.
+        var made = new RgbaImage?[todo.Count];
+        var entries = new string?[todo.Count];
         var outcomes = new ArtCache.Outcome[todo.Count];
         var trims = new Trim[todo.Count];
-        Parallel.For(0, todo.Count, new ParallelOptions { CancellationToken = cancel }, i =>
+        var options = new ParallelOptions { CancellationToken = cancel };
+        Parallel.For(0, todo.Count, options, i =>
         {
-            float scale = IsBackdrop(todo[i]) ? BackdropRasterScale : Scale;
-            outcomes[i] = Cache.Produce(todo[i], scale, out var img);
-            if (outcomes[i] == ArtCache.Outcome.Failed) { images[i] = img; return; }
-            // Each picture is premultiplied on its own worker: the pages then need no pass of their own.
-            var trimmed = TrimBorder(img, out trims[i]);
-            Pixels.Premultiply(trimmed.Pixels, trimmed.Pixels, trimmed.Width, trimmed.Height);
-            images[i] = trimmed;
+            outcomes[i] = Cache.Locate(todo[i], ScaleOf(todo[i]), out made[i], out trims[i], out entries[i]);
+            if (outcomes[i] == ArtCache.Outcome.Failed) made[i] = null;
         });
         var packer = new AtlasPacker(Atlas.PageSize);
-        var good = new List<KeyValuePair<string, RgbaImage>>(todo.Count);
+        var sizes = new List<(string, int, int)>(todo.Count);
+        for (int i = 0; i < todo.Count; i++)
+            if (outcomes[i] != ArtCache.Outcome.Failed) sizes.Add((todo[i], trims[i].Width, trims[i].Height));
+        packer.Reserve(sizes);
+        var lost = new bool[todo.Count];
+        Parallel.For(0, todo.Count, options, i =>
+        {
+            if (outcomes[i] == ArtCache.Outcome.Failed) return;
+            var r = packer.Regions[todo[i]];
+            var page = packer.Pages[r.Page];
+            int stride = page.Width * 4, offset = (r.Y * page.Width + r.X) * 4;
+            var img = made[i];
+            if (img == null && !Cache.ReadInto(entries[i]!, trims[i], page.Pixels, offset, stride))
+            {
+                // Damaged since it was located: made again, and used when it still has the size its slot was made for.
+                var again = Cache.ProduceTrimmed(todo[i], ScaleOf(todo[i]), out var remade, out var trim);
+                if (again == ArtCache.Outcome.Failed || trim != trims[i]) { lost[i] = true; return; }
+                img = remade;
+            }
+            if (img != null)
+                for (int y = 0; y < img.Height; y++)
+                    img.Pixels.AsSpan(y * img.Stride, img.Stride).CopyTo(page.Pixels.AsSpan(offset + y * stride, img.Stride));
+            Pixels.Premultiply(page.Pixels.AsSpan(offset), page.Pixels.AsSpan(offset), r.Width, r.Height, stride);
+            packer.ExtendEdges(r);
+        });
+        var regions = new Dictionary<string, AtlasRegion>(StringComparer.Ordinal);
         var trimOf = new Dictionary<string, Trim>(StringComparer.Ordinal);
         var failed = new List<string>();
-        int hits = 0, made = 0;
+        int hits = 0, fresh = 0;
         for (int i = 0; i < todo.Count; i++)
         {
-            if (outcomes[i] == ArtCache.Outcome.Failed) { failed.Add(todo[i]); continue; }
-            if (outcomes[i] == ArtCache.Outcome.CacheHit) hits++; else made++;
-            good.Add(new(todo[i], images[i]));
+            if (outcomes[i] == ArtCache.Outcome.Failed || lost[i]) { failed.Add(todo[i]); continue; }
+            if (outcomes[i] == ArtCache.Outcome.CacheHit) hits++; else fresh++;
+            regions[todo[i]] = packer.Regions[todo[i]];
             trimOf[todo[i]] = trims[i];
         }
-        packer.AddRange(good);
-        images = null!;
-        good.Clear();
-        var pages = new List<RgbaImage>(packer.Pages);
         return new PreparedArt
         {
-            Pages = pages,
-            Regions = new Dictionary<string, AtlasRegion>(packer.Regions, StringComparer.Ordinal),
+            Pages = new List<RgbaImage>(packer.Pages),
+            Regions = regions,
             Trims = trimOf,
             Failed = failed,
-            Stats = new ArtLoadStats(todo.Count, hits, made, failed.Count, clock.Elapsed.TotalMilliseconds),
+            Stats = new ArtLoadStats(todo.Count, hits, fresh, failed.Count, clock.Elapsed.TotalMilliseconds),
         };
     }
 

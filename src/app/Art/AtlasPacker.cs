@@ -115,15 +115,45 @@ public sealed class AtlasPacker
         var placed = new List<(string Key, RgbaImage Image, AtlasRegion Region)>(batch.Count);
         foreach (var (key, image) in batch)
         {
-            var region = Place(key, image);
+            var region = Place(key, image.Width, image.Height);
             _regions[key] = region;
             placed.Add((key, image, region));
             touched.Add(region.Page);
         }
         foreach (int p in touched) EnsureImageHeight(p);
-        foreach (var (_, image, region) in placed) Blit(_pageImages[region.Page], image, region);
+        // Slots never overlap (padding included), so a big batch is copied on every core.
+        if (placed.Count >= 16) Parallel.For(0, placed.Count, i => Blit(_pageImages[placed[i].Region.Page], placed[i].Image, placed[i].Region));
+        else foreach (var (_, image, region) in placed) Blit(_pageImages[region.Page], image, region);
         foreach (int p in touched) _pages[p].Version++;
     }
+
+    /// <summary>
+    /// Places pictures by size alone (the order of <see cref="AddRange"/>) and leaves their slots transparent: the
+    /// caller writes each picture's pixels into its region of <see cref="Pages"/> (from any thread, slots never
+    /// overlap) and then calls <see cref="ExtendEdges"/> for it. Keys must be new to this packer.
+    /// </summary>
+    public void Reserve(IReadOnlyList<(string Key, int Width, int Height)> sizes)
+    {
+        var batch = sizes.ToList();
+        foreach (var (key, w, h) in batch)
+            if (w <= 0 || h <= 0 || _regions.ContainsKey(key)) throw new ArgumentException($"'{key}' is empty or packed already", nameof(sizes));
+        batch.Sort(static (a, b) =>
+        {
+            int c = b.Height.CompareTo(a.Height);
+            return c != 0 ? c : string.CompareOrdinal(a.Key, b.Key);
+        });
+        var touched = new HashSet<int>();
+        foreach (var (key, w, h) in batch)
+        {
+            var region = Place(key, w, h);
+            _regions[key] = region;
+            touched.Add(region.Page);
+        }
+        foreach (int p in touched) { EnsureImageHeight(p); _pages[p].Version++; }
+    }
+
+    /// <summary>Repeats a written region's outermost pixels one step outwards (see <see cref="Reserve"/>).</summary>
+    public void ExtendEdges(AtlasRegion r) => ExtendEdges(_pageImages[r.Page], r);
 
     /// <summary>
     /// Adds one picture while the game runs (a photo taken in the game). It goes into free space of a page or a new
@@ -133,7 +163,7 @@ public sealed class AtlasPacker
     public AtlasRegion AddLate(string key, RgbaImage image)
     {
         Validate(key, image);
-        var region = Place(key, image);
+        var region = Place(key, image.Width, image.Height);
         _regions[key] = region;
         EnsureImageHeight(region.Page);
         Blit(_pageImages[region.Page], image, region);
@@ -149,9 +179,8 @@ public sealed class AtlasPacker
     }
 
     /// <summary>Finds (or reuses) a slot and records it on its page's skyline; pixels are written later.</summary>
-    private AtlasRegion Place(string key, RgbaImage image)
+    private AtlasRegion Place(string key, int w, int h)
     {
-        int w = image.Width, h = image.Height;
         if (_regions.TryGetValue(key, out var old) && !_sealed.Contains(old.Page))
         {
             ClearSlot(old);
@@ -206,11 +235,19 @@ public sealed class AtlasPacker
         var dst = page.Pixels.AsSpan();
         var src = image.Pixels.AsSpan();
         for (int y = 0; y < h; y++)
+            src.Slice(y * w * 4, w * 4).CopyTo(dst.Slice(((r.Y + y) * pw + r.X) * 4, w * 4));
+        ExtendEdges(page, r);
+    }
+
+    private static void ExtendEdges(RgbaImage page, AtlasRegion r)
+    {
+        int pw = page.Width, w = r.Width, h = r.Height;
+        var dst = page.Pixels.AsSpan();
+        for (int y = 0; y < h; y++)
         {
             int row = ((r.Y + y) * pw + r.X) * 4;
-            src.Slice(y * w * 4, w * 4).CopyTo(dst.Slice(row, w * 4));
-            src.Slice(y * w * 4, 4).CopyTo(dst.Slice(row - 4, 4));
-            src.Slice((y * w + w - 1) * 4, 4).CopyTo(dst.Slice(row + w * 4, 4));
+            dst.Slice(row, 4).CopyTo(dst.Slice(row - 4, 4));
+            dst.Slice(row + (w - 1) * 4, 4).CopyTo(dst.Slice(row + w * 4, 4));
         }
         int span = (w + 2) * 4;
         int first = ((r.Y) * pw + r.X - 1) * 4, last = ((r.Y + h - 1) * pw + r.X - 1) * 4;

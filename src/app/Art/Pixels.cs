@@ -29,17 +29,21 @@ internal static class Pixels
     /// Straight RGBA → premultiplied RGBA through Skia's own (vectorised) conversion; <paramref name="dst"/> may be
     /// <paramref name="src"/> itself. Rounds like (c × a + 127) / 255.
     /// </summary>
-    public static unsafe void Premultiply(ReadOnlySpan<byte> src, Span<byte> dst, int width, int height)
+    public static void Premultiply(ReadOnlySpan<byte> src, Span<byte> dst, int width, int height) => Premultiply(src, dst, width, height, width * 4);
+
+    /// <summary>Like the contiguous form, for a picture whose rows lie <paramref name="stride"/> bytes apart in both buffers (a region of a page).</summary>
+    public static unsafe void Premultiply(ReadOnlySpan<byte> src, Span<byte> dst, int width, int height, int stride)
     {
         if (width == 0 || height == 0) return;
-        if (src.Length < width * height * 4 || dst.Length < width * height * 4) throw new ArgumentException("buffers are smaller than the picture");
+        long need = (long)(height - 1) * stride + width * 4;
+        if (stride < width * 4 || src.Length < need || dst.Length < need) throw new ArgumentException("buffers are smaller than the picture");
         var from = new SkiaSharp.SKImageInfo(width, height, SkiaSharp.SKColorType.Rgba8888, SkiaSharp.SKAlphaType.Unpremul);
         var to = new SkiaSharp.SKImageInfo(width, height, SkiaSharp.SKColorType.Rgba8888, SkiaSharp.SKAlphaType.Premul);
         fixed (byte* s = src)
         fixed (byte* d = dst)
         {
-            using var pixmap = new SkiaSharp.SKPixmap(from, (nint)s, width * 4);
-            if (!pixmap.ReadPixels(to, (nint)d, width * 4, 0, 0)) throw new InvalidOperationException("Skia could not convert the pixels");
+            using var pixmap = new SkiaSharp.SKPixmap(from, (nint)s, stride);
+            if (!pixmap.ReadPixels(to, (nint)d, stride, 0, 0)) throw new InvalidOperationException("Skia could not convert the pixels");
         }
     }
 

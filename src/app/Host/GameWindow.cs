@@ -54,7 +54,8 @@ public sealed class GameWindow : IDisposable
     public static string? NoDisplay() => RawClicks.NoDisplay();
 
     /// <summary>Opens the window (hidden for screenshots) and loads the art; null when no display is available.</summary>
-    public static GameWindow? Open(int width, int height, bool hidden, string assetsDir, string? cacheDir)
+    /// <param name="surveyArt">Play sessions: when the cache has not been surveyed for this build, start <see cref="SceneArtSurvey"/>.</param>
+    public static GameWindow? Open(int width, int height, bool hidden, string assetsDir, string? cacheDir, bool surveyArt = false)
     {
         NativeHeap.ReturnLargeBlocks();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -73,6 +74,7 @@ public sealed class GameWindow : IDisposable
         art.Load(ArtFiles(assetsDir).Where(p => p.StartsWith("ui/", StringComparison.Ordinal)));
         var window = new GameWindow(art, sw.Elapsed, cacheDir);
         if (!hidden) window._rawClicks = RawClicks.TryOpen();
+        if (surveyArt && cacheDir != null && SceneArtSurvey.Needed(cacheDir, art.Scale)) window._survey = SceneArtSurvey.Start(cacheDir, art.Scale);
         // The first visit of each scene would otherwise compile its code inside its first frame; started
         // after the art of the first screen so it does not slow the start.
         JitWarmup.Start(typeof(Engine).Assembly, typeof(SceneRenderer).Assembly, GameAssembly());
@@ -161,6 +163,7 @@ public sealed class GameWindow : IDisposable
         }
     }
     private bool _fullScreen, _focused = true;
+    private System.Diagnostics.Process? _survey;
     private RawClicks? _rawClicks;
     private int _missedClicks;
 
@@ -274,6 +277,9 @@ public sealed class GameWindow : IDisposable
     {
         Handheld.Vibrated -= _onVibrate;
         _rawClicks?.Dispose();
+        // Closing its input tells a survey still running to stop (what it wrote so far stays good).
+        try { _survey?.StandardInput.Close(); } catch (Exception e) when (e is IOException or InvalidOperationException) { }
+        _survey?.Dispose();
         if (_attached != null) _attached.Scenes.NextSceneAnnounced -= _onAnnounce;
         _residency.Dispose();
         Twistlet.Platform.ScreenCapture.Reader = null;

@@ -56,6 +56,7 @@ public sealed class ArtResidency : IDisposable
     public void SceneStarted(Engine engine)
     {
         var active = engine.Scenes.activeScene;
+        _engine = engine;
         string? next = _announced;
         _announced = null;
 
@@ -67,7 +68,8 @@ public sealed class ArtResidency : IDisposable
         var used = SceneSprites.Of(active);
         var kept = new HashSet<string>(StringComparer.Ordinal);
         SceneSprites.Collect(engine.Scenes.keptScene.GetRootGameObjects(), kept);
-        _manifests.Remember(active.name, used);
+        // With what the kept objects hold: the scene that places them (the first one) needs theirs too.
+        _manifests.Remember(active.name, used.Concat(kept));
         double scanMs = Stopwatch.GetElapsedTime(scan0).TotalMilliseconds;
 
         var needed = new HashSet<string>(used, StringComparer.Ordinal);
@@ -88,26 +90,55 @@ public sealed class ArtResidency : IDisposable
         double loadMs = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
 
         int preparing = 0;
+        _awaitingList = null;
         if (next != null && next != active.name)
         {
-            var missing = new List<string>();
-            foreach (var p in nextArt) if (!art.TryGetRegion(p, out _)) missing.Add(p);
-            if (missing.Count > 0)
+            if (nextArt.Length > 0) preparing = StartPreparing(next, nextArt);
+            else
             {
-                preparing = missing.Count;
-                _cancel = new CancellationTokenSource();
-                var token = _cancel.Token;
-                _preparingFor = next;
-                _preparing = Task.Run(() => art.Prepare(missing, token), token);
+                // Not known yet: the survey may be writing it now.
+                _awaitingList = next;
+                _pollAt = Stopwatch.GetTimestamp() + Stopwatch.Frequency / 4;
             }
         }
         if (loaded > 0 || released > 0) GiveBackMemory();
         LastReport = $"{active.name}: {used.Count} pictures (found in {scanMs:0.0} ms; {loaded} loaded now in {loadMs:0.0} ms{(loaded > 0 ? ": " + _textures.LastPrefetch : "")}), {released} pages released in {releaseMs:0.0} ms, {preparing} being prepared for {next ?? "-"}";
     }
 
+    private string? _awaitingList;
+    private long _pollAt;
+    private Engine? _engine;
+
+    /// <summary>Starts making the pictures of <paramref name="scene"/> that are not loaded on workers; how many.</summary>
+    private int StartPreparing(string scene, string[] paths)
+    {
+        // Its build then finds the pictures' sizes known instead of opening every file.
+        _engine?.Resources.ReadSizesAhead(paths);
+        var art = _textures.Art;
+        var missing = new List<string>();
+        foreach (var p in paths) if (!art.TryGetRegion(p, out _)) missing.Add(p);
+        if (missing.Count == 0) return 0;
+        _cancel = new CancellationTokenSource();
+        var token = _cancel.Token;
+        _preparingFor = scene;
+        _preparing = Task.Run(() => art.Prepare(missing, token), token);
+        return missing.Count;
+    }
+
     /// <summary>Once a frame: moves a prepared batch on to the GPU, a slice at a time.</summary>
     public void Tick()
     {
+        if (_awaitingList != null && _preparing == null && Stopwatch.GetTimestamp() >= _pollAt)
+        {
+            // A few times a second, a syscall each: has the announced scene's list appeared?
+            var list = _manifests.Recall(_awaitingList);
+            if (list.Length > 0)
+            {
+                StartPreparing(_awaitingList, list);
+                _awaitingList = null;
+            }
+            else _pollAt = Stopwatch.GetTimestamp() + Stopwatch.Frequency / 4;
+        }
         if (_preparing == null) return;
         if (!_uploadingFor)
         {

@@ -16,12 +16,12 @@ public sealed class SceneArtManifests
 
     public SceneArtManifests(string? dir) { _dir = dir; }
 
-    /// <summary>The pictures the scene used last time (empty when unknown).</summary>
+    /// <summary>The pictures the scene used last time (empty when unknown; an unknown scene is looked up again next time, as its file may have been written since).</summary>
     public string[] Recall(string scene)
     {
         if (_known.TryGetValue(scene, out var paths)) return paths;
         paths = Read(scene);
-        _known[scene] = paths;
+        if (paths.Length > 0) _known[scene] = paths;
         return paths;
     }
 

@@ -30,6 +30,9 @@ public sealed class Resources
     private readonly Dictionary<string, ObjectTemplate> _templates = new(StringComparer.Ordinal);
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
     private Dictionary<string, string>? _caseIndex;
+    private Task<Dictionary<string, string>>? _caseIndexMaking;
+    // Native sizes read ahead on a worker, by file path under the assets folder (as a sprite's AssetPath spells it).
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, Vector2> _sizesAhead = new(StringComparer.Ordinal);
 
     public string AssetsDir { get; }
 
@@ -89,7 +92,7 @@ public sealed class Resources
             if (_missing.Add(path ?? "")) Log.Error($"Sprite path \"{path}\" is not a path under the assets folder");
             return Placeholder(path ?? "", path ?? "");
         }
-        string? rel = FindFile(key + ".svg") ?? FindFile(key + ".png");
+        string? rel = _sizesAhead.ContainsKey(key + ".svg") ? key + ".svg" : FindFile(key + ".svg") ?? FindFile(key + ".png");
         if (rel == null)
         {
             Log.Error($"Missing sprite \"{key}\": looked for {Show(key + ".svg")} and {Show(key + ".png")}");
@@ -102,7 +105,9 @@ public sealed class Resources
             var onDisk = rel[..^Path.GetExtension(rel).Length];
             if (!_sprites.TryGetValue(onDisk, out sprite!))
             {
-                if (ImageSize.TryRead(Full(rel), out var size, out var error))
+                if (_sizesAhead.TryRemove(rel, out var known))
+                    sprite = new Sprite(Path.GetFileNameWithoutExtension(rel), rel, known);
+                else if (ImageSize.TryRead(Full(rel), out var size, out var error))
                     sprite = new Sprite(Path.GetFileNameWithoutExtension(rel), rel, size);
                 else
                 {
@@ -115,6 +120,25 @@ public sealed class Resources
         }
         _sprites[key] = sprite;
         return sprite;
+    }
+
+    /// <summary>
+    /// Reads the native sizes of pictures a scene will load (asset paths with their extension, as
+    /// <see cref="Sprite.AssetPath"/> gives them) on a worker, so building that scene does not open every file
+    /// itself. The window host calls this for the scene the loading scene announces. Pictures that cannot be read
+    /// are left to the load, which reports them.
+    /// </summary>
+    public Task ReadSizesAhead(IReadOnlyList<string> assetPaths)
+    {
+        var todo = new List<string>(assetPaths.Count);
+        foreach (var p in assetPaths)
+            if (Normalize(p) is { } n && n == p && !_sprites.ContainsKey(p[..^Path.GetExtension(p).Length])) todo.Add(p);
+        if (todo.Count == 0) return Task.CompletedTask;
+        return Task.Run(() =>
+        {
+            foreach (var p in todo)
+                if (ImageSize.TryRead(Full(p), out var size, out _)) _sizesAhead[p] = size;
+        });
     }
 
     public Sprite[] LoadAllSprites(string folder)
@@ -300,19 +324,35 @@ public sealed class Resources
     }
 
     /// <summary>Lower-case relative path → path on disk (folders end in '/'), built on the first miss.</summary>
+    /// <summary>
+    /// Lists the assets folder on a worker now rather than at the first lookup that needs it (the first sound effect a
+    /// scene loads that is synthesised, not a file): the window host calls this when it starts a game.
+    /// </summary>
+    public void IndexInBackground()
+    {
+        if (_caseIndex == null && _caseIndexMaking == null) _caseIndexMaking = Task.Run(BuildCaseIndex);
+    }
+
     private Dictionary<string, string> CaseIndex()
     {
         if (_caseIndex != null) return _caseIndex;
+        return _caseIndex = _caseIndexMaking?.Result ?? BuildCaseIndex();
+    }
+
+    private Dictionary<string, string> BuildCaseIndex()
+    {
         var index = new Dictionary<string, string>(StringComparer.Ordinal);
         if (Directory.Exists(AssetsDir))
         {
             try
             {
                 var options = new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, AttributesToSkip = FileAttributes.Hidden };
-                foreach (var f in Directory.EnumerateFileSystemEntries(AssetsDir, "*", options))
+                var entries = new System.IO.Enumeration.FileSystemEnumerable<(string Path, bool Folder)>(AssetsDir,
+                    static (ref System.IO.Enumeration.FileSystemEntry e) => (e.ToFullPath(), e.IsDirectory), options);
+                foreach (var (f, folder) in entries)
                 {
                     var rel = Path.GetRelativePath(AssetsDir, f).Replace('\\', '/');
-                    if (Directory.Exists(f)) rel += "/";
+                    if (folder) rel += "/";
                     index.TryAdd(rel.ToLowerInvariant(), rel.TrimEnd('/'));
                 }
             }
@@ -321,6 +361,6 @@ public sealed class Resources
                 Log.Error($"Assets folder {AssetsDir} cannot be listed: {e.Message}");
             }
         }
-        return _caseIndex = index;
+        return index;
     }
 }

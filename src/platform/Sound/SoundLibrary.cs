@@ -23,13 +23,20 @@ public static class SoundLibrary
     private static float[] Samples(string name, Func<string, float[]> render) =>
         Rendered.GetOrAdd(name, n => new Lazy<float[]>(() => render(n))).Value;
 
-    /// <summary>Renders the music loops ahead of need on a worker thread (start-up calls this).</summary>
-    public static void WarmUpMusic()
+    /// <summary>
+    /// Renders the music loops and the effects ahead of need on worker threads (start-up calls this while the
+    /// window opens), so the scene that places the sound manager does not render them inside its first frame.
+    /// </summary>
+    public static void WarmUp()
     {
         foreach (var name in MusicComposer.Names)
         {
             var n = name;
             ThreadPool.QueueUserWorkItem(_ => Samples(n, static x => MusicComposer.Render(x)!));
         }
+        ThreadPool.QueueUserWorkItem(_ =>
+        {
+            foreach (var n in SoundSynth.Names) Samples(n, static x => SoundSynth.Render(x)!);
+        });
     }
 }

@@ -35,12 +35,13 @@ public sealed class Tone
     {
         int s0 = (int)(start * Rate), n = (int)(duration * Rate);
         double phase = 0;
+        bool glide = f1 != f0; // a held pitch needs no power per sample
         for (int i = 0; i < n && s0 + i < Buffer.Length; i++)
         {
             if (s0 + i < 0) continue;
             float t = i / (float)Rate;
             float k = n <= 1 ? 0 : i / (float)(n - 1);
-            float f = f0 * MathF.Pow(f1 / f0, k);
+            float f = glide ? f0 * MathF.Pow(f1 / f0, k) : f0;
             if (vibrato > 0) f *= 1f + vibrato * MathF.Sin(2 * MathF.PI * vibratoRate * t);
             phase += f / Rate;
             phase -= Math.Floor(phase);
@@ -59,17 +60,32 @@ public sealed class Tone
     }
 
     /// <summary>A bell-like note: a sine with two soft partials and an exponential decay.</summary>
+    /// <remarks>
+    /// The three partials turn as phasors and the decays shrink by a fixed factor a sample (both in double
+    /// precision, so they stay within a millionth of the sines and exponentials they stand for): the music
+    /// holds a hundred bells a loop, and this keeps the loops' making short.
+    /// </remarks>
     public Tone Bell(float start, float freq, float gain, float decay = 0.35f, float length = 0.6f)
     {
         int s0 = (int)(start * Rate), n = (int)(length * Rate);
+        double w1 = 2 * Math.PI * freq / Rate, w2 = w1 * 2.01, w3 = w1 * 3.02;
+        double c1 = Math.Cos(w1), d1 = Math.Sin(w1), c2 = Math.Cos(w2), d2 = Math.Sin(w2), c3 = Math.Cos(w3), d3 = Math.Sin(w3);
+        double x1 = 1, y1 = 0, x2 = 1, y2 = 0, x3 = 1, y3 = 0; // cos and sin of each partial's phase
+        double k0 = Math.Exp(-1.0 / (decay * Rate)), k2 = Math.Exp(-1.0 / (decay * 0.5 * Rate)), k3 = Math.Exp(-1.0 / (decay * 0.3 * Rate));
+        double e0 = 1, e2 = 1, e3 = 1;
         for (int i = 0; i < n && s0 + i < Buffer.Length; i++)
         {
-            if (s0 + i < 0) continue;
-            float t = i / (float)Rate;
-            float env = MathF.Exp(-t / decay) * MathF.Min(1f, t / 0.002f);
-            float v = MathF.Sin(2 * MathF.PI * freq * t) + 0.35f * MathF.Sin(2 * MathF.PI * freq * 2.01f * t) * MathF.Exp(-t / (decay * 0.5f))
-                      + 0.15f * MathF.Sin(2 * MathF.PI * freq * 3.02f * t) * MathF.Exp(-t / (decay * 0.3f));
-            Buffer[s0 + i] += v * gain * env;
+            if (s0 + i >= 0)
+            {
+                float t = i / (float)Rate;
+                double env = e0 * Math.Min(1.0, t / 0.002);
+                double v = y1 + 0.35 * y2 * e2 + 0.15 * y3 * e3;
+                Buffer[s0 + i] += (float)(v * gain * env);
+            }
+            double nx = x1 * c1 - y1 * d1; y1 = x1 * d1 + y1 * c1; x1 = nx;
+            nx = x2 * c2 - y2 * d2; y2 = x2 * d2 + y2 * c2; x2 = nx;
+            nx = x3 * c3 - y3 * d3; y3 = x3 * d3 + y3 * c3; x3 = nx;
+            e0 *= k0; e2 *= k2; e3 *= k3;
         }
         return this;
     }

@@ -108,6 +108,7 @@ public class ArtCacheTests
         { "garbage", b => Enumerable.Range(0, b.Length).Select(i => (byte)(i * 31)).ToArray() },
         { "payload byte flipped", b => { var c = (byte[])b.Clone(); c[^10] ^= 0x40; return c; } },
         { "size changed", b => { var c = (byte[])b.Clone(); c[8] = 7; return c; } },
+        { "trim moved", b => { var c = (byte[])b.Clone(); c[32] ^= 1; return c; } },
     };
 
     [Theory]
@@ -144,6 +145,49 @@ public class ArtCacheTests
         var reader = new ArtCache(f.Assets, f.Cache);
         Assert.True(made.ContentEquals(reader.Rasterize("a.svg")));
         Assert.Equal(1L, reader.CacheHits);
+    }
+
+    [Fact]
+    public void An_entry_keeps_only_the_drawn_part_and_reads_back_as_the_whole_picture()
+    {
+        using var f = new ArtFolders();
+        // A small dot far inside a big, empty canvas: the layered drawings look like this.
+        f.Write("layer.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='200' height='100'><rect x='150' y='20' width='10' height='6' fill='#3a7'/></svg>");
+        var made = new ArtCache(f.Assets, f.Cache) { Encoding = CacheEncoding.Raw }.Rasterize("layer.svg");
+        Assert.Equal((200, 100), (made.Width, made.Height));
+        Assert.Equal(ArtCache.HeaderSize + 10 * 6 * 4, new FileInfo(Assert.Single(f.CacheEntries())).Length);
+
+        var reader = new ArtCache(f.Assets, f.Cache);
+        Assert.True(made.ContentEquals(reader.Rasterize("layer.svg")));
+        var lib = new ArtLibrary(f.Assets, f.Cache);
+        lib.Load(["layer.svg"]);
+        Assert.True(lib.TryGetTrim("layer.svg", out var trim));
+        Assert.Equal(new ArtLibrary.Trim(150, 20, 10, 6, 200, 100, Opaque: true), trim);
+        Assert.Equal(2L, reader.CacheHits + lib.Cache.CacheHits);
+    }
+
+    [Fact]
+    public void An_entry_damaged_after_it_was_located_is_refused_and_made_again()
+    {
+        using var f = new ArtFolders();
+        f.Write("a.svg", "<svg xmlns='http://www.w3.org/2000/svg' width='16' height='8'><circle cx='8' cy='4' r='4' fill='#f0a'/></svg>");
+        var good = new ArtCache(f.Assets, f.Cache).Rasterize("a.svg");
+        var cache = new ArtCache(f.Assets, f.Cache);
+        Assert.Equal(ArtCache.Outcome.CacheHit, cache.Locate("a.svg", 1f, out var image, out var trim, out var entry));
+        Assert.Null(image);
+        var bytes = File.ReadAllBytes(entry!);
+        bytes[^5] ^= 0x21;
+        File.WriteAllBytes(entry!, bytes);
+
+        // Read into a wider buffer, as a page region is: rows lie further apart than the picture is wide.
+        int stride = (trim.Width + 5) * 4;
+        var page = new byte[stride * trim.Height];
+        Assert.False(cache.ReadInto(entry!, trim, page, 0, stride));
+        Assert.Single(f.Warnings);
+        Assert.Equal(ArtCache.Outcome.Rasterized, cache.ProduceTrimmed("a.svg", 1f, out _, out _));
+        Assert.Equal(ArtCache.Outcome.CacheHit, cache.Locate("a.svg", 1f, out _, out var again, out entry));
+        Assert.True(cache.ReadInto(entry!, again, page, 0, stride));
+        Assert.True(good.ContentEquals(cache.Rasterize("a.svg")));
     }
 
     public static TheoryData<string, string?> BadAssets => new()

@@ -69,4 +69,48 @@ public class SceneArtTests
         File.WriteAllLines(file, ["ok.svg", "/etc/passwd", "../../up.svg", "c:/x.svg", ""]);
         Assert.Equal(["ok.svg"], new SceneArtManifests(dir).Recall("Room"));
     }
+
+    [Fact]
+    public void A_list_another_process_writes_after_a_miss_is_found_on_the_next_recall()
+    {
+        using var f = new ArtFolders();
+        var dir = Path.Combine(f.Root, "scenes");
+        var game = new SceneArtManifests(dir);
+        Assert.Empty(game.Recall("Studio"));
+        new SceneArtManifests(dir).Remember("Studio", ["studio/bg_studio.svg"]); // the survey, in its own process
+        Assert.Equal(["studio/bg_studio.svg"], game.Recall("Studio"));
+    }
+
+    [Fact]
+    public void A_survey_stamp_holds_for_this_build_at_its_scale_only()
+    {
+        using var f = new ArtFolders();
+        Directory.CreateDirectory(f.Cache);
+        Assert.True(Twistlet.App.Host.SceneArtSurvey.Needed(f.Cache, 0.5f));
+        File.WriteAllText(Path.Combine(f.Cache, Twistlet.App.Host.SceneArtSurvey.StampFile), Twistlet.App.Host.SceneArtSurvey.Stamp(0.5f));
+        Assert.False(Twistlet.App.Host.SceneArtSurvey.Needed(f.Cache, 0.5f));
+        Assert.True(Twistlet.App.Host.SceneArtSurvey.Needed(f.Cache, 1f));
+        File.WriteAllText(Path.Combine(f.Cache, Twistlet.App.Host.SceneArtSurvey.StampFile), "an older build|1|0.5");
+        Assert.True(Twistlet.App.Host.SceneArtSurvey.Needed(f.Cache, 0.5f));
+    }
+
+    [Fact]
+    public void The_survey_remembers_every_scene_once_in_build_order_with_its_hidden_pictures()
+    {
+        using var f = new ArtFolders();
+        Twistlet.Game.Shell.GameStatics.ResetAll();
+        try
+        {
+            var lists = Twistlet.App.Host.SceneArtSurvey.Survey(new SceneArtManifests(Path.Combine(f.Root, "scenes")));
+            Assert.Equal("Splash", lists[0].Scene);
+            Assert.Contains("ui/ribbon.svg", lists[0].Paths);
+            Assert.Contains(lists, l => l.Scene == "RatingScreen");
+            // The wardrobe's other tabs are hidden when the dress-up scene opens: their pictures are on the list too.
+            var dressUp = lists.Single(l => l.Scene == "DressUpScene").Paths;
+            Assert.True(dressUp.Length > 100, $"{dressUp.Length} pictures");
+            var again = new SceneArtManifests(Path.Combine(f.Root, "scenes"));
+            Assert.Equal(dressUp, again.Recall("DressUpScene"));
+        }
+        finally { Twistlet.Game.Shell.GameStatics.ResetAll(); }
+    }
 }

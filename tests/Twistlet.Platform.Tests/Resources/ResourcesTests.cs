@@ -35,6 +35,29 @@ public class ResourcesTests
         }
     }
 
+    [Fact]
+    public void A_folder_listed_ahead_on_a_worker_answers_letter_case_lookups_the_same()
+    {
+        using var e = FixtureAssets.NewEngine();
+        e.Resources.IndexInBackground();
+        var s = Resources.Load<Sprite>("POPUPS/Glowing")!;
+        Assert.False(s.IsPlaceholder);
+        Assert.Equal("popups/glowing.svg", s.AssetPath);
+        Assert.True(Resources.Load<Sprite>("Popups/Nothing")!.IsPlaceholder);
+    }
+
+    [Fact]
+    public async Task Sizes_read_ahead_make_the_same_sprites_and_leave_missing_files_to_the_load()
+    {
+        using var e = FixtureAssets.NewEngine();
+        using var log = new LogLines();
+        await e.Resources.ReadSizesAhead(["popups/glowing.svg", "popups/halfsize.svg", "popups/nothing.svg", "../outside.svg"]);
+        Assert.Equal(new Vector2(200, 100), Resources.Load<Sprite>("popups/glowing")!.size);
+        Assert.Equal(new Vector2(96, 48), Resources.Load<Sprite>("popups/halfsize")!.size);
+        Assert.True(Resources.Load<Sprite>("popups/nothing")!.IsPlaceholder);
+        Assert.Single(log.Errors);
+    }
+
     [Theory]
     [InlineData("popups/nothing", "popups/nothing.svg")]
     [InlineData("popups/broken", "popups/broken.svg")]   // broken XML in the root element
