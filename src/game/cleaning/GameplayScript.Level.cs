@@ -12,7 +12,6 @@ public partial class GameplayScript
     protected override void Start()
     {
         tempListClones ??= new List<SceneObject>();
-        ApplyChosenLook();
         if (Char != null) charPlayScale = Char.localScale.X;
 
         Time.timeScale = 1f;

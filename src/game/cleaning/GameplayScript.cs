@@ -148,7 +148,12 @@ public partial class GameplayScript : Component
 
     private static readonly Vector3 NextToolPos = new(0f, -730f, 0f);
 
-    protected override void Awake() => Instance = this;
+    // The look is put on as the level wakes, so its first drawn frame already shows the chosen girl.
+    protected override void Awake()
+    {
+        Instance = this;
+        ApplyChosenLook();
+    }
 
     protected override void OnDestroy()
     {

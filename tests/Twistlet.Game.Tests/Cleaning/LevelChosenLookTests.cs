@@ -4,7 +4,7 @@ using Twistlet.Platform;
 
 namespace Twistlet.Game.Tests.Cleaning;
 
-/// <summary>The girl the player picked is the girl on the face level, live and on the "before" card.</summary>
+/// <summary>The girl the player picked is the girl on the face level, live and on the "before" card, from its first drawn frame.</summary>
 public class LevelChosenLookTests
 {
     [Theory]
@@ -18,8 +18,9 @@ public class LevelChosenLookTests
         using var f = new GameFixture();
         GameSetup.RegisterScenes(f.Driver.Engine);
         f.Driver.Engine.Prefs.SetInt(PrefKeys.selectedChar, chosen);
-        f.Load(GirlFaceCleaningScene.Name);
-        f.Step();
+        // Built and woken, before any Start: the window draws this state as the level's first frame.
+        f.Driver.Engine.MakeCurrent();
+        Assert.True(f.Driver.Engine.LoadSceneNow(GirlFaceCleaningScene.Name));
 
         // The picture of the layer named last in "face/…/layer", under the face root named first.
         string Path(string obj)
