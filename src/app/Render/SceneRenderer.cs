@@ -133,14 +133,14 @@ public sealed class SceneRenderer : IDisposable
         int first = TopmostCover(list, worldView);
         _skipped += first;
         int start = first;
-        ulong frameKey = FrameKey(camera, worldView, box);
         long look0 = System.Diagnostics.Stopwatch.GetTimestamp();
         _worldView = worldView;
-        _still.Update(list, first, frameKey, _look, _bounds, area.w, area.h);
+        // A frame drawn without the layer leaves its memory alone: the next frame with it carries on from the last.
+        if (UseStillLayer) _still.Update(list, first, FrameKey(camera, worldView, box), _look, _bounds, area.w, area.h);
         LastFrameLookMs = System.Diagnostics.Stopwatch.GetElapsedTime(look0).TotalMilliseconds;
-        LastFrameLayered = _still.Run;
-        LastFramePaintedLayer = _still.NeedsPaint;
         bool layered = _still.Run > 0 && UseStillLayer;
+        LastFrameLayered = layered ? _still.Run : 0;
+        LastFramePaintedLayer = layered && _still.NeedsPaint;
         if (layered)
         {
             if (_still.NeedsPaint) PaintLayer(list, first, worldView, camera, box, cam2d);
@@ -520,16 +520,16 @@ public sealed class SceneRenderer : IDisposable
 
     // ---- masks -----------------------------------------------------------------------------------
 
+    /// <summary>
+    /// Draws the enabled masks into the stencil of the current target, one bit per group. Only frames with
+    /// masks pay for clearing it, and the first frame after the last mask went (the window's stencil outlives
+    /// the frame: left as it was, sprites shown inside masks would keep showing through cells now switched
+    /// off). <paramref name="always"/> is for a fresh target, whose stencil holds nothing useful.
+    /// </summary>
     private void DrawMasks(View view, bool always = false)
     {
         if (!Stencil.Available) return;
         bool any = false;
-        if (always)
-        {
-            // A fresh target's stencil holds nothing useful: start it clear.
-            Rlgl.DrawRenderBatchActive();
-            Stencil.ClearAll();
-        }
         for (int g = 0; g < 8; g++)
         {
             var masks = SpriteMask.ActiveMasks(g);
@@ -537,7 +537,7 @@ public sealed class SceneRenderer : IDisposable
             if (!any)
             {
                 Rlgl.DrawRenderBatchActive();
-                Stencil.ClearAll(); // only frames with masks pay for clearing the stencil
+                Stencil.ClearAll();
                 Stencil.Enable();
                 Rlgl.ColorMask(false, false, false, false);
                 any = true;
@@ -567,8 +567,17 @@ public sealed class SceneRenderer : IDisposable
             Stencil.WriteMask(0);
             Stencil.Disable();
         }
+        else if (always || _screenStencilHeld)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Stencil.ClearAll();
+            Stencil.WriteMask(0);
+        }
+        if (!always) _screenStencilHeld = any;
         _stencilMode = -1;
     }
+
+    private bool _screenStencilHeld; // the window's stencil holds the masks of an earlier frame
 
     private void SetStencil(int mode)
     {
