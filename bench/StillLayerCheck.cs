@@ -11,14 +11,15 @@ namespace Twistlet.Bench;
 /// the window; every <see cref="Every"/> frames the frame just drawn is captured, the same moment is drawn again
 /// with every drawable drawn, and the two pictures are compared pixel by pixel. The redraw leaves the layer's
 /// memory alone, so play goes on from the layer's own history.
-/// Prints <c>BENCH still_layer_&lt;Scene&gt; moments= layered= differing_pixels= worst_frame= max_diff= area=</c>
-/// (the worst moment) and a line per differing moment; <c>STILL_CHECK_DUMP=folder</c> writes both pictures of
-/// each differing moment as PNG.
+/// Prints <c>BENCH still_layer_&lt;Scene&gt; moments= most_layered= differing_pixels=</c> (with the worst moment's frame,
+/// area and where the layer stopped when any differ) and a line per differing moment. <c>STILL_CHECK_EVERY=n</c>
+/// checks every n-th frame instead, <c>STILL_CHECK_SCENES=a,b</c> only those scenes, <c>STILL_CHECK_VERBOSE=1</c>
+/// prints every moment, <c>STILL_CHECK_DUMP=folder</c> writes both pictures of each differing moment as PNG.
 /// </summary>
 public static class StillLayerCheck
 {
     private const int Frames = 360;
-    private static readonly int Every = int.TryParse(Environment.GetEnvironmentVariable("STILL_CHECK_EVERY"), out var n) && n > 0 ? n : 60;
+    private static readonly int Every = int.TryParse(Environment.GetEnvironmentVariable("STILL_CHECK_EVERY"), out var n) && n > 0 ? n : 20;
 
     public static void Run()
     {
@@ -43,7 +44,7 @@ public static class StillLayerCheck
                 if (only != null && Array.IndexOf(only, name) < 0) continue;
                 d.Load(name);
                 shakeUntil = -1;
-                int worst = 0, worstFrame = -1, worstMax = 0, worstLayered = 0, sceneMoments = 0, sceneBad = 0;
+                int worst = 0, worstFrame = -1, worstMax = 0, worstLayered = 0, mostLayered = 0, sceneMoments = 0, sceneBad = 0;
                 string worstArea = "", worstStop = "";
                 for (frame = 1; frame <= Frames; frame++)
                 {
@@ -60,6 +61,7 @@ public static class StillLayerCheck
                     window.UseStillLayer = true;
                     var (differing, max, area) = Compare(layeredPic!, fullPic!);
                     sceneMoments++;
+                    mostLayered = Math.Max(mostLayered, layered);
                     if (Environment.GetEnvironmentVariable("STILL_CHECK_VERBOSE") != null)
                         Console.WriteLine($"frame={frame} layered={layered} painted={window.LastFrameLayer.Painted} differing={differing}");
                     if (differing > 0)
@@ -73,7 +75,7 @@ public static class StillLayerCheck
                             File.WriteAllBytes(Path.Combine(dump, $"{d.SceneName}_{frame}_full.png"), fullPic!.EncodeToPNG());
                         }
                     }
-                    if (differing > worst || worstFrame < 0)
+                    if (differing > worst || (worstFrame < 0 && differing > 0))
                     {
                         worst = differing; worstFrame = frame; worstMax = max; worstArea = area; worstLayered = layered; worstStop = stop;
                     }
@@ -82,7 +84,9 @@ public static class StillLayerCheck
                 badMoments += sceneBad;
                 if (sceneBad > 0) badScenes++;
                 string shown = d.SceneName == name ? name : name + "->" + d.SceneName;
-                Console.WriteLine($"BENCH still_layer_{shown} moments={sceneMoments} layered={worstLayered} differing_pixels={worst} worst_frame={worstFrame} max_diff={worstMax} area={worstArea} stopped_at=\"{worstStop}\"");
+                Console.WriteLine(worstFrame < 0
+                    ? $"BENCH still_layer_{shown} moments={sceneMoments} most_layered={mostLayered} differing_pixels=0"
+                    : $"BENCH still_layer_{shown} moments={sceneMoments} most_layered={mostLayered} differing_pixels={worst} worst_frame={worstFrame} layered={worstLayered} max_diff={worstMax} area={worstArea} stopped_at=\"{worstStop}\"");
             }
         }
         finally
