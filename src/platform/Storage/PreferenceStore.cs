@@ -297,9 +297,8 @@ public sealed class PreferenceStore
     /// </summary>
     public void Flush()
     {
-        long ticket = HandOver();
-        if (ticket > 0) _writer.Wait(ticket);
-        DeliverMessage();
+        HandOver();
+        WaitForWrites(); // also when this call had nothing new: an earlier batch may still be on its way
     }
 
     /// <summary>

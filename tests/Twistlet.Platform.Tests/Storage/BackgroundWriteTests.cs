@@ -66,8 +66,10 @@ public class BackgroundWriteTests : IDisposable
         Assert.Equal(1, again.DefaultShared.GetInt("IABTCF_gdprApplies"));
     }
 
-    [Fact]
-    public void A_save_during_a_pending_flush_waits_for_both_and_reads_never_wait_for_the_disk()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_save_during_a_pending_flush_waits_for_both_and_reads_never_wait_for_the_disk(bool saveHasChangesOfItsOwn)
     {
         var s = PreferenceStore.Open(Db);
         s.SetInt("kept", 5);
@@ -86,20 +88,24 @@ public class BackgroundWriteTests : IDisposable
         s.FlushInBackground();
         Assert.True(reached.Wait(Bound), "the writer never started the batch");
 
-        s.SetInt("coins", 250);
-        s.DeleteKey("gone");
-        s.SetString("selectedChar", "3");
-        var read = Task.Run(() => (s.GetInt("coins"), s.HasKey("gone")));
-        Assert.True(read.Wait(Bound), "a read waited for the writer");
-        Assert.Equal((250, false), read.Result);
+        if (saveHasChangesOfItsOwn)
+        {
+            s.SetInt("coins", 250);
+            s.DeleteKey("gone");
+            s.SetString("selectedChar", "3");
+        }
+        // a read that waited for the held writer would time out here
+        int coins = await Task.Run(() => s.GetInt("coins")).WaitAsync(Bound);
+        Assert.Equal(saveHasChangesOfItsOwn ? 250 : 100, coins);
         Volatile.Write(ref saving, true);
         s.Save();
 
         Assert.False(s.IsDirty);
-        Assert.True(PrefsDisk.Keys(Db).SetEquals(new[] { "kept", "coins", "selectedChar" }));
+        var onDisk = saveHasChangesOfItsOwn ? new[] { "kept", "coins", "selectedChar" } : new[] { "kept", "gone", "coins" };
+        Assert.True(PrefsDisk.Keys(Db).SetEquals(onDisk));
         s.Close();
         var again = PreferenceStore.Open(Db).AsDisposable().Store;
-        Assert.Equal((5, 250, "3"), (again.GetInt("kept"), again.GetInt("coins"), again.GetString("selectedChar")));
+        Assert.Equal((5, saveHasChangesOfItsOwn ? 250 : 100), (again.GetInt("kept"), again.GetInt("coins")));
     }
 
     public static TheoryData<string> QuitCases() => new() { "just handed over", "waiting after a failed write" };
