@@ -78,7 +78,7 @@ public sealed class SceneRenderer : IDisposable
         _textures = textures;
         _fonts = fonts;
         _texts = new TextLayouts(fonts);
-        _look = Look;
+        _look = DrawableLook.Of;
         _bounds = Bounds;
         Stencil.Load();
         _maskShader = Raylib.LoadShaderFromMemory(null, MaskFragment);
@@ -133,14 +133,14 @@ public sealed class SceneRenderer : IDisposable
         int first = TopmostCover(list, worldView);
         _skipped += first;
         int start = first;
-        ulong frameKey = FrameKey(camera, worldView, box);
         long look0 = System.Diagnostics.Stopwatch.GetTimestamp();
         _worldView = worldView;
-        _still.Update(list, first, frameKey, _look, _bounds, area.w, area.h);
+        // A frame drawn without the layer leaves its memory alone: the next frame with it carries on from the last.
+        if (UseStillLayer) _still.Update(list, first, FrameKey(camera, worldView, box), _look, _bounds, area.w, area.h);
         LastFrameLookMs = System.Diagnostics.Stopwatch.GetElapsedTime(look0).TotalMilliseconds;
-        LastFrameLayered = _still.Run;
-        LastFramePaintedLayer = _still.NeedsPaint;
         bool layered = _still.Run > 0 && UseStillLayer;
+        LastFrameLayered = layered ? _still.Run : 0;
+        LastFramePaintedLayer = layered && _still.NeedsPaint;
         if (layered)
         {
             if (_still.NeedsPaint) PaintLayer(list, first, worldView, camera, box, cam2d);
@@ -183,88 +183,20 @@ public sealed class SceneRenderer : IDisposable
 
     // ---- the still layer -----------------------------------------------------------------------------
 
-    /// <summary>What the whole frame's drawing depends on besides the drawables: camera, window, textures.</summary>
+    /// <summary>What the whole frame's drawing depends on besides the drawables: camera, window, textures, masks.</summary>
     private ulong FrameKey(Camera camera, View view, Letterbox box)
     {
-        ulong h = StillLayer.Mix(14695981039346656037UL, view.CenterX);
-        h = StillLayer.Mix(h, view.CenterY);
-        h = StillLayer.Mix(h, view.PixelsPerUnit);
-        h = StillLayer.Mix(h, box.Zoom);
-        h = StillLayer.Mix(h, box.OffsetX);
-        h = StillLayer.Mix(h, box.OffsetY);
+        ulong h = DrawableLook.Mix(14695981039346656037UL, view.CenterX);
+        h = DrawableLook.Mix(h, view.CenterY);
+        h = DrawableLook.Mix(h, view.PixelsPerUnit);
+        h = DrawableLook.Mix(h, box.Zoom);
+        h = DrawableLook.Mix(h, box.OffsetX);
+        h = DrawableLook.Mix(h, box.OffsetY);
         var bg = camera.backgroundColor;
-        h = StillLayer.Mix(h, bg.r); h = StillLayer.Mix(h, bg.g); h = StillLayer.Mix(h, bg.b);
-        h = StillLayer.Mix(h, (ulong)_textures.Generation);
+        h = DrawableLook.Mix(h, bg.r); h = DrawableLook.Mix(h, bg.g); h = DrawableLook.Mix(h, bg.b);
+        h = DrawableLook.Mix(h, (ulong)_textures.Generation);
         // Masked sprites in the layer show through the masks as they are now.
-        for (int g = 0; g < SpriteMask.GroupCount; g++)
-        {
-            var masks = SpriteMask.ActiveMasks(g);
-            h = StillLayer.Mix(h, (ulong)(masks.Length + (g << 16)));
-            foreach (var m in masks)
-            {
-                h = SpriteLook(h, m.sprite);
-                h = StillLayer.Mix(h, (ulong)(m.isActiveAndEnabled ? 1 : 0));
-                h = StillLayer.Mix(h, m.alphaCutoff);
-                h = MatrixLook(h, m.transform.localToWorld);
-            }
-        }
-        return h;
-    }
-
-    /// <summary>A drawable's look: a hash of everything drawing it reads; 0 for what the layer cannot hold.</summary>
-    private ulong Look(Drawable d)
-    {
-        ulong h = 14695981039346656037UL;
-        switch (d)
-        {
-            case SpriteRenderer sr:
-                h = StillLayer.Mix(h, (ulong)(((int)sr.maskInteraction << 8) | SpriteMask.ClampGroup(sr.maskGroup)));
-                h = SpriteLook(h, sr.sprite);
-                h = ColorLook(h, sr.color);
-                h = StillLayer.Mix(h, (ulong)((sr.flipX ? 1 : 0) | (sr.flipY ? 2 : 0)));
-                h = StillLayer.Mix(h, sr.size.X); h = StillLayer.Mix(h, sr.size.Y);
-                h = MatrixLook(h, sr.transform.localToWorld);
-                break;
-            case Image img:
-                h = StillLayer.Mix(h, (ulong)(img.IsHiddenMaskGraphic ? 1 : 0));
-                h = SpriteLook(h, img.activeSprite);
-                h = ColorLook(h, img.EffectiveColor);
-                h = StillLayer.Mix(h, (ulong)((int)img.type | ((int)img.fillMethod << 4) | (img.fillOrigin << 8) | (img.fillClockwise ? 1 << 12 : 0)));
-                h = StillLayer.Mix(h, img.fillAmount);
-                h = RectLook(h, img.ComputeDrawRect());
-                h = MatrixLook(h, img.transform.localToWorld);
-                h = ClipLook(h, img);
-                h = ViewLook(h, ViewFor(img));
-                break;
-            case RawImage raw:
-                h = SpriteLook(h, raw.sprite);
-                h = ColorLook(h, raw.EffectiveColor);
-                h = RectLook(h, raw.uvRect);
-                h = RectLook(h, raw.GetDrawRect());
-                h = MatrixLook(h, raw.transform.localToWorld);
-                h = ClipLook(h, raw);
-                h = ViewLook(h, ViewFor(raw));
-                break;
-            case Text t:
-                // Both the string's identity (what the layout cache compares) and its content.
-                var str = t.text ?? "";
-                h = StillLayer.Mix(h, (ulong)(uint)System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(str) | ((ulong)(uint)str.GetHashCode() << 32));
-                h = StillLayer.Mix(h, (ulong)(uint)t.fontSize | ((ulong)(uint)t.fontStyle << 20) | ((ulong)(uint)t.alignment << 28)
-                    | ((ulong)(uint)t.horizontalOverflow << 36) | (t.resizeTextForBestFit ? 1UL << 44 : 0) | (t.supportRichText ? 1UL << 45 : 0));
-                h = StillLayer.Mix(h, (ulong)(t.resizeTextMinSize | (t.resizeTextMaxSize << 16)));
-                h = StillLayer.Mix(h, t.lineSpacing);
-                h = ColorLook(h, t.EffectiveColor);
-                h = RectLook(h, t.rectTransform?.rect ?? default);
-                h = MatrixLook(h, t.transform.localToWorld);
-                h = ClipLook(h, t);
-                h = ViewLook(h, ViewFor(t));
-                break;
-            case ParticleSystem ps:
-                return ps.particleCount == 0 ? 0x5EED : 0UL; // nothing to draw is a look that holds still
-            default:
-                return 0; // trails, live particles: drawn every frame
-        }
-        return h == 0 ? 1 : h;
+        return DrawableLook.Masks(h);
     }
 
     /// <summary>Where a drawable's pixels lie this frame (a little wider, for filtering at the edges); the
@@ -338,31 +270,6 @@ public sealed class SceneRenderer : IDisposable
             MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, e.X)) - BoundsPad, MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, e.Y)) - BoundsPad,
             MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, e.X)) + BoundsPad, MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, e.Y)) + BoundsPad);
     }
-
-    private static ulong SpriteLook(ulong h, Sprite? s)
-    {
-        if (s == null) return StillLayer.Mix(h, 7UL);
-        // Identity and picture path together: another sprite object showing another picture always differs.
-        h = StillLayer.Mix(h, (ulong)(uint)System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(s) | ((ulong)(uint)s.AssetPath.GetHashCode() << 32));
-        return s.texture != null ? StillLayer.Mix(h, (ulong)s.texture.version) : h;
-    }
-
-    private static ulong ColorLook(ulong h, PColor c) =>
-        StillLayer.Mix(StillLayer.Mix(StillLayer.Mix(StillLayer.Mix(h, c.r), c.g), c.b), c.a);
-
-    private static ulong RectLook(ulong h, PRect r) =>
-        StillLayer.Mix(StillLayer.Mix(StillLayer.Mix(StillLayer.Mix(h, r.x), r.y), r.width), r.height);
-
-    private static ulong MatrixLook(ulong h, Matrix3x2 m)
-    {
-        h = StillLayer.Mix(h, m.M11); h = StillLayer.Mix(h, m.M12); h = StillLayer.Mix(h, m.M21);
-        h = StillLayer.Mix(h, m.M22); h = StillLayer.Mix(h, m.M31); return StillLayer.Mix(h, m.M32);
-    }
-
-    private static ulong ClipLook(ulong h, Graphic g) => g.TryGetClipRect(out var r) ? RectLook(StillLayer.Mix(h, 3UL), r) : h;
-
-    private static ulong ViewLook(ulong h, View v) =>
-        StillLayer.Mix(StillLayer.Mix(StillLayer.Mix(h, v.CenterX), v.CenterY), v.PixelsPerUnit);
 
     /// <summary>Paints the still run into the layer, in play-area pixels, as it would be drawn on screen.</summary>
     private void PaintLayer(DrawList list, int first, View worldView, Camera camera, Letterbox box, Camera2D screenCam)
@@ -520,16 +427,16 @@ public sealed class SceneRenderer : IDisposable
 
     // ---- masks -----------------------------------------------------------------------------------
 
+    /// <summary>
+    /// Draws the enabled masks into the stencil of the current target, one bit per group. Only frames with
+    /// masks pay for clearing it, and the first frame after the last mask went (the window's stencil outlives
+    /// the frame: left as it was, sprites shown inside masks would keep showing through cells now switched
+    /// off). <paramref name="always"/> is for a fresh target, whose stencil holds nothing useful.
+    /// </summary>
     private void DrawMasks(View view, bool always = false)
     {
         if (!Stencil.Available) return;
         bool any = false;
-        if (always)
-        {
-            // A fresh target's stencil holds nothing useful: start it clear.
-            Rlgl.DrawRenderBatchActive();
-            Stencil.ClearAll();
-        }
         for (int g = 0; g < 8; g++)
         {
             var masks = SpriteMask.ActiveMasks(g);
@@ -537,7 +444,7 @@ public sealed class SceneRenderer : IDisposable
             if (!any)
             {
                 Rlgl.DrawRenderBatchActive();
-                Stencil.ClearAll(); // only frames with masks pay for clearing the stencil
+                Stencil.ClearAll();
                 Stencil.Enable();
                 Rlgl.ColorMask(false, false, false, false);
                 any = true;
@@ -567,8 +474,17 @@ public sealed class SceneRenderer : IDisposable
             Stencil.WriteMask(0);
             Stencil.Disable();
         }
+        else if (always || _screenStencilHeld)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Stencil.ClearAll();
+            Stencil.WriteMask(0);
+        }
+        if (!always) _screenStencilHeld = any;
         _stencilMode = -1;
     }
+
+    private bool _screenStencilHeld; // the window's stencil holds the masks of an earlier frame
 
     private void SetStencil(int mode)
     {
@@ -697,12 +613,7 @@ public sealed class SceneRenderer : IDisposable
 
     // ---- UI --------------------------------------------------------------------------------------
 
-    private static View ViewFor(Graphic g)
-    {
-        var c = g.canvas;
-        if (c == null || c.isScreenSpaceOverlay) return View.Overlay;
-        return View.Of(c.worldCamera ?? Camera.main);
-    }
+    private static View ViewFor(Graphic g) => DrawableLook.ViewFor(g);
 
     private void DrawImage(Image img)
     {

@@ -10,7 +10,7 @@ namespace Twistlet.App.Render;
 /// Remembers what each drawable looked like last frame, so the ones that have not changed (backdrop, body, the
 /// still parts of a face, the cards of a menu) can be painted once into a texture of the play area and copied
 /// each frame instead of being blended layer by layer. A drawable's look is a hash of everything the renderer
-/// reads from it (picture, colour, matrix, rectangle, fill, clip, mask); live particles and trails have none.
+/// reads from it (<see cref="DrawableLook"/>); live particles and trails have none.
 /// A still drawable goes into the layer unless something drawn live beneath it overlaps it: a pulsing button,
 /// a moving hand or sparkles low in the draw order keep only what they touch out of the layer, and since the
 /// layer is copied first and the live ones drawn over it, nothing that overlaps changes its order. Any change
@@ -226,9 +226,6 @@ internal sealed class StillLayer : IDisposable
         if (_liveCount == _live.Length) Array.Resize(ref _live, _live.Length * 2);
         _live[_liveCount++] = b;
     }
-
-    public static ulong Mix(ulong h, ulong v) => (h ^ v) * 1099511628211UL + (h >> 29);
-    public static ulong Mix(ulong h, float v) => Mix(h, (ulong)(uint)BitConverter.SingleToInt32Bits(v));
 
     private void Ensure(int n)
     {

@@ -32,7 +32,8 @@ public sealed class TextLayouts
         // What the layout was made from.
         internal string? Source;
         internal int SourceSize, Style, Align, Wrap, BestFit, Min, Max;
-        internal float W, H, LineSpacing;
+        internal float X, Y, W, H, LineSpacing; // the lines sit at the rectangle's place (its pivot), not only its size
+        internal bool Rich;
     }
 
     private readonly FontStore _fonts;
@@ -49,7 +50,8 @@ public sealed class TextLayouts
             _cache.Add(t, l);
         }
         if (!ReferenceEquals(l.Source, t.text) || l.SourceSize != t.fontSize || l.Style != (int)t.fontStyle || l.Align != (int)t.alignment
-            || l.Wrap != (int)t.horizontalOverflow || l.W != rect.width || l.H != rect.height || l.LineSpacing != t.lineSpacing
+            || l.Wrap != (int)t.horizontalOverflow || l.X != rect.x || l.Y != rect.y || l.W != rect.width || l.H != rect.height
+            || l.LineSpacing != t.lineSpacing || l.Rich != t.supportRichText
             || l.BestFit != (t.resizeTextForBestFit ? 1 : 0) || l.Min != t.resizeTextMinSize || l.Max != t.resizeTextMaxSize)
         {
             Build(t, rect, l);
@@ -60,7 +62,8 @@ public sealed class TextLayouts
     private void Build(Text t, Twistlet.Platform.Rect rect, Layout l)
     {
         l.Source = t.text; l.SourceSize = t.fontSize; l.Style = (int)t.fontStyle; l.Align = (int)t.alignment;
-        l.Wrap = (int)t.horizontalOverflow; l.W = rect.width; l.H = rect.height; l.LineSpacing = t.lineSpacing;
+        l.Wrap = (int)t.horizontalOverflow; l.X = rect.x; l.Y = rect.y; l.W = rect.width; l.H = rect.height; l.LineSpacing = t.lineSpacing;
+        l.Rich = t.supportRichText;
         l.BestFit = t.resizeTextForBestFit ? 1 : 0; l.Min = t.resizeTextMinSize; l.Max = t.resizeTextMaxSize;
 
         var font = t.fontStyle is Twistlet.Platform.FontStyle.Bold or Twistlet.Platform.FontStyle.BoldAndItalic ? _fonts.Bold : _fonts.Regular;

@@ -163,8 +163,10 @@ public sealed class Engine : IDisposable
         Lifecycle.FlushDestroys();
         if (Scenes.IsLoadPending)
         {
-            Prefs.Flush();
+            // the writer saves while the next scene is built; the load is over once both are
+            Prefs.FlushInBackground();
             Scenes.PerformPendingLoad();
+            Prefs.WaitForWrites();
         }
         Audio.Advance(realSeconds);
         Prefs.Tick(Clock.UnscaledTime, Options.PrefsFlushInterval);
@@ -178,8 +180,9 @@ public sealed class Engine : IDisposable
     public bool LoadSceneNow(string name)
     {
         if (!Scenes.Load(name)) return false;
-        Prefs.Flush();
+        Prefs.FlushInBackground();
         Scenes.PerformPendingLoad();
+        Prefs.WaitForWrites();
         return true;
     }
 

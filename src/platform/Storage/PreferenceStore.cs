@@ -2,18 +2,20 @@ namespace Twistlet.Platform;
 
 /// <summary>
 /// The key-value store of ints, floats and strings that outlives the process.
-/// Reads and writes touch only memory; changed keys are written to the SQLite file in one
-/// transaction by <see cref="Flush"/> (the engine calls it on scene loads, pause, quit and every
-/// few seconds while something changed). A flush that fails is logged and its keys stay dirty
-/// for the next one; a file that cannot be written at all is read anyway and retried at every
-/// flush. A damaged file is salvaged row by row into a fresh one, topped up from the last good
-/// copy, and kept beside it.
+/// Reads and writes touch only memory. Changed keys go to the SQLite file in one transaction per batch,
+/// written by a thread of the store's own (<see cref="PrefsWriter"/>): every few seconds while something
+/// changed and at scene loads the main thread only hands the changed keys over
+/// (<see cref="FlushInBackground"/>); <see cref="Flush"/> (Save, pause, quit) also waits until they are
+/// written. Batches reach the file in the order they were handed over, so the last write of a key wins.
+/// A write that fails is logged once while the failures last and its keys go back to wait for the next
+/// flush; a file that cannot be written at all is read anyway and retried at every flush. A damaged file
+/// is salvaged row by row into a fresh one, topped up from the last good copy, and kept beside it.
 /// <see cref="DefaultShared"/> is the second map, where the consent service keeps the IAB values.
 /// </summary>
 public sealed class PreferenceStore
 {
     private readonly object _gate = new();
-    private PrefsDatabase? _db;
+    private volatile PrefsDatabase? _db;
     private double _dirtySince = -1;
 
     private PreferenceStore(PrefsDatabase? db)
@@ -21,7 +23,10 @@ public sealed class PreferenceStore
         _db = db;
         Values = new PreferenceTable(_gate, PrefsDatabase.MainTable);
         DefaultShared = new PreferenceTable(_gate, PrefsDatabase.SharedTable);
+        _writer = new PrefsWriter(_gate, Write);
     }
+
+    private readonly PrefsWriter _writer;
 
     /// <summary>The game's preferences (the store's own Get/Set forward here).</summary>
     public PreferenceTable Values { get; }
@@ -34,8 +39,8 @@ public sealed class PreferenceStore
 
     public bool IsPersistent => _db != null;
 
-    /// <summary>True while some change has not reached the disk yet.</summary>
-    public bool IsDirty => Values.IsDirty || DefaultShared.IsDirty;
+    /// <summary>True while some change has not reached the disk yet (changed, on its way, or waiting after a failed write).</summary>
+    public bool IsDirty => NeedsWrite || _writer.IsBusy;
 
     /// <summary>How many flushes failed since the store was opened (a flush that wrote nothing counts as no flush).</summary>
     public int FailedFlushes { get; private set; }
@@ -211,23 +216,48 @@ public sealed class PreferenceStore
     /// <summary>The note raised before anyone listened, once.</summary>
     public string? TakePlayerMessage()
     {
-        var m = _pendingMessage;
-        _pendingMessage = null;
-        return m;
+        lock (_gate)
+        {
+            var m = _pendingMessage;
+            _pendingMessage = null;
+            _messageWaiting = false;
+            return m;
+        }
     }
 
     private void SayOnce(string message)
     {
-        if (_said) return;
-        _said = true;
-        if (PlayerMessage != null) PlayerMessage(message);
-        else _pendingMessage = message;
+        lock (_gate)
+        {
+            if (_said) return;
+            _said = true;
+            _pendingMessage = message;
+            _messageWaiting = true;
+        }
+        // the note is for the screen: the writer thread leaves it to the main thread's next flush or frame
+        if (!_writer.IsWriterThread) DeliverMessage();
+    }
+
+    private volatile bool _messageWaiting;
+
+    /// <summary>Raises a waiting note when someone listens (main thread).</summary>
+    private void DeliverMessage()
+    {
+        if (!_messageWaiting || PlayerMessage == null) return;
+        string? m;
+        lock (_gate)
+        {
+            m = _pendingMessage;
+            _pendingMessage = null;
+            _messageWaiting = false;
+        }
+        if (m != null) PlayerMessage?.Invoke(m);
     }
 
     /// <summary>True while the store could not write its file and keeps changes in memory.</summary>
     public bool IsWriteBlocked => _db == null && _retryPath != null;
 
-    private string? _retryPath;
+    private volatile string? _retryPath;
 
     private static PreferenceStore Load(PrefsDatabase db)
     {
@@ -261,57 +291,122 @@ public sealed class PreferenceStore
 
     // ---- disk ------------------------------------------------------------------------------------
 
-    /// <summary>Writes every changed key to disk in one transaction.</summary>
+    /// <summary>
+    /// Writes every changed key to disk in one transaction and waits until it is written (Save, pause, quit):
+    /// what was handed to the writer before goes first.
+    /// </summary>
     public void Flush()
     {
-        if (!IsDirty) return;
+        HandOver();
+        WaitForWrites(); // also when this call had nothing new: an earlier batch may still be on its way
+    }
+
+    /// <summary>
+    /// Hands every changed key to the writer thread and returns at once (the flush every few seconds and at
+    /// scene loads): the main thread only copies the changed keys, and nothing when there are none.
+    /// </summary>
+    public void FlushInBackground()
+    {
+        HandOver();
+        DeliverMessage();
+    }
+
+    /// <summary>Waits until everything handed to the writer so far has been written (or has failed and waits for the next try).</summary>
+    public void WaitForWrites()
+    {
+        long ticket;
+        lock (_gate) ticket = _lastTicket;
+        if (ticket > 0) _writer.Wait(ticket);
+        DeliverMessage();
+    }
+
+    private long _lastTicket;
+
+    /// <summary>Something changed that is not with the writer yet, or a failed batch waits for its next try.</summary>
+    private bool NeedsWrite => Values.IsDirty || DefaultShared.IsDirty || _writer.HasPending;
+
+    private long HandOver()
+    {
+        if (!NeedsWrite) return 0;
         lock (_gate)
         {
-            if (_db == null && _retryPath != null && !TryReopen()) return;
-            if (_db == null)
+            if (_db == null && _retryPath == null)
             {
+                // memory only (or closed): nothing to write to
                 Values.MarkClean();
                 DefaultShared.MarkClean();
-                return;
+                return 0;
             }
-            try
-            {
-                _db.Write(Values, DefaultShared);
-                Values.MarkClean();
-                DefaultShared.MarkClean();
-                MaybeKeepLastGood();
-            }
-            catch (Exception e)
-            {
-                FailedFlushes++;
-                Log.Error($"Preferences: flush to {_db.Path} failed, keeping the changes for the next try: {e.Message}");
-                SayOnce(CannotSaveMessage);
-            }
+            var batch = _writer.Pending;
+            batch.Take(Values);
+            batch.Take(DefaultShared);
+            return _lastTicket = _writer.Ask();
         }
     }
 
-    /// <summary>Tries to open the file for writing again; the keys changed since stay dirty for this flush.</summary>
-    private bool TryReopen()
+    /// <summary>Writes one batch; runs on the writer thread. False when it failed (the batch is kept for the next try).</summary>
+    private bool Write(PrefsBatch batch)
+    {
+        BeforeWrite?.Invoke();
+        if (_db == null && _retryPath != null && !TryReopen(batch)) return false;
+        var db = _db;
+        if (db == null) return true;
+        try
+        {
+            db.Write(batch);
+            if (_failing) Log.Warning($"Preferences: {db.Path} is written again");
+            _failing = false;
+            MaybeKeepLastGood();
+            return true;
+        }
+        catch (Exception e)
+        {
+            FailedFlushes++;
+            // said once while the failures last, not at every try
+            if (!_failing) Log.Error($"Preferences: flush to {db.Path} failed, keeping the changes for the next try: {e.Message}");
+            _failing = true;
+            SayOnce(CannotSaveMessage);
+            return false;
+        }
+    }
+
+    private bool _failing;
+
+    /// <summary>Runs on the writer thread before each batch (tests hold the writer with it to catch it mid-write).</summary>
+    internal Action? BeforeWrite { get; set; }
+
+    /// <summary>Tries to open the file for writing again (writer thread); on a file made anew <paramref name="batch"/> becomes every value.</summary>
+    private bool TryReopen(PrefsBatch batch)
     {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_retryPath!)!);
-            try { _db = PrefsDatabase.Open(_retryPath!, LockTimeoutSeconds); }
+            PrefsDatabase db;
+            try { db = PrefsDatabase.Open(_retryPath!, LockTimeoutSeconds); }
             catch (PrefsDatabase.DamagedException damage)
             {
                 // what could be read of it is in memory already (salvaged when the store opened)
                 var aside = PrefsDatabase.MoveAside(_retryPath!);
                 Log.Error($"Preferences: {_retryPath} is damaged ({damage.Message}); kept it as {aside} and wrote a fresh one");
-                _db = PrefsDatabase.Open(_retryPath!, LockTimeoutSeconds);
+                db = PrefsDatabase.Open(_retryPath!, LockTimeoutSeconds);
             }
             Log.Warning($"Preferences: {_retryPath} can be written again");
-            // what was loaded from a copy is on disk already; a file made new needs every value
-            if (_db.IsEmpty())
+            lock (_gate)
             {
-                Values.MarkAllDirty();
-                DefaultShared.MarkAllDirty();
+                // what was loaded from a copy is on disk already; a file made new needs every value, and the
+                // tables hold the newest of everything, so they replace whatever was on its way
+                if (db.IsEmpty())
+                {
+                    Values.MarkAllDirty();
+                    DefaultShared.MarkAllDirty();
+                    _writer.Pending.Clear();
+                    batch.Clear();
+                    batch.Take(Values);
+                    batch.Take(DefaultShared);
+                }
+                _db = db;
+                _retryPath = null;
             }
-            _retryPath = null;
             return true;
         }
         catch (Exception e)
@@ -325,32 +420,36 @@ public sealed class PreferenceStore
 
     private bool _retryLogged;
 
-    /// <summary>Called every frame: flushes once the store has been dirty for <paramref name="interval"/> seconds.</summary>
+    /// <summary>
+    /// Called every frame: hands the changes to the writer once the store has been dirty for
+    /// <paramref name="interval"/> seconds. Allocates nothing, and when nothing changed does nothing.
+    /// </summary>
     public void Tick(double unscaledTime, float interval)
     {
-        if (!IsDirty)
+        if (_messageWaiting) DeliverMessage();
+        if (!NeedsWrite)
         {
             _dirtySince = -1;
             return;
         }
         if (_dirtySince < 0) _dirtySince = unscaledTime;
         if (unscaledTime - _dirtySince < interval) return;
-        Flush();
-        // after a failure wait another interval rather than retrying every frame
-        _dirtySince = IsDirty ? unscaledTime : -1;
+        FlushInBackground();
+        // a batch that fails comes back to the writer's queue later: the interval starts again from there,
+        // so it is tried again an interval later, not every frame
+        _dirtySince = -1;
     }
 
-    /// <summary>Flushes what is left and closes the file; the store then keeps working in memory.</summary>
+    /// <summary>Flushes what is left, waits for the writer and closes the file; the store then keeps working in memory.</summary>
     public void Close()
     {
-        if (_db == null && _retryPath != null) Flush();
-        _retryPath = null;
-        if (_db == null) return;
         Flush();
+        _writer.Stop();
         lock (_gate)
         {
-            _db.Dispose();
+            _db?.Dispose();
             _db = null;
+            _retryPath = null;
         }
     }
 }

@@ -144,27 +144,25 @@ internal sealed class PrefsDatabase : IDisposable
     public bool IsEmpty() =>
         Convert.ToInt64(Scalar($"SELECT (SELECT count(*) FROM {MainTable}) + (SELECT count(*) FROM {SharedTable})")) == 0;
 
-    /// <summary>Writes every dirty key of the tables in one transaction; throws (and rolls back) on failure.</summary>
-    public void Write(PreferenceTable a, PreferenceTable b)
+    /// <summary>Writes a batch of changes of both tables in one transaction; throws (and rolls back) on failure.</summary>
+    public void Write(PrefsBatch batch)
     {
         using var tx = _connection.BeginTransaction();
-        WriteTable(tx, a);
-        WriteTable(tx, b);
+        WriteTable(tx, _commands[MainTable], batch.Main, batch.ClearMain);
+        WriteTable(tx, _commands[SharedTable], batch.Shared, batch.ClearShared);
         tx.Commit();
     }
 
-    private void WriteTable(SqliteTransaction tx, PreferenceTable table)
+    private static void WriteTable(SqliteTransaction tx, TableCommands c, Dictionary<string, PrefEntry?> changes, bool clearFirst)
     {
-        if (!table.IsDirty) return;
-        var c = _commands[table.TableName];
-        if (table.ClearAllPending)
+        if (clearFirst)
         {
             c.DeleteAll.Transaction = tx;
             c.DeleteAll.ExecuteNonQuery();
         }
-        foreach (var key in table.DirtyKeys)
+        foreach (var (key, change) in changes)
         {
-            if (table.TryGetEntry(key, out var e))
+            if (change is { } e)
             {
                 c.Upsert.Transaction = tx;
                 c.Key.Value = TextValue(key);

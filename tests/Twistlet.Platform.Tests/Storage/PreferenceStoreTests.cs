@@ -197,7 +197,8 @@ public class PreferenceStoreTests : IDisposable
         s.Tick(10.5, 3f);          // dirty from here
         s.Tick(13.4, 3f);
         Assert.Empty(PrefsDisk.Keys(Db));
-        s.Tick(13.5, 3f);
+        s.Tick(13.5, 3f);          // handed to the writer
+        s.WaitForWrites();
         Assert.Contains("a", PrefsDisk.Keys(Db));
         Assert.False(s.IsDirty);
 
@@ -206,6 +207,7 @@ public class PreferenceStoreTests : IDisposable
         s.Tick(22.9, 3f);
         Assert.DoesNotContain("b", PrefsDisk.Keys(Db));
         s.Tick(23.0, 3f);
+        s.WaitForWrites();
         Assert.Contains("b", PrefsDisk.Keys(Db));
         s.Close();
     }
@@ -222,6 +224,7 @@ public class PreferenceStoreTests : IDisposable
             for (int i = 0; i < 60; i++) e.Frame(1f / 60);
             Assert.Empty(PrefsDisk.Keys(Db));
             for (int i = 0; i < 90; i++) e.Frame(1f / 60);
+            e.Prefs.WaitForWrites();
             Assert.Contains("CharPlayed3", PrefsDisk.Keys(Db));
 
             PlayerPrefs.SetString("AppVersion", "1.0.0");
