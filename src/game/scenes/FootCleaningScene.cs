@@ -95,9 +95,9 @@ public static class FootCleaningScene
         steps.tools = tools;
         steps.level = level;
         steps.toolsRoot = k.ToolsRoot.gameObject;
-        // The dirt washes off after the creams; the splinter's small cut heals once the last tool is done.
+        // The dirt washes off after the creams; the splinter's small cut and the stick's hole heal once the last tool is done.
         steps.fadeAt = new SpriteRenderer?[] { null, null, rig.Dirty };
-        steps.fadeAtEnd = new SpriteRenderer?[] { TweezerPieces.Wound(glass) };
+        steps.fadeAtEnd = new SpriteRenderer?[] { TweezerPieces.Wound(glass), bamboo.GetComponent<SpriteRenderer>() };
 
         k.MakeupButton("Pedicure!", rig.World(500, 640));
         Grid(k, rig);

@@ -66,6 +66,8 @@ public class LevelFootCleaningPlayTests
         Assert.Empty(p.EarlyHints); // every hint came up from its tool once it had arrived
         // No red mark is left where the splinter was once the level is done.
         Assert.True(d.Find("Glass_CUT_BONE").GetComponent<SpriteRenderer>()!.color.a < 0.05f, "the splinter's cut still shows");
+        var stickHole = SceneObject.FindObjectsOfType<SpriteRenderer>(includeInactive: true).Single(r => r.gameObject.name.StartsWith("BambooStickHole_", StringComparison.Ordinal));
+        Assert.True(stickHole.color.a < 0.05f, "the bamboo stick's hole still shows");
     }
 
     private static Vector3[] Named(string name)
