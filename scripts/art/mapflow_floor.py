@@ -3,20 +3,18 @@
 the tray that holds a board's tabs and items down to the screen's bottom edge, and the home button's
 empty slot (the home badge in the palette's disabled grey) shown until a board is done."""
 import os
+import sys
+
+sys.path.insert(0, os.path.dirname(__file__))
+import svgfile  # noqa: E402
+from svgfile import lin  # noqa: E402
 
 ROOT = os.path.join(os.path.dirname(__file__), "..", "..", "assets")
 OUT = os.path.join(ROOT, "mapflow", "ui")
 
 
 def save(name, w, h, comment, defs, body):
-    with open(os.path.join(OUT, name + ".svg"), "w", newline="\n") as f:
-        f.write(f'<svg xmlns="http://www.w3.org/2000/svg" width="{w}" height="{h}" viewBox="0 0 {w} {h}">\n')
-        f.write(f"<!-- {comment} -->\n<defs>{defs}</defs>\n{body}</svg>\n")
-
-
-def lin(id_, y1, y2, *stops):
-    s = "".join(f'<stop offset="{o}" stop-color="{c}"/>' for o, c in stops)
-    return f'<linearGradient id="{id_}" x1="0" y1="{y1}" x2="0" y2="{y2}" gradientUnits="userSpaceOnUse">{s}</linearGradient>'
+    svgfile.save(OUT, name, w, h, comment, defs, body)
 
 
 def podium():

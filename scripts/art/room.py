@@ -1,19 +1,17 @@
 #!/usr/bin/env python3
 """Draws the decoration room's furniture that is always there (assets/selection/room_*.svg)."""
 import os
+import sys
+
+sys.path.insert(0, os.path.dirname(__file__))
+import svgfile  # noqa: E402
+from svgfile import lin  # noqa: E402
 
 OUT = os.path.join(os.path.dirname(__file__), "..", "..", "assets", "selection")
 
 
 def save(name, w, h, comment, defs, body):
-    with open(os.path.join(OUT, name + ".svg"), "w", newline="\n") as f:
-        f.write(f'<svg xmlns="http://www.w3.org/2000/svg" width="{w}" height="{h}" viewBox="0 0 {w} {h}">\n')
-        f.write(f"<!-- {comment} -->\n<defs>{defs}</defs>\n{body}</svg>\n")
-
-
-def lin(id_, y1, y2, *stops):
-    s = "".join(f'<stop offset="{o}" stop-color="{c}"/>' for o, c in stops)
-    return f'<linearGradient id="{id_}" x1="0" y1="{y1}" x2="0" y2="{y2}" gradientUnits="userSpaceOnUse">{s}</linearGradient>'
+    svgfile.save(OUT, name, w, h, comment, defs, body)
 
 
 def rad(id_, cx, cy, r, *stops):
