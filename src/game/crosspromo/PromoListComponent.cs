@@ -88,7 +88,11 @@ public abstract class PromoListComponent : Component
         StartCoroutine(UpdateUI(forceReplace));
     }
 
-    /// <summary>Downloads one icon into the cache; the routine's last value is true when it worked.</summary>
+    /// <summary>
+    /// Downloads one icon into the cache; the routine's last value is the icon's sprite when it worked,
+    /// false otherwise. The check, the write and the reading of the picture run on a worker, so the
+    /// main thread only takes the finished sprite.
+    /// </summary>
     protected IEnumerator downloadImage(int index, string url)
     {
         WebResult? answer = null;
@@ -101,14 +105,28 @@ public abstract class PromoListComponent : Component
             yield return false;
             yield break;
         }
-        var bad = PromoWeb.NotAnIcon(answer.Bytes);
+        var cache = Cache;
+        var resources = Engine.Current.Resources;
+        var bytes = answer.Bytes;
+        var prefix = Prefix;
+        var stored = Task.Run(() => StoreIcon(cache, resources, index, bytes, prefix));
+        PromoWeb.Current.Follow(stored);
+        yield return new WaitUntil(() => stored.IsCompleted);
+        if (_gone) { yield return false; yield break; }
+        if (stored.IsFaulted) Log.Exception(Prefix + "icon " + index, stored.Exception!.GetBaseException());
+        yield return stored.IsCompletedSuccessfully && stored.Result != null ? stored.Result : false;
+    }
+
+    private static Sprite? StoreIcon(PromoCache cache, Resources resources, int index, byte[]? bytes, string prefix)
+    {
+        var bad = PromoWeb.NotAnIcon(bytes);
         if (bad != null)
         {
-            Log.Error(Prefix + "WWW error: icon " + index + " refused (" + bad + ")");
-            yield return false;
-            yield break;
+            Log.Error(prefix + "WWW error: icon " + index + " refused (" + bad + ")");
+            return null;
         }
-        yield return Cache.WriteImage(index, answer.Bytes!);
+        if (!cache.WriteImage(index, bytes!)) return null;
+        return resources.LoadSpriteFile(cache.ImageFilePath(index));
     }
 
     protected bool Gone => _gone;

@@ -74,7 +74,7 @@ public class TopGameIcon : PromoListComponent
                 yield return www;
                 www = null;
                 if (Gone) yield break;
-                ok = cd.result is true;
+                ok = cd.result is Sprite;
             }
             _icons[i] = null;
             if (!ok) Log.Error(Prefix + "Failded to load image");
