@@ -59,14 +59,15 @@ public class MoreAppsHandler : PromoListComponent
 
     public void RemoveStaticList() => staticEntries = null;
 
-    protected override bool Accept(string? text, bool makeCurrent, out int version, out int count)
+    protected override object? Parse(string? text, out int version, out int count)
     {
         var d = MoreAppsDescriptor.Parse(text, Prefix);
         version = d?.Version ?? 0;
         count = d?.AppsCount ?? 0;
-        if (makeCurrent) currentDesc = d;
-        return d != null;
+        return d;
     }
+
+    protected override void SetCurrent(object? descriptor) => currentDesc = descriptor as MoreAppsDescriptor;
 
     protected override IEnumerator UpdateUI(bool forceReplace)
     {

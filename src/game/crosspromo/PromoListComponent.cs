@@ -28,8 +28,18 @@ public abstract class PromoListComponent : Component
     protected abstract int CurrentVersion { get; }
     protected abstract int CurrentCount { get; }
     protected abstract bool HasCurrent { get; }
+    /// <summary>The descriptor in <paramref name="text"/>, or null (logged); safe on a worker.</summary>
+    protected abstract object? Parse(string? text, out int version, out int count);
+    /// <summary>Makes a parsed descriptor (or null) the current list.</summary>
+    protected abstract void SetCurrent(object? descriptor);
+
     /// <summary>Parses <paramref name="text"/>; when <paramref name="makeCurrent"/>, it becomes the current list.</summary>
-    protected abstract bool Accept(string? text, bool makeCurrent, out int version, out int count);
+    protected bool Accept(string? text, bool makeCurrent, out int version, out int count)
+    {
+        var d = Parse(text, out version, out count);
+        if (makeCurrent) SetCurrent(d);
+        return d != null;
+    }
     protected abstract IEnumerator UpdateUI(bool forceReplace);
 
     public PromoCache Cache => _cache ??= new PromoCache(CacheKind);
@@ -57,35 +67,49 @@ public abstract class PromoListComponent : Component
             yield break;
         }
         if (logOn) Log.Info(Prefix + "Descriptor downloaded");
-        ApplyDownloaded(answer.Text ?? "");
+        // Parsing, the version check and the cache writes run on a worker; this routine only takes
+        // the finished descriptor.
+        var text = answer.Text ?? "";
+        var decided = Task.Run(() => Decide(text));
+        PromoWeb.Current.Follow(decided);
+        yield return new WaitUntil(() => decided.IsCompleted);
+        if (_gone) yield break;
+        if (decided.IsFaulted) { Log.Exception(Prefix + "descriptor", decided.Exception!.GetBaseException()); yield break; }
+        var (descriptor, forceReplace) = decided.Result;
+        if (descriptor == null) yield break;
+        SetCurrent(descriptor);
+        StartCoroutine(UpdateUI(forceReplace));
     }
 
-    /// <summary>Takes a downloaded descriptor if it is newer than the cached one.</summary>
-    protected void ApplyDownloaded(string text)
+    /// <summary>
+    /// A downloaded descriptor, when it is newer than the cached one, written to the cache (icons the
+    /// shorter list no longer has deleted); null when it is refused, not new or not written.
+    /// </summary>
+    private (object? Descriptor, bool ForceReplace) Decide(string text)
     {
-        if (!Accept(text, false, out int version, out int count))
+        var d = Parse(text, out int version, out int count);
+        if (d == null)
         {
             Log.Error(Prefix + "Error parsing downloaded descriptor file");
-            return;
+            return (null, false);
         }
         bool forceReplace = false;
         if (Cache.SettingsFileExists)
         {
             // A cached file that no longer parses counts as older than anything downloaded.
-            bool cachedOk = Accept(Cache.ReadSettings(), false, out int oldVersion, out int oldCount);
+            bool cachedOk = Parse(Cache.ReadSettings(), out int oldVersion, out int oldCount) != null;
             if (cachedOk && oldVersion >= version)
             {
                 if (logOn) Log.Info(Prefix + "Downloaded version is not new.");
-                return;
+                return (null, false);
             }
             for (int i = count; i < oldCount; i++) Cache.DeleteImage(i);
             forceReplace = true;
         }
         else if (logOn) Log.Info(Prefix + "First time file load");
 
-        if (!Cache.WriteSettings(text)) return;
-        Accept(text, true, out _, out _);
-        StartCoroutine(UpdateUI(forceReplace));
+        if (!Cache.WriteSettings(text)) return (null, false);
+        return (d, forceReplace);
     }
 
     /// <summary>
