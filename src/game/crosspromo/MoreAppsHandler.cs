@@ -59,14 +59,15 @@ public class MoreAppsHandler : PromoListComponent
 
     public void RemoveStaticList() => staticEntries = null;
 
-    protected override bool Accept(string? text, bool makeCurrent, out int version, out int count)
+    protected override object? Parse(string? text, out int version, out int count)
     {
         var d = MoreAppsDescriptor.Parse(text, Prefix);
         version = d?.Version ?? 0;
         count = d?.AppsCount ?? 0;
-        if (makeCurrent) currentDesc = d;
-        return d != null;
+        return d;
     }
+
+    protected override void SetCurrent(object? descriptor) => currentDesc = descriptor as MoreAppsDescriptor;
 
     protected override IEnumerator UpdateUI(bool forceReplace)
     {
@@ -81,12 +82,14 @@ public class MoreAppsHandler : PromoListComponent
         for (int i = 0; i < desc.AppsCount && i < desc.Items.Count; i++)
         {
             var item = desc.Items[i];
+            Sprite? fetched = null;
             if (!Cache.ImageFileExists(i) || forceReplace)
             {
                 var cd = new CoroutineWithData(this, downloadImage(i, item.IconUrl));
                 yield return cd.coroutine;
                 if (Gone) yield break;
-                if (cd.result is not true)
+                fetched = cd.result as Sprite;
+                if (fetched == null)
                 {
                     Log.Error(Prefix + "Failded to load image");
                     continue;
@@ -98,7 +101,7 @@ public class MoreAppsHandler : PromoListComponent
                 first = false;
             }
             if (item.Id != own)
-                Add(new ItemContainer { sprite = Resources.SpriteFromFile(Cache.ImageFilePath(i)), appName = item.AppTitle, btnAction = Opener(item.Id) });
+                Add(new ItemContainer { sprite = fetched ?? Resources.SpriteFromFile(Cache.ImageFilePath(i)), appName = item.AppTitle, btnAction = Opener(item.Id) });
         }
         if (view != null && view.Count > 0) moreAppsBtn?.gameObject.SetActive(true);
         if (!forceReplace && !updatesChecked) checkForUpdates();

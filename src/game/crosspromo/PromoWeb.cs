@@ -29,6 +29,9 @@ public sealed class PromoWeb
 
     public void GetBytes(string url, Action<WebResult> onDone) => Track(_client.GetBytes(url, onDone));
 
+    /// <summary>Work on a worker that follows a download (an icon checked and stored); <see cref="Idle"/> waits for it too.</summary>
+    public void Follow(Task work) => Track(work);
+
     /// <summary>Ends when every request started so far has handed its answer to the main thread.</summary>
     public Task Idle()
     {

@@ -45,14 +45,15 @@ public class TopGameIcon : PromoListComponent
         if (logOn) Log.Info(Prefix + "data path: " + Cache.SettingsFilePath);
     }
 
-    protected override bool Accept(string? text, bool makeCurrent, out int version, out int count)
+    protected override object? Parse(string? text, out int version, out int count)
     {
         var d = CrossPromoDescriptor.Parse(text, StoreLink.OwnId, Prefix);
         version = d?.Version ?? 0;
         count = d?.AppsCount ?? 0;
-        if (makeCurrent) currentDesc = d;
-        return d != null;
+        return d;
     }
+
+    protected override void SetCurrent(object? descriptor) => currentDesc = descriptor as CrossPromoDescriptor;
 
     protected override IEnumerator UpdateUI(bool forceReplace)
     {
@@ -74,7 +75,7 @@ public class TopGameIcon : PromoListComponent
                 yield return www;
                 www = null;
                 if (Gone) yield break;
-                ok = cd.result is true;
+                ok = cd.result is Sprite;
             }
             _icons[i] = null;
             if (!ok) Log.Error(Prefix + "Failded to load image");

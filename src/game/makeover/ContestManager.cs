@@ -81,8 +81,12 @@ public class ContestManager : Component
         FirebaseInitialize.Instance?.LogEventGame("Ratingscreen_start");
         Input.multiTouchEnabled = false;
         SoundManager.Instance?.hightBgVolume();
+        probability.EnsureCapacity(Bouts);
+        _matching = contestMatching(); // made here, run by the entrance when it ends
         StartCoroutine(Entrance());
     }
+
+    private IEnumerator? _matching;
 
     /// <summary>Draws five distinct categories out of <paramref name="total"/> into <paramref name="into"/>, in draw order.</summary>
     public static void DrawCategories(List<int> into, int total)
@@ -166,7 +170,9 @@ public class ContestManager : Component
         yield return Wait11;
         CharParticleAi?.Stop();
         yield return Wait01;
-        StartCoroutine(contestMatching());
+        // The bouts follow in this same routine: starting one of their own mid-play would allocate.
+        var bouts = _matching ?? contestMatching();
+        while (bouts.MoveNext()) yield return bouts.Current;
     }
 
     private IEnumerator contestMatching()

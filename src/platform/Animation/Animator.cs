@@ -86,6 +86,7 @@ public sealed class Animator : Component
                 Array.Clear(_bound);
                 return;
             }
+            SizeForController(value);
             EnterState(value.DefaultStateIndex, 0);
         }
     }
@@ -231,8 +232,10 @@ public sealed class Animator : Component
     protected internal override void OnCloned(Component original)
     {
         _bound = Array.Empty<BoundTrack>();
+        _sizedFor = null;
         _boundCount = 0;
         _defaults.Clear(); // the copy's original pose is the one it was copied in
+        if (_controller != null) SizeForController(_controller);
         _needsBind = true;
         _resetOnEnable = false;
         if (_controller != null)
@@ -382,6 +385,7 @@ public sealed class Animator : Component
         _needsBind = false;
         _stamp++;
         _boundCount = 0;
+        if (_controller != null && !ReferenceEquals(_sizedFor, _controller)) SizeForController(_controller);
         var clip = _controller != null && _state >= 0 ? _controller.StateAt(_state).clip : null;
         if (clip != null)
         {
@@ -425,6 +429,28 @@ public sealed class Animator : Component
         for (int i = 0; i < defaults.Length; i++)
             if (defaults[i].Stamp != _stamp) Restore(ref defaults[i]);
         for (int i = _boundCount; i < _bound.Length && _bound[i].Track != null; i++) _bound[i] = default;
+    }
+
+    // Room for the tracks of the controller's largest state and a remembered pose for every channel any
+    // state animates, and the controller's transition tables, made when the controller is given (while
+    // the scene is built), so showing the object or entering another state later in play makes nothing.
+    private AnimatorController? _sizedFor;
+
+    private void SizeForController(AnimatorController ctrl)
+    {
+        _sizedFor = ctrl;
+        ctrl.Compile();
+        int most = 0, channels = 0;
+        for (int s = 0; s < ctrl.StateCount; s++)
+        {
+            var clip = ctrl.StateAt(s).clip;
+            if (clip == null) continue;
+            var tracks = clip._tracks;
+            most = Math.Max(most, tracks.Count);
+            for (int i = 0; i < tracks.Count; i++) channels += tracks[i].property == AnimationProperty.Scale ? 2 : 1;
+        }
+        if (_bound.Length < most) Array.Resize(ref _bound, most);
+        _defaults.EnsureCapacity(_defaults.Count + channels);
     }
 
     private SceneObject? Resolve(string path)

@@ -137,7 +137,7 @@ public sealed class AnimatorController
         return _fromAny;
     }
 
-    private void Compile()
+    internal void Compile()
     {
         if (!_dirty) return;
         var per = new List<AnimatorTransition>[_states.Count];

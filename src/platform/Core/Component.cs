@@ -133,6 +133,7 @@ public abstract class Component
                 if (Overrides(t, nameof(OnMouseDown)) || Overrides(t, nameof(OnMouseDrag)) || Overrides(t, nameof(OnMouseUp))) m |= HookMask.Mouse;
                 if (Overrides(t, nameof(OnApplicationPause))) m |= HookMask.Pause;
                 Masks[t] = m;
+                Scheduler.PrepareCallers(t);
                 return m;
             }
         }

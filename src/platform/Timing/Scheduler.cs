@@ -147,6 +147,29 @@ internal sealed class Scheduler
         }
     }
 
+    private static readonly HashSet<Type> Prepared = new();
+
+    /// <summary>Makes the callers of every parameterless void method a game component type declares
+    /// (once per type, when its first component is added while a scene is built), so the first delayed
+    /// call of a name in the middle of play finds its caller made.</summary>
+    internal static void PrepareCallers(Type t)
+    {
+        const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        lock (Callers)
+        {
+            // The engine's own components call nothing by name; the game's do.
+            if (t.Assembly == typeof(Component).Assembly || !Prepared.Add(t)) return;
+            for (var tt = t; tt != null && tt != typeof(Component); tt = tt.BaseType)
+                foreach (var m in tt.GetMethods(Flags))
+                {
+                    if (m.ReturnType != typeof(void) || m.IsAbstract || m.IsSpecialName || m.ContainsGenericParameters
+                        || m.GetParameters().Length != 0 || m.Name.Contains('<')
+                        || m.GetBaseDefinition().DeclaringType == typeof(Component)) continue;
+                    if (!Callers.ContainsKey((t, m.Name))) Caller(t, m.Name);
+                }
+        }
+    }
+
     // Calls the method on whichever instance it is given: one per type and name, not one per component.
     private interface IOpenCall { Action<Component> Bind(MethodInfo m); }
 

@@ -49,7 +49,27 @@ public sealed class TweenAnimation : Component
     protected internal override void Start()
     {
         if (_tween == null) Create();
+        else if (_waitsForStart && _tween.IsActive) _tween.Play();
+        _waitsForStart = false;
     }
+
+    /// <summary>
+    /// Makes the tween now, paused until Start, for an object that is hidden when its scene is built and
+    /// first shown in the middle of play: showing it then makes nothing. It plays from Start exactly as
+    /// a tween made there would (start values are taken when its delay is over).
+    /// </summary>
+    public void Prepare()
+    {
+        if (_tween != null || IsDestroyed) return;
+        Create();
+        if (_tween != null && autoPlay)
+        {
+            _tween.Pause();
+            _waitsForStart = true;
+        }
+    }
+
+    private bool _waitsForStart;
 
     protected internal override void OnDestroy()
     {
@@ -60,13 +80,14 @@ public sealed class TweenAnimation : Component
     protected internal override void OnCloned(Component original)
     {
         _tween = null;
+        _waitsForStart = false;
         _fireStart = _fireComplete = null;
     }
 
     // ---- operations ------------------------------------------------------------------------------
 
     public void Play() => Ensure()?.Play();
-    public void Pause() => tween?.Pause();
+    public void Pause() { _waitsForStart = false; tween?.Pause(); }
     public void Restart() => Ensure()?.Restart();
     /// <summary>Back to the start values, paused.</summary>
     public void Rewind() => tween?.Rewind();

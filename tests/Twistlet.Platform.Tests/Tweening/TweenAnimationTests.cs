@@ -39,6 +39,40 @@ public class TweenAnimationTests
         Assert.Equal(4, completes);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_prepared_animation_of_a_hidden_object_plays_from_its_showing_like_one_made_then(bool autoPlay)
+    {
+        using var e = new Engine(new EngineOptions());
+        SceneObject Hidden(string name, bool prepare)
+        {
+            var o = new SceneObject(name);
+            var a = Anim(o, "bob", TweenAnimationKind.LocalMove, new Vector3(40, 0, 0), autoPlay);
+            a.delay = 0.1f;
+            a.loops = -1;
+            a.loopType = LoopType.Yoyo;
+            o.SetActive(false);
+            if (prepare) a.Prepare();
+            return o;
+        }
+        var made = Hidden("made", false);
+        var prepared = Hidden("prepared", true);
+        e.Run(0.5f);
+        // moved while hidden: the start values are those at the showing
+        made.transform.localPosition = prepared.transform.localPosition = new Vector3(10, 5, 0);
+        e.Run(0.5f);
+        Assert.Equal(new Vector3(10, 5, 0), prepared.transform.localPosition);
+        made.SetActive(true);
+        prepared.SetActive(true);
+        for (int f = 0; f < 90; f++)
+        {
+            e.Frame(1f / 60);
+            Assert.Equal(made.transform.localPosition, prepared.transform.localPosition);
+        }
+        Assert.Equal(autoPlay, prepared.transform.localPosition != new Vector3(10, 5, 0));
+    }
+
     [Fact]
     public void By_id_operations_act_on_every_animation_of_the_object_with_that_id()
     {

@@ -93,8 +93,9 @@ public static class SelectionBuild
     public static SceneObject HintHand(string name, Transform parent, float x, float y)
     {
         var hand = Build.Image(name, parent, "ui/hint_hand", x, y, 150, 183).gameObject;
-        Build.Yoyo(hand, TweenAnimationKind.AnchorPos, new Vector3(x - 26, y + 26, 0), 0.55f);
+        var bob = Build.Yoyo(hand, TweenAnimationKind.AnchorPos, new Vector3(x - 26, y + 26, 0), 0.55f);
         hand.SetActive(false);
+        bob.Prepare(); // the hand first shows in the middle of play
         return hand;
     }
 
