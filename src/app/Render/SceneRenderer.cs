@@ -238,9 +238,7 @@ public sealed class SceneRenderer : IDisposable
                 var parts = ps.particles;
                 var b = StillLayer.Box.None;
                 if (parts.Length == 0) return b;
-                float aspect = ps.sprite != null && ps.sprite.size.X > 0 ? ps.sprite.size.Y / ps.sprite.size.X : 1f;
-                var scale = ps.transform.lossyScale;
-                float k = ps.main.simulationSpace == ParticleSystemSimulationSpace.World ? 1f : MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+                float k = ParticleSizing(ps, out float aspect);
                 for (int i = 0; i < parts.Length; i++)
                 {
                     ref readonly var p = ref parts[i];
@@ -805,6 +803,15 @@ public sealed class SceneRenderer : IDisposable
 
     // ---- particles and trails ------------------------------------------------------------------
 
+    // How big a particle's picture is drawn: the scale applied to its size (none in world space) and
+    // the height-to-width ratio of its sprite.
+    private static float ParticleSizing(ParticleSystem ps, out float aspect)
+    {
+        aspect = ps.sprite != null && ps.sprite.size.X > 0 ? ps.sprite.size.Y / ps.sprite.size.X : 1f;
+        var scale = ps.transform.lossyScale;
+        return ps.main.simulationSpace == ParticleSystemSimulationSpace.World ? 1f : MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+    }
+
     private void DrawParticles(ParticleSystem ps, View view)
     {
         var parts = ps.particles;
@@ -813,9 +820,7 @@ public sealed class SceneRenderer : IDisposable
         SetBlend(true);
         StencilFor(ps.maskInteraction, ps.maskGroup);
         var tex = ps.sprite != null ? _textures.Resolve(ps.sprite) : White;
-        float aspect = ps.sprite != null && ps.sprite.size.X > 0 ? ps.sprite.size.Y / ps.sprite.size.X : 1f;
-        var scale = ps.transform.lossyScale;
-        float k = ps.main.simulationSpace == ParticleSystemSimulationSpace.World ? 1f : MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        float k = ParticleSizing(ps, out float aspect);
         for (int i = 0; i < parts.Length; i++)
         {
             ref readonly var p = ref parts[i];
