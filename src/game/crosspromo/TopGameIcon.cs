@@ -77,7 +77,8 @@ public class TopGameIcon : PromoListComponent
                 if (Gone) yield break;
                 ok = cd.result is Sprite;
             }
-            _icons[i] = null;
+            // The worker already read the fresh file into a sprite: keep it instead of reading the file again.
+            _icons[i] = ok ? cd!.result as Sprite : null;
             if (!ok) Log.Error(Prefix + "Failded to load image");
         }
 
